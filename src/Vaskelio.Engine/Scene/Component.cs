@@ -1,0 +1,96 @@
+namespace Vaskelio.Engine;
+
+/// <summary>
+/// A behaviour attached to a scene object. Lifecycle: <see cref="Awake"/> when added,
+/// <see cref="OnEnable"/>/<see cref="OnDisable"/> as it becomes active or inactive in the scene,
+/// <see cref="Start"/> once before its first frame. A component takes part in the frame loop by
+/// implementing <see cref="IUpdatable"/>, <see cref="IFixedUpdatable"/> or <see cref="ILateUpdatable"/>.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    internal bool awoken, started, enabledCalled;
+    private Dictionary<string, Action> _namedMethods;
+
+    public GameObject gameObject { get; internal set; }
+    public Transform transform => gameObject.transform;
+    public World World => gameObject.World;
+    public string name => gameObject.Name;
+    public string tag => gameObject.Tag;
+
+    /// <summary>An enabled component on an active object gets its callbacks.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            gameObject?.RefreshComponent(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && gameObject != null && gameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+
+    public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    // ---- scheduled calls by method name -------------------------------------------------------
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> game seconds.</summary>
+    public void Invoke(string methodName, float delay) => World.Scheduler.Schedule(this, methodName, ResolveMethod(methodName), delay, -1f);
+
+    /// <summary>Calls <paramref name="methodName"/> after <paramref name="delay"/>, then every <paramref name="period"/> game seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float period) => World.Scheduler.Schedule(this, methodName, ResolveMethod(methodName), delay, period);
+
+    public void CancelInvoke(string methodName) => World?.Scheduler.Cancel(this, methodName);
+    public void CancelInvoke() => World?.Scheduler.Cancel(this, null);
+    public bool IsInvoking(string methodName) => World != null && World.Scheduler.IsPending(this, methodName);
+
+    /// <summary>The delegate of a parameterless instance method, made once per component and name.</summary>
+    internal Action ResolveMethod(string methodName)
+    {
+        _namedMethods ??= new Dictionary<string, Action>();
+        if (_namedMethods.TryGetValue(methodName, out Action a)) return a;
+        var mi = GetType().GetMethod(methodName,
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
+            null, Type.EmptyTypes, null);
+        if (mi == null) throw new MissingMethodException(GetType().Name, methodName);
+        if (mi.ReturnType == typeof(System.Collections.IEnumerator))
+        {
+            var f = (Func<System.Collections.IEnumerator>)Delegate.CreateDelegate(typeof(Func<System.Collections.IEnumerator>), this, mi);
+            a = () => StartCoroutine(f(), methodName);
+        }
+        else a = (Action)Delegate.CreateDelegate(typeof(Action), this, mi);
+        _namedMethods[methodName] = a;
+        return a;
+    }
+
+    // ---- resumable routines -------------------------------------------------------------------
+
+    /// <summary>Starts a routine owned by this component; it stops when the object is deactivated.</summary>
+    public Coroutine StartCoroutine(System.Collections.IEnumerator routine, string routineName = null) =>
+        World.Routines.Start(this, routine, routineName);
+
+    /// <summary>Starts the routine method <paramref name="methodName"/> so that it can be stopped by name.</summary>
+    public Coroutine StartCoroutine(string methodName)
+    {
+        var mi = GetType().GetMethod(methodName,
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
+            null, Type.EmptyTypes, null) ?? throw new MissingMethodException(GetType().Name, methodName);
+        return World.Routines.Start(this, (System.Collections.IEnumerator)mi.Invoke(this, null), methodName);
+    }
+
+    public void StopCoroutine(Coroutine routine) => World?.Routines.Stop(routine);
+    public void StopCoroutine(string routineName) => World?.Routines.Stop(this, routineName);
+    public void StopAllCoroutines() => World?.Routines.StopAll(this);
+}
+
+public interface IUpdatable { void Update(); }
+public interface IFixedUpdatable { void FixedUpdate(); }
+public interface ILateUpdatable { void LateUpdate(); }

@@ -1,0 +1,176 @@
+namespace Vaskelio.Engine;
+
+/// <summary>Called first in a frame, before the physics steps: where queued input is delivered.</summary>
+public interface IEarlyUpdatable { void EarlyUpdate(); }
+
+/// <summary>
+/// The one scene: every object, the clock, scheduled calls, routines and the physics.
+///
+/// Order of the work inside one frame (<see cref="Step"/>):
+/// 1. clock: real and game time advance (game time by frame time × time scale);
+/// 2. pending Start calls;
+/// 3. input: <see cref="IEarlyUpdatable"/> components (the UI event system);
+/// 4. fixed steps, as many as the accumulated game time holds (none at time scale 0), each:
+///    <see cref="IFixedUpdatable"/> callbacks, the physics step with its contact and trigger
+///    callbacks, then routines waiting for a fixed step;
+/// 5. <see cref="IUpdatable"/> callbacks;
+/// 6. scheduled calls that are due;
+/// 7. routines whose wait is over;
+/// 8. <see cref="ILateUpdatable"/> callbacks.
+/// Drawing follows, by the host. Any exception thrown by a callback is logged and counted, and
+/// the frame goes on.
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> _objects = new(4096);
+    private readonly List<Component> _pendingStart = new(64);
+    private readonly List<(Component c, IUpdatable u)> _updates = new(64);
+    private readonly List<(Component c, IFixedUpdatable u)> _fixedUpdates = new(64);
+    private readonly List<(Component c, ILateUpdatable u)> _lateUpdates = new(32);
+    private readonly List<(Component c, IEarlyUpdatable u)> _earlyUpdates = new(4);
+    private float _fixedAccumulator;
+
+    public World()
+    {
+        Time.Reset();
+        Scheduler = new Scheduler(this);
+        Routines = new RoutineRunner(this);
+        Physics = new PhysicsWorld(this);
+    }
+
+    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Exceptions thrown by callbacks since the world was made.</summary>
+    public int ExceptionCount { get; private set; }
+    public event Action<Exception, string> ExceptionThrown;
+    /// <summary>At most this many physics steps run in one frame, so a slow frame cannot snowball.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    internal void Register(GameObject go) => _objects.Add(go);
+
+    public GameObject Find(string name)
+    {
+        foreach (GameObject go in _objects)
+            if (go.Name == name && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public GameObject FindWithTag(string tag)
+    {
+        foreach (GameObject go in _objects)
+            if (go.Tag == tag && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public T FindComponent<T>() where T : class
+    {
+        foreach (GameObject go in _objects)
+        {
+            T t = go.GetComponent<T>();
+            if (t != null) return t;
+        }
+        return null;
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is IUpdatable u) _updates.Add((c, u));
+        if (c is IFixedUpdatable f) _fixedUpdates.Add((c, f));
+        if (c is ILateUpdatable l) _lateUpdates.Add((c, l));
+        if (c is IEarlyUpdatable e) _earlyUpdates.Add((c, e));
+    }
+
+    internal void OnComponentEnabled(Component c)
+    {
+        if (!c.started) _pendingStart.Add(c);
+    }
+
+    internal void OnComponentDisabled(Component c) { }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
+    public void Step(float realDeltaTime)
+    {
+        if (realDeltaTime < 0f) realDeltaTime = 0f;
+        Time.UnscaledDeltaTime = realDeltaTime;
+        Time.UnscaledTime += realDeltaTime;
+        float dt = MathF.Min(realDeltaTime, Time.MaximumDeltaTime) * Time.TimeScale;
+        Time.DeltaTime = dt;
+        Time.GameTime += dt;
+        Time.FrameCount++;
+
+        RunStarts();
+        for (int i = 0; i < _earlyUpdates.Count; i++)
+        {
+            var (c, u) = _earlyUpdates[i];
+            if (c.IsActiveAndEnabled) SafeCall(u.EarlyUpdate, c, "EarlyUpdate");
+        }
+
+        _fixedAccumulator += dt;
+        float fixedDt = Time.FixedDeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= fixedDt - 1e-6f && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= fixedDt;
+            steps++;
+            Time.InFixedStep = true;
+            Time.DeltaTime = fixedDt;
+            for (int i = 0; i < _fixedUpdates.Count; i++)
+            {
+                var (c, u) = _fixedUpdates[i];
+                if (c.IsActiveAndEnabled) SafeCall(u.FixedUpdate, c, "FixedUpdate");
+            }
+            Physics.Step(fixedDt);
+            Routines.Run(afterFixedStep: true);
+            Time.InFixedStep = false;
+            Time.DeltaTime = dt;
+        }
+        if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > fixedDt) _fixedAccumulator = 0f;
+
+        RunStarts();
+        for (int i = 0; i < _updates.Count; i++)
+        {
+            var (c, u) = _updates[i];
+            if (c.IsActiveAndEnabled) SafeCall(u.Update, c, "Update");
+        }
+        Scheduler.Run();
+        Routines.Run();
+        for (int i = 0; i < _lateUpdates.Count; i++)
+        {
+            var (c, u) = _lateUpdates[i];
+            if (c.IsActiveAndEnabled) SafeCall(u.LateUpdate, c, "LateUpdate");
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            Component c = _pendingStart[i];
+            if (c.started || !c.IsActiveAndEnabled) continue;
+            c.started = true;
+            SafeCall(c.Start, c, "Start");
+        }
+        _pendingStart.RemoveAll(c => c.started || !c.IsActiveAndEnabled);
+    }
+
+    internal void SafeCall(Action call, Component owner, string context)
+    {
+        try { call(); }
+        catch (Exception ex) { ReportException(ex, owner, context); }
+    }
+
+    /// <summary>Logs and counts an exception thrown by a callback; the frame goes on.</summary>
+    public void ReportException(Exception ex, Component owner, string context)
+    {
+        ExceptionCount++;
+        string where = owner == null ? context : $"{owner.GetType().Name}.{context} on '{owner.gameObject?.Name}'";
+        Log.Error($"Exception in {where}", ex);
+        ExceptionThrown?.Invoke(ex, where);
+    }
+
+    internal void LogWarning(string message) => Log.Warning(message);
+}
