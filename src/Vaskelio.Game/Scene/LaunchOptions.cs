@@ -1,0 +1,26 @@
+namespace Vaskelio.Game;
+
+/// <summary>What the command line asked of this run.</summary>
+public sealed class LaunchOptions
+{
+    public bool Offscreen;
+    public bool Headless;
+    /// <summary>Game seconds to run before exiting; 0 runs until closed.</summary>
+    public float Seconds;
+    /// <summary>Fixed frame time; 0 means real time (a window).</summary>
+    public float FixedDt;
+    public int? Seed;
+    public string ProfileDir;
+    public int WindowWidth = 1600, WindowHeight = 900;
+    public bool Fullscreen;
+    public string ScreenshotPath;
+    public float ScreenshotAt;
+    public string ReportPath;
+    /// <summary>The game plays itself through the real controls.</summary>
+    public bool Autoplay;
+    /// <summary>Mode button autoplay presses: FFA, Teams, Tag or BattleRoyale.</summary>
+    public string Mode = "FFA";
+    public string SkinSheetPath;
+    /// <summary>Show the host's own demonstration scene instead of the game.</summary>
+    public bool Demo;
+}

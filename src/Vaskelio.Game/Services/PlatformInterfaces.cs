@@ -1,0 +1,63 @@
+namespace Vaskelio.Game;
+
+/// <summary>The persistent key-value store the profile lives in: integers and texts under string keys.</summary>
+public interface IKeyValueStore
+{
+    bool HasKey(string key);
+    /// <summary>A missing key reads as <paramref name="defaultValue"/>.</summary>
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    /// <summary>A missing key reads as <paramref name="defaultValue"/>.</summary>
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+}
+
+/// <summary>Whether the device reports any network reachability.</summary>
+public interface INetworkStatus
+{
+    bool IsReachable { get; }
+}
+
+/// <summary>Keeps the display from sleeping while the game runs.</summary>
+public interface IScreenSleep
+{
+    void KeepAwake(bool keepAwake);
+}
+
+/// <summary>Warns when the main loop stops responding for longer than a time-out.</summary>
+public interface INotRespondingMonitor
+{
+    /// <summary>Time-out in seconds.</summary>
+    void SetTimeout(float seconds);
+}
+
+/// <summary>Opens a web address in the desktop's browser.</summary>
+public interface IUrlOpener
+{
+    bool Open(string url);
+}
+
+/// <summary>The display the game runs on.</summary>
+public interface IDisplayInfo
+{
+    /// <summary>Refresh rate of the current mode in hertz (numerator over denominator).</summary>
+    float RefreshRate { get; }
+}
+
+/// <summary>Where design events go (a local log on the desktop).</summary>
+public interface IAnalyticsSink
+{
+    void Send(string eventName);
+}
+
+/// <summary>Everything the game needs from the platform, handed to the scene when it is built.</summary>
+public sealed class GameServices
+{
+    public IKeyValueStore Store;
+    public INetworkStatus Network;
+    public IScreenSleep ScreenSleep;
+    public INotRespondingMonitor NotResponding;
+    public IUrlOpener UrlOpener;
+    public IDisplayInfo Display;
+    public IAnalyticsSink Analytics;
+}
