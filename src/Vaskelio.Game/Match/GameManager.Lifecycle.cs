@@ -1,0 +1,213 @@
+using System.Collections;
+using System.Numerics;
+using Vaskelio.Engine;
+
+namespace Vaskelio.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>Creates the roster once: index 0 the human cell, every other a bot; all inactive.</summary>
+    public void SpawnPlayer()
+    {
+        for (int i = 0; i < playerCount; i++)
+        {
+            GameObject go = playerPrefab.Instantiate(World, Vector3.Zero, Quaternion.Identity, playersParent);
+            PlayerController cell = go.GetComponent<PlayerController>();
+            if (i == 0)
+            {
+                cell.playerType = PlayerController.PlayerType.Player;
+                cell.name = "Player";
+                playerInGame = cell;
+                if (followCamera != null) followCamera.target = go.transform;
+            }
+            else
+            {
+                cell.playerType = PlayerController.PlayerType.AI;
+                cell.name = "AI";
+                var ai = go.AddComponent(new AiController());
+                ai.playerController = cell;
+                ai.skillLevel = (AiController.SkillLevel)Random.Range(0, 3);
+                cell.aiController = ai;
+            }
+            cell.playerIndex = i;
+            playerList.Add(cell);
+            go.SetActive(false);
+        }
+    }
+
+    /// <summary>Starts a match in the mode chosen on the main screen.</summary>
+    public void StartGame()
+    {
+        currentGameState = GameState.Game;
+        currentGameMode = newGameModeMenu;
+        CheckPlayerSkill();
+        isStartedBattleRoyale = false;
+        isClosingArena = false;
+        isBreakTime = false;
+        isFreezeAI = false;
+        ChangeUIType();
+        FarmManager.instance?.Initialize();
+        if (mainCamera != null) mainCamera.OrthographicSize = 15f;
+        DecideServer();
+        lastGameMode = currentGameMode;
+
+        playerInGame.gameObject.SetActive(true);
+        FontItemData font = FindFont(Prefs.GetString(ProfileKeys.UsedFont));
+        CheckPlayerUsedSkin();
+        if (font != null) playerInGame.ChangeNickNameFont(font.fontValue);
+        playerInGame.Initialize();
+
+        if (isStartBigger)
+        {
+            playerInGame.currentMass = startBiggerMass;
+            playerInGame.CheckInfo();
+            isStartBigger = false;
+        }
+        if (!isMaxBreakTimeSetted) CheckMaxBreakTime();
+        if (mainCamera != null)
+        {
+            Vector3 p = playerInGame.transform.Position;
+            mainCamera.transform.Position = new Vector3(p.X, p.Y, mainCamera.transform.Position.Z);
+        }
+        Analytics.Progression("start", currentGameMode.ToString());
+        lastPlayerLevel = GetPlayerLevel();
+        InvokeRepeating(nameof(CheckInternetConnectionInGame), 5f, 5f);
+        GameStats.matchesStarted++;
+    }
+
+    /// <summary>The same-server rule: rejoin the running server or set up a new one.</summary>
+    private void DecideServer()
+    {
+        int c = joinSameServerCount, m = joinSameServerMaxCount;
+        GameMode n = currentGameMode;
+        if (c < m)
+        {
+            if (lastGameMode != n) SetUpNewServer();
+            else if (n != GameMode.Tag) joinSameServerCount = c + 1;
+        }
+        else if (n == GameMode.Last) joinSameServerCount = c + 1;
+        else SetUpNewServer();
+    }
+
+    private void SetUpNewServer()
+    {
+        joinSameServerCount = 0;
+        ChangeGameMode();
+    }
+
+    private FontItemData FindFont(string fontName)
+    {
+        if (fontItemDatas == null) return null;
+        foreach (FontItemData f in fontItemDatas)
+            if (f.fontName == fontName) return f;
+        Log.Warning($"Stored font '{fontName}' is not in the catalogue; the default font is used.");
+        return fontItemDatas.Length > 0 ? fontItemDatas[0] : null;
+    }
+
+    /// <summary>Ends the match at the human cell's death.</summary>
+    public void EndGame(int lastScore, int totalKills, float timeAlive, int lastMass, int bombCount, int battleRoyalePos)
+    {
+        Analytics.Progression("complete", currentGameMode.ToString(), lastScore);
+        SendScoreMilestone(lastScore);
+        StartCoroutine(DeadCameraAnimation(lastScore, totalKills, timeAlive, lastMass, battleRoyalePos));
+        lastPlayerTotalKill = totalKills;
+        lastPlayerBombCount = bombCount;
+        lastPlayerMaxScore = lastScore;
+        lastPlayerMass = lastMass;
+        lastPlayerTimeAlive = timeAlive;
+        GameStats.matchesEnded++;
+    }
+
+    /// <summary>Score milestone events, each at most once over the life of the profile.</summary>
+    public static void SendScoreMilestone(int score)
+    {
+        // An exact 5000, 12500 or 25000 counts for the band it has just completed.
+        (string evt, string key) = score switch
+        {
+            > 25000 => ("25000", "GA_MaxScore_Stage4"),
+            > 12500 => ("12500", "GA_MaxScore_Stage3"),
+            > 5000 => ("5000", "GA_MaxScore_Stage2"),
+            > 2500 => ("2500", "GA_MaxScore_Stage1"),
+            _ => (null, null),
+        };
+        if (key != null && Prefs.OnceKey(key)) Analytics.Design("MaxScore:" + evt);
+    }
+
+    /// <summary>Continue after death: the same match again with the human's figures restored.</summary>
+    public void RestartGame() => StartCoroutine(RestartingGame());
+
+    private IEnumerator RestartingGame()
+    {
+        joinSameServerCount--;
+        yield return new WaitForSeconds(0.15f);
+        StartGame();
+        playerInGame.totalKill = lastPlayerTotalKill;
+        playerInGame.bombCount = lastPlayerBombCount;
+        playerInGame.currentMass = lastPlayerMass;
+        playerInGame.maxScore = lastPlayerMaxScore;
+        playerInGame.timeAlive = lastPlayerTimeAlive;
+        playerInGame.CheckInfo();
+    }
+
+    /// <summary>Swaps the main screen and the in-match UI to match the game state.</summary>
+    public void ChangeUIType()
+    {
+        GameObject target = currentGameState == GameState.Game ? InGameUIManager.instance?.gameObject : MainScreen.instance?.gameObject;
+        if (target == null || target.ActiveSelf) return;
+        StartCoroutine(ChangingUIType());
+    }
+
+    private IEnumerator ChangingUIType()
+    {
+        if (currentGameState == GameState.Game)
+        {
+            MainScreen.instance?.gameObject.SetActive(false);
+            yield return new WaitForSeconds(0.2f);
+            InGameUIManager.instance?.gameObject.SetActive(true);
+            InGameUIManager.instance?.Initialize();
+        }
+        else
+        {
+            InGameUIManager.instance?.gameObject.SetActive(false);
+            yield return new WaitForSeconds(0.2f);
+            MainScreen.instance?.ShowMainScreen();
+        }
+    }
+
+    /// <summary>End-of-match camera: zoom out to half the size, then pay out and go back to the main screen.</summary>
+    public IEnumerator DeadCameraAnimation(int lastScore, int totalKills, float timeAlive, int lastMass, int battleRoyalePos)
+    {
+        yield return new WaitForSeconds(0.7f);
+        float target = mainCamera.OrthographicSize * 0.5f;
+        float t = 0f;
+        yield return null;
+        while (true)
+        {
+            t += Time.DeltaTime * 0.8f;
+            if (t >= 1f) break;
+            float s = mainCamera.OrthographicSize;
+            mainCamera.OrthographicSize = s + (target - s) * t;
+            yield return null;
+        }
+        if (Prefs.GetInt(ProfileKeys.PopupRated) == 0 && timeAlive > 60f && lastScore > 1000 && MainScreen.instance != null)
+            MainScreen.instance.isShowRateUsPanel = true;
+        ReportHighScore(lastScore);
+        int coins = CalculateEarnCoin(lastScore, totalKills, battleRoyalePos, timeAlive);
+        int xp = CalculateEarnXP(lastScore, totalKills, timeAlive, battleRoyalePos);
+        CancelInvoke(nameof(CheckInternetConnectionInGame));
+        if (timeAlive > 11f) showSpinWheelCount++;
+        // Until the statistics panel exists, leaving it is immediate: store the experience and go back.
+        AddXP(xp);
+        MainScreen.instance?.ShowLastMatch(lastScore, totalKills, timeAlive, coins, xp);
+        currentGameState = GameState.Menu;
+        ChangeUIType();
+    }
+
+    /// <summary>Adds experience, capped at the last level threshold.</summary>
+    public void AddXP(int amount)
+    {
+        int cap = levelXPValues[^1];
+        long total = (long)Prefs.GetInt(ProfileKeys.XP) + amount;
+        Prefs.SetInt(ProfileKeys.XP, (int)Math.Min(total, cap));
+    }
+}

@@ -1,0 +1,31 @@
+using Vaskelio.Engine;
+
+namespace Vaskelio.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>60 frames a second with power saving, else the display's refresh rate.</summary>
+    public void SetTargetFrameRate()
+    {
+        Time.TargetFrameRate = Prefs.GetInt(ProfileKeys.PowerSaving) == 1
+            ? 60
+            : (int)(displayInfo?.RefreshRate ?? 60f);
+    }
+
+    /// <summary>Light or dark look of the field, the camera background and the panels.</summary>
+    public void CheckDarkMode()
+    {
+        bool dark = Prefs.GetInt(ProfileKeys.DarkMode) == 1;
+        MainScreen.instance?.CheckDarkMode(dark);
+        InGameUIManager.instance?.CheckDarkMode(dark);
+        if (backgroundRenderer != null) backgroundRenderer.Sprite = dark ? backgroundDarkTexture : backgroundLightTexture;
+        if (mainCamera != null) mainCamera.BackgroundColor = dark ? darkModeCameraColor : lightModeCameraColor;
+    }
+
+    public void SetSortingLayerBackground()
+    {
+        if (backgroundRenderer == null) return;
+        backgroundRenderer.SortingLayerName = "Background";
+        backgroundRenderer.SortingOrder = 0;
+    }
+}

@@ -1,0 +1,42 @@
+using Vaskelio.Engine;
+
+namespace Vaskelio.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>Coins for a match, paid at once.</summary>
+    public int CalculateEarnCoin(int lastScore, int totalKills, int battleRoyalePos, float timeAlive)
+    {
+        int coins = Mathf.RoundToInt(lastScore / 4.8f) + 90 * totalKills + Mathf.RoundToInt(timeAlive * 4.8f);
+        if (currentGameMode == GameMode.BattleRoyale)
+            coins += battleRoyalePos switch { 1 => 2600, 2 => 1800, 3 => 1000, >= 4 and <= 9 => 500, _ => 0 };
+        Prefs.SetInt(ProfileKeys.Coin, Prefs.GetInt(ProfileKeys.Coin) + coins);
+        MainScreen.instance?.UpdateCoinText();
+        return coins;
+    }
+
+    /// <summary>Experience for a match; stores nothing.</summary>
+    public int CalculateEarnXP(int lastScore, int totalKills, float timeAlive, int battleRoyalePos)
+    {
+        int n = GetPlayerLevel() + 1;
+        int t = Mathf.RoundToInt(timeAlive);
+        int xp = n < 10 ? Mathf.RoundToInt(lastScore / 6f) + 100 * totalKills + 5 * t
+            : n < 30 ? Mathf.RoundToInt(lastScore / 3f) + 210 * totalKills + 16 * t
+            : Mathf.RoundToInt(lastScore / 3f) + 215 * totalKills + 16 * t;
+        if (currentGameMode == GameMode.BattleRoyale)
+            xp += battleRoyalePos switch { 1 => 3000, 2 => 2000, 3 => 1000, >= 4 and <= 9 => 500, _ => 0 };
+        return xp;
+    }
+
+    /// <summary>Keeps the best score of free-for-all and teams.</summary>
+    public void ReportHighScore(int lastScore)
+    {
+        string key = currentGameMode switch
+        {
+            GameMode.FFA => ProfileKeys.FFAGameModeHighScore,
+            GameMode.Teams => ProfileKeys.TeamsGameModeHighScore,
+            _ => null,
+        };
+        if (key != null && Prefs.GetInt(key) < lastScore) Prefs.SetInt(key, lastScore);
+    }
+}
