@@ -44,6 +44,8 @@ public sealed class SceneConfig
     public float circleBoundsPosX = 4f;
     public float ghostBoundsPosX = 3.6f;
     public float followSpeed = 6f;
+    /// <summary>Nickname height in the label's own units; at spawn scale (0.006) about 1.9 world units.</summary>
+    public float labelFontSize = 320f;
 
     // ---- abilities -------------------------------------------------------------------------
     public float ghostTime = 8f;

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Vaskelio.Engine;
+
+namespace Vaskelio.Game;
+
+/// <summary>
+/// Plays the game as a person would, through the real screen controls: picks the mode, presses
+/// play, holds and drags the stick where a bot's brain wants to go, taps boost and bomb, and
+/// plays again after each match.
+/// </summary>
+public sealed class AutoPlayDriver : Component, IUpdatable
+{
+    public string modeName = "FFA";
+    public AiController.SkillLevel skill = AiController.SkillLevel.Professional;
+    public float stickRadiusPixels = 120f;
+
+    private const int StickPointer = 11, ButtonPointer = 12;
+    private AutoPilot _pilot;
+    private bool _stickHeld;
+    private Vector2 _stickOrigin;
+    private float _menuWait = 1f;
+    private int _menuStep;
+    private float _wanderAngle, _tapWait;
+
+    public void Update()
+    {
+        GameManager gm = GameManager.instance;
+        if (gm == null || gm.playerInGame == null) return;
+        if (gm.currentGameState == GameManager.GameState.Menu) DriveMenu(gm);
+        else DriveMatch(gm);
+    }
+
+    private void DriveMenu(GameManager gm)
+    {
+        ReleaseStick();
+        MainScreen main = MainScreen.instance;
+        if (main == null || !main.gameObject.ActiveInHierarchy) { _menuWait = 1f; _menuStep = 0; return; }
+        _menuWait -= Time.DeltaTime;
+        if (_menuWait > 0f) return;
+        _menuWait = 0.5f;
+        if (_menuStep == 0)
+        {
+            int mode = Math.Max(0, Array.IndexOf(Enum.GetNames<GameManager.GameMode>(), modeName));
+            if (mode < main.modeButtons.Length) Tap(main.modeButtons[mode].GetComponent<RectTransform>());
+            _menuStep = 1;
+        }
+        else
+        {
+            Tap(main.playButton.GetComponent<RectTransform>());
+            _menuStep = 0;
+            _menuWait = 1f;
+        }
+    }
+
+    private void DriveMatch(GameManager gm)
+    {
+        PlayerController human = gm.playerInGame;
+        InGameUIManager ui = InGameUIManager.instance;
+        if (ui == null || !ui.gameObject.ActiveInHierarchy || human.isDeath || !human.gameObject.ActiveInHierarchy)
+        {
+            ReleaseStick();
+            return;
+        }
+        if (_pilot == null)
+        {
+            _pilot = human.gameObject.AddComponent(new AutoPilot());
+            _pilot.Attach(human, skill);
+        }
+        Vector3 want = _pilot.DesiredDirection;
+        if (want.LengthSquared() < 1e-6f)
+        {
+            _wanderAngle += GameRandom.Shared.Range(-1.5f, 1.5f) * Time.DeltaTime;
+            want = new Vector3(MathF.Cos(_wanderAngle), 0f, MathF.Sin(_wanderAngle));
+        }
+        var dir = Vector2.Normalize(new Vector2(want.X, want.Z));
+        if (!_stickHeld)
+        {
+            // Hold the stick a little left of the screen's centre, clear of the buttons.
+            _stickOrigin = new Vector2(Canvas.ScreenWidth * 0.4f, Canvas.ScreenHeight * 0.55f);
+            EventSystem.QueuePointer(PointerAction.Down, StickPointer, _stickOrigin);
+            _stickHeld = true;
+        }
+        // Screen y grows downwards; the field's up is the screen's up.
+        EventSystem.QueuePointer(PointerAction.Move, StickPointer, _stickOrigin + new Vector2(dir.X, -dir.Y) * stickRadiusPixels);
+
+        _tapWait -= Time.DeltaTime;
+        if (_tapWait <= 0f)
+        {
+            if (_pilot.ConsumeBoost() && ui.boostButton.Interactable) { Tap(ui.boostButton.GetComponent<RectTransform>()); _tapWait = 0.2f; }
+            else if (_pilot.ConsumeBomb() && ui.bombButton.Interactable) { Tap(ui.bombButton.GetComponent<RectTransform>()); _tapWait = 0.2f; }
+        }
+    }
+
+    private void ReleaseStick()
+    {
+        if (!_stickHeld) return;
+        EventSystem.QueuePointer(PointerAction.Up, StickPointer, _stickOrigin);
+        _stickHeld = false;
+    }
+
+    private static void Tap(RectTransform rect)
+    {
+        Vector2 c = rect.ScreenRect.Center;
+        EventSystem.QueuePointer(PointerAction.Down, ButtonPointer, c);
+        EventSystem.QueuePointer(PointerAction.Up, ButtonPointer, c);
+    }
+}

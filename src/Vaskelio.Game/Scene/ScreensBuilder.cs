@@ -1,0 +1,103 @@
+using System.Numerics;
+using Vaskelio.Engine;
+
+namespace Vaskelio.Game;
+
+/// <summary>Lays out the main screen and the in-match screen on the 1920x1080 canvas.</summary>
+public static class ScreensBuilder
+{
+    private static readonly Color Ink = Color.FromHex("#2A2F3A");
+    private static readonly Color Blue = Color.FromHex("#4D7CFE");
+    private static readonly Color Green = Color.FromHex("#2FD67B");
+
+    public static readonly string[] ModeCaptions = { "FREE FOR ALL", "TEAMS", "TAG", "BATTLE ROYALE" };
+
+    public static MainScreen BuildMainScreen(World world, ArtLibrary art)
+    {
+        GameObject canvas = UiBuilder.Canvas(world, "MainScreen", 10);
+        var screen = canvas.AddComponent(new MainScreen());
+        RectTransform bg = UiBuilder.Stretch(canvas, "Background");
+        screen.background = UiBuilder.Image(bg, art.whitePixel, Color.FromHex("#EEF2F6"), raycast: true);
+
+        var top = new Vector2(0.5f, 1f);
+        screen.titleText = UiBuilder.Text(canvas, "Title", "VASKELIO", top, new Vector2(0, -190), new Vector2(1400, 200), 150, Ink);
+        UiBuilder.Text(canvas, "Subtitle", "eat, grow, survive", top, new Vector2(0, -300), new Vector2(1200, 70), 46, Color.FromHex("#6C7486"));
+        screen.coinText = UiBuilder.Text(canvas, "Coins", "", new Vector2(1f, 1f), new Vector2(-220, -60), new Vector2(400, 70), 44, Color.FromHex("#E0A800"),
+            TextAlignment.MiddleRight);
+
+        var centre = new Vector2(0.5f, 0.5f);
+        screen.modeButtons = new UIButton[4];
+        for (int i = 0; i < 4; i++)
+        {
+            int mode = i;
+            float x = -540 + 360 * i;
+            screen.modeButtons[i] = UiBuilder.Button(canvas, "Mode" + ModeCaptions[i], art.panel, Blue, ModeCaptions[i], centre,
+                new Vector2(x, 40), new Vector2(330, 130), 40, () => screen.ClickMode(mode));
+        }
+        screen.playButton = UiBuilder.Button(canvas, "Play", art.panel, Green, "PLAY", centre, new Vector2(0, -190), new Vector2(520, 170), 84, screen.ClickPlay);
+        screen.lastMatchText = UiBuilder.Text(canvas, "LastMatch", "", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(1700, 70), 40,
+            Color.FromHex("#4A5160"));
+        UiBuilder.Text(canvas, "Controls", "Steer with the mouse (drag), WASD, arrows or a gamepad · Space boost · E bomb · F11 full screen",
+            new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1800, 50), 30, Color.FromHex("#8A92A3"));
+        canvas.SetActive(false);
+        return screen;
+    }
+
+    public static InGameUIManager BuildInGame(World world, ArtLibrary art)
+    {
+        GameObject canvas = UiBuilder.Canvas(world, "InGameUI", 5);
+        var ui = canvas.AddComponent(new InGameUIManager());
+
+        // The stick's area covers the whole screen under the buttons.
+        RectTransform area = UiBuilder.Stretch(canvas, "StickArea");
+        UiBuilder.Image(area, art.whitePixel, Color.Clear, raycast: true);
+        RectTransform baseRect = UiBuilder.Rect(area.gameObject, "StickBase", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 260));
+        UIImage baseImage = UiBuilder.Image(baseRect, art.joystickBase, new Color(1f, 1f, 1f, 0.55f));
+        RectTransform knobRect = UiBuilder.Rect(baseRect.gameObject, "StickKnob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
+        UIImage knob = UiBuilder.Image(knobRect, art.joystickKnob, new Color(1f, 1f, 1f, 0.85f));
+        ui.joystick = area.gameObject.AddComponent(new UIVirtualJoystick
+        {
+            containerRect = area, handleBGImage = baseImage, handleImage = knob, joystickRange = 70f,
+        });
+
+        ui.scoreText = UiBuilder.Text(canvas, "Score", "", new Vector2(0f, 1f), new Vector2(230, -50), new Vector2(420, 70), 46, Ink, TextAlignment.MiddleLeft);
+        ui.leaderboardText = UiBuilder.Text(canvas, "Leaderboard", "", new Vector2(1f, 1f), new Vector2(-200, -230), new Vector2(360, 420), 30, Ink,
+            TextAlignment.UpperLeft);
+        ui.notificationText = UiBuilder.Text(canvas, "Notification", "", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(1200, 80), 54,
+            Color.FromHex("#FF5A5F"));
+        ui.breakTimeText = UiBuilder.Text(canvas, "Break", "", new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(900, 120), 80, Ink);
+        ui.tapHint = UiBuilder.Text(canvas, "TapHint", "Press and drag anywhere to steer", new Vector2(0.5f, 0.5f), new Vector2(0, -260),
+            new Vector2(1200, 80), 50, Ink).gameObject;
+        ui.tapHint.SetActive(false);
+
+        var corner = new Vector2(1f, 0f);
+        ui.boostButton = UiBuilder.Button(canvas, "Boost", art.roundButton, Color.FromHex("#FF8A3D"), null, corner, new Vector2(-170, 170), new Vector2(200, 200), 40,
+            ui.ClickBoost);
+        Icon(ui.boostButton, art.boostIcon);
+        ui.boostFill = CooldownFill(ui.boostButton, art);
+        ui.bombButton = UiBuilder.Button(canvas, "BombButton", art.roundButton, Color.FromHex("#8F6BFF"), null, corner, new Vector2(-400, 120), new Vector2(170, 170), 40,
+            ui.ClickBomb);
+        Icon(ui.bombButton, art.bombIcon);
+        ui.bombFill = CooldownFill(ui.bombButton, art);
+        ui.bombCountText = UiBuilder.Text(ui.bombButton.gameObject, "Count", "3", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(60, 60), 40, Color.White);
+
+        canvas.SetActive(false);
+        return ui;
+    }
+
+    private static void Icon(UIButton button, Sprite icon)
+    {
+        RectTransform r = UiBuilder.Rect(button.gameObject, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, button.GetComponent<RectTransform>().SizeDelta * 0.6f);
+        UiBuilder.Image(r, icon, Color.White).PreserveAspect = true;
+    }
+
+    /// <summary>A dark radial overlay that shows the time left of a cool-down.</summary>
+    private static UIImage CooldownFill(UIButton button, ArtLibrary art)
+    {
+        RectTransform r = UiBuilder.Stretch(button.gameObject, "Cooldown");
+        UIImage img = UiBuilder.Image(r, art.roundButton, new Color(0f, 0f, 0f, 0.45f));
+        img.FillMethod = FillMethod.Radial360;
+        img.FillAmount = 0f;
+        return img;
+    }
+}
