@@ -20,7 +20,7 @@ public sealed class GameSceneHandle
 /// </summary>
 public static class GameScene
 {
-    public static GameSceneHandle Build(World world, GameServices services, LaunchOptions options, SceneConfig cfg = null)
+    public static GameSceneHandle Build(World world, GameServices services, LaunchOptions options, SceneConfig cfg = null, ArtLibrary art = null)
     {
         cfg ??= new SceneConfig();
         ResetProcessWideState();
@@ -28,7 +28,7 @@ public static class GameScene
         Analytics.Sink = services.Analytics;
         ConfigurePhysicsLayers(world.Physics);
 
-        ArtLibrary art = ArtLibrary.Build();
+        art ??= ArtLibrary.Build();
         SkinCatalogue skins = SkinCatalogue.Load(art);
         FontItemData[] fonts = FontCatalogue.Load();
 
