@@ -104,8 +104,8 @@ internal static class CountryFaces
         f.Paint(c, r);
         c.ClipTo(band);
         // A soft sheen and a thin rim so the flag reads as a worn band, not a sticker.
-        c.Fill(Sdf.Intersect(band, Sdf.Rect(r.X0, r.Y0 + h * 0.62f, r.X0 + w, r.Y0 + h)), Color.White.WithAlpha(0.16f));
-        c.Fill(Sdf.Intersect(band, Sdf.Rect(r.X0, r.Y0, r.X0 + w, r.Y0 + h * 0.25f)), Color.Black.WithAlpha(0.08f));
+        c.Fill(band, Palette.Vertical(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.2f), r.Y0 + h * 0.4f, r.Y0 + h));
+        c.Fill(band, Palette.Vertical(Color.Black.WithAlpha(0.12f), Color.Black.WithAlpha(0f), r.Y0, r.Y0 + h * 0.35f));
         c.Stroke(band, 0.1f, Palette.Ink.WithAlpha(0.75f));
         float spread = MathF.Min(EyeX, w * 0.26f);
         Eyes(c, EyeStyle.Default with { Rx = 0.44f, Ry = 0.44f, PupilScale = 0.5f }, spread);
