@@ -20,7 +20,7 @@ internal static class BodyPainter
         // Soft radial shade from a light spot up and to the left.
         c.Fill(Sdf.Circle(0, 0, r - 0.32f), Palette.Radial(Color.White, Color.FromHex("#dcdfe8"), -1.2f, 1.4f, 5.2f));
         c.Fill(Sdf.Circle(0, 0, r - 0.32f), Color.FromHex("#c9ccd8").WithAlpha(0.55f), 0f);
-        c.Fill(Sdf.Circle(-0.25f, 0.3f, r - 0.75f), Palette.Radial(Color.White, Color.FromHex("#eef0f5"), -1.2f, 1.4f, 4.4f), 1.4f);
+        c.Fill(Sdf.Circle(-0.25f, 0.3f, r - 0.85f), Palette.Radial(Color.White, Color.FromHex("#eef0f5"), -1.2f, 1.4f, 4.4f), 0.6f);
         // Subtle highlight crescent near the top left.
         Shape gloss = Sdf.Subtract(Sdf.Circle(-1.2f, 1.3f, 2.0f), Sdf.Circle(-0.7f, 0.8f, 2.0f));
         c.Fill(Sdf.Intersect(gloss, Sdf.Circle(0, 0, r - 0.5f)), Color.White.WithAlpha(0.75f), 0.25f);

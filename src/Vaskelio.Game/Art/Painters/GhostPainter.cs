@@ -48,7 +48,7 @@ internal static class GhostPainter
     /// <summary>A convex, counter-clockwise polygon just inside the ghost: along the head, down the sides, across the hem.</summary>
     public static Vector2[] ColliderPoints()
     {
-        const float inset = 0.15f;
+        const float inset = 0.1f;
         float r = HeadR - inset;
         var pts = new List<Vector2>
         {
@@ -56,9 +56,9 @@ internal static class GhostPainter
             new(r, HemY + 0.1f),
         };
         // Head arc from the right side (angle 0) over the top to the left side (angle π).
-        for (int i = 0; i <= 6; i++)
+        for (int i = 0; i <= 9; i++)
         {
-            float a = i * MathF.PI / 6f;
+            float a = i * MathF.PI / 9f;
             pts.Add(new Vector2(MathF.Cos(a) * r, HeadY + MathF.Sin(a) * r));
         }
         return pts.ToArray();
