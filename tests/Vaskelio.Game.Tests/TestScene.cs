@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vaskelio.Engine;
 using Vaskelio.Game;
+using Vaskelio.Game.Art;
 
 namespace Vaskelio.Game.Tests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaskelio.Engine;
+using Vaskelio.Game.Art;
 
 namespace Vaskelio.Game;
 
@@ -136,7 +137,7 @@ public static class GameScene
 /// </summary>
 public sealed class LoadingSequence : Component
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         GameManager gm = GameManager.instance;
         gm.SpawnPlayer();
