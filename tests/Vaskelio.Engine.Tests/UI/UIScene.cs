@@ -44,15 +44,16 @@ internal sealed class UIScene : IDisposable
     public void Move(float x, float y, int id = 0) => EventSystem.QueuePointer(PointerAction.Move, id, new Vector2(x, y));
     public void Up(float x, float y, int id = 0) => EventSystem.QueuePointer(PointerAction.Up, id, new Vector2(x, y));
 
-    public void Frame() => World.Step(1f / 60f);
+    /// <summary>Runs a frame with no keys held and nothing typed.</summary>
+    public void Frame() => Frame("");
 
-    /// <summary>Runs a frame with the keys held and the text typed in it.</summary>
+    /// <summary>Runs a frame with the keys held and the text typed in it, as the host would.</summary>
     public void Frame(string typed, params Key[] held)
     {
         var keys = new bool[(int)Key.Last];
         foreach (Key k in held) keys[(int)k] = true;
         Input.SetFrameState(keys, ReadOnlySpan<bool>.Empty, Vector2.Zero, 0f, typed);
-        Frame();
+        World.Step(1f / 60f);
     }
 
     public void Click(float x, float y, int id = 0)
