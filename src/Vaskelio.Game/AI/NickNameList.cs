@@ -1,4 +1,3 @@
-using System.Reflection;
 using Vaskelio.Engine;
 
 namespace Vaskelio.Game;
