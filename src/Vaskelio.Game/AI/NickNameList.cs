@@ -1,4 +1,3 @@
-using System.Reflection;
 using Vaskelio.Engine;
 
 namespace Vaskelio.Game;
@@ -43,7 +42,8 @@ public static class NickNameList
         while ((line = reader.ReadLine()) != null)
         {
             lineNumber++;
-            string name = line.Trim();
+            // A byte-order mark can survive when the text did not come through a StreamReader.
+            string name = line.Trim().TrimStart('\uFEFF');
             if (name.Length == 0) continue;
             if (name.Length > MaxLength || ContainsWhitespace(name))
             {
