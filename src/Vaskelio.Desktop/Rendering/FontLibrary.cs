@@ -20,6 +20,7 @@ public sealed class FontLibrary : IDisposable
     private readonly FontFiles _files;
     private List<string> _fallback;
     private FontSystem _default;
+    private bool _defaultTried;
 
     public FontLibrary(FontItemData[] fonts, FontFiles files = null)
     {
@@ -35,14 +36,13 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The font system for a key; the default for unknown keys or missing files. Null only when no typeface exists at all.</summary>
     public FontSystem Get(string key)
     {
-        if (key != null && _systems.TryGetValue(key, out FontSystem known)) return known;
-        FontSystem system = key != null && _filesByKey.TryGetValue(key, out string[] files) ? Build(key, files) : null;
-        if (system == null)
-        {
-            if (key != null && key != DefaultKey && !_filesByKey.ContainsKey(key)) WarnOnce(key, $"Fonts: unknown font '{key}', using the default");
-            system = Default();
-        }
-        if (key != null) _systems[key] = system;
+        if (key == null || key == DefaultKey) return Default();
+        if (_systems.TryGetValue(key, out FontSystem known)) return known;
+        FontSystem system = null;
+        if (_filesByKey.TryGetValue(key, out string[] files)) system = Build(key, files);
+        else WarnOnce(key, $"Fonts: unknown font '{key}', using the default");
+        system ??= Default();
+        _systems[key] = system;
         return system;
     }
 
@@ -62,7 +62,8 @@ public sealed class FontLibrary : IDisposable
 
     private FontSystem Default()
     {
-        if (_default != null) return _default;
+        if (_defaultTried) return _default;
+        _defaultTried = true;
         if (_filesByKey.TryGetValue(DefaultKey, out string[] files)) _default = Build(DefaultKey, files);
         _default ??= Build("default", Array.Empty<string>());
         return _default;
