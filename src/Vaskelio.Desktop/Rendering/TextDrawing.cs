@@ -25,4 +25,19 @@ internal static class TextDrawing
         }
         font.DrawText(batch, text, topLeft, fill, 0f, XnaVector2.Zero, s);
     }
+
+    public static void Draw(SpriteBatch batch, DynamicSpriteFont font, System.Text.StringBuilder text, XnaVector2 topLeft, float scale,
+        float pixelHeight, XnaColor fill, XnaColor outline)
+    {
+        var s = new XnaVector2(scale, scale);
+        if (outline.A > 0 && pixelHeight >= MinOutlinedPixels)
+        {
+            float d = MathF.Max(1f, pixelHeight / 28f);
+            font.DrawText(batch, text, new XnaVector2(topLeft.X - d, topLeft.Y), outline, 0f, XnaVector2.Zero, s);
+            font.DrawText(batch, text, new XnaVector2(topLeft.X + d, topLeft.Y), outline, 0f, XnaVector2.Zero, s);
+            font.DrawText(batch, text, new XnaVector2(topLeft.X, topLeft.Y - d), outline, 0f, XnaVector2.Zero, s);
+            font.DrawText(batch, text, new XnaVector2(topLeft.X, topLeft.Y + d), outline, 0f, XnaVector2.Zero, s);
+        }
+        font.DrawText(batch, text, topLeft, fill, 0f, XnaVector2.Zero, s);
+    }
 }

@@ -13,7 +13,6 @@ internal sealed class UiPass : IDisposable
     private readonly Batch _batch;
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
-    private readonly UiGraphicsCollector _collector = new();
     private readonly List<Graphic> _graphics = new(256);
     private readonly Texture2D _angles;
 
@@ -26,7 +25,7 @@ internal sealed class UiPass : IDisposable
 
     public void Draw(World world)
     {
-        _collector.Collect(world, _graphics);
+        UIDrawList.Collect(world, _graphics);
         if (_graphics.Count == 0) return;
         float canvasScale = Canvas.ScaleFactor;
         _batch.BeginPlain();
@@ -80,14 +79,15 @@ internal sealed class UiPass : IDisposable
 
     private void DrawText(UIText text, RectangleF rect, float canvasScale)
     {
-        if (string.IsNullOrEmpty(text.Text)) return;
+        if (text.IsEmpty) return;
         float pixels = text.FontSize * canvasScale;
         DynamicSpriteFont font = _fonts.GetFont(text.Font, pixels, out float scale);
         if (font == null) return;
-        XnaVector2 size = font.MeasureString(text.Text) * scale;
+        XnaVector2 size = (text.Builder != null ? font.MeasureString(text.Builder) : font.MeasureString(text.Text)) * scale;
         XnaVector2 topLeft = TextLayout.Align(text.Alignment, rect, size.X, size.Y);
-        TextDrawing.Draw(_batch.Sprites, font, text.Text, topLeft, scale, pixels,
-            PixelConversion.ToPremultiplied(text.Color), PixelConversion.ToPremultiplied(text.OutlineColor));
+        XnaColor fill = PixelConversion.ToPremultiplied(text.Color), outline = PixelConversion.ToPremultiplied(text.OutlineColor);
+        if (text.Builder != null) TextDrawing.Draw(_batch.Sprites, font, text.Builder, topLeft, scale, pixels, fill, outline);
+        else TextDrawing.Draw(_batch.Sprites, font, text.Text, topLeft, scale, pixels, fill, outline);
     }
 
     public void Dispose() => _angles.Dispose();

@@ -6,6 +6,9 @@ public enum TextAlignment { UpperLeft, UpperCenter, UpperRight, MiddleLeft, Midd
 public sealed class UIText : Graphic
 {
     public string Text = "";
+    /// <summary>When set, drawn instead of <see cref="Text"/>: a text rebuilt often without allocating.</summary>
+    public System.Text.StringBuilder Builder;
+    public bool IsEmpty => Builder != null ? Builder.Length == 0 : string.IsNullOrEmpty(Text);
     public string Font = "Font0";
     /// <summary>Line height in canvas units.</summary>
     public float FontSize = 36f;

@@ -21,7 +21,8 @@ public sealed class InGameUIManager : Component, IUpdatable
     public int scoreboardRows = 10;
     private float _notificationTimer;
     private bool _breakPanel, _breakNotification;
-    private readonly StringBuilder _sb = new(512);
+    private readonly StringBuilder _board = new(512), _score = new(32);
+    private static readonly System.Globalization.CultureInfo German = System.Globalization.CultureInfo.GetCultureInfo("de");
     private readonly List<PlayerController> _sorted = new(64);
     private int _shownScore = -1, _shownBombs = -1;
 
@@ -58,18 +59,18 @@ public sealed class InGameUIManager : Component, IUpdatable
         GameManager gm = GameManager.instance;
         gm.CheckFirstPlayer();
         gm.SortByMass(_sorted, descending: true);
-        _sb.Clear();
+        StringBuilder sb = _board.Clear();
         int rows = 0;
         for (int i = 0; i < _sorted.Count && rows < scoreboardRows; i++)
         {
             PlayerController p = _sorted[i];
             if (!p.gameObject.ActiveInHierarchy) continue;
             rows++;
-            string n = string.IsNullOrWhiteSpace(p.name) ? "—" : p.name;
-            _sb.Append(rows).Append(". ").Append(p.playerType == PlayerController.PlayerType.Player ? (n.Length > 0 && n != "—" ? n : "You") : n)
-               .Append("  ").Append(p.currentMass).Append('\n');
+            bool blank = string.IsNullOrWhiteSpace(p.name);
+            string n = blank ? (p.playerType == PlayerController.PlayerType.Player ? "You" : "—") : p.name;
+            sb.Append(rows).Append(". ").Append(n).Append("  ").Append(p.currentMass).Append('\n');
         }
-        leaderboardText.Text = _sb.ToString();
+        leaderboardText.Builder = _board;
     }
 
     public void CheckScoreText()
@@ -77,7 +78,8 @@ public sealed class InGameUIManager : Component, IUpdatable
         PlayerController p = GameManager.instance?.playerInGame;
         if (p == null || scoreText == null || p.currentMass == _shownScore) return;
         _shownScore = p.currentMass;
-        scoreText.Text = "Mass " + p.currentMass.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("de"));
+        _score.Clear().Append("Mass ").Append(German, $"{p.currentMass:N0}");
+        scoreText.Builder = _score;
     }
 
     public void ShowCustomNotification(NotificationType type, string text, PlayerController.TeamModeColor color)
