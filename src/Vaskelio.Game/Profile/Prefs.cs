@@ -1,0 +1,77 @@
+using System.Globalization;
+using Vaskelio.Engine;
+
+namespace Vaskelio.Game;
+
+/// <summary>
+/// The game's one door to the saved profile. The composition root sets <see cref="Store"/>;
+/// until then the profile lives in memory only. A missing integer reads 0, a missing text "",
+/// a missing colour (0,0,0,0). Flags are integers 0/1.
+/// </summary>
+public static class Prefs
+{
+    private static IKeyValueStore _store = new MemoryKeyValueStore();
+
+    /// <summary>Dates are kept in UTC and written with this culture's general pattern.</summary>
+    private static readonly CultureInfo DateCulture = CultureInfo.GetCultureInfo("en-US");
+    private const string DateFormat = "G";
+
+    public static IKeyValueStore Store
+    {
+        get => _store;
+        set
+        {
+            if (value == null)
+            {
+                Log.Warning("Prefs: no store given; the profile is kept in memory only.");
+                value = new MemoryKeyValueStore();
+            }
+            _store = value;
+        }
+    }
+
+    public static bool HasKey(string key) => _store.HasKey(key);
+    public static int GetInt(string key, int defaultValue = 0) => _store.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => _store.SetInt(key, value);
+    public static string GetString(string key, string defaultValue = "") => _store.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => _store.SetString(key, value);
+
+    public static Color GetColor(string key) => ColorCodec.Decode(_store.GetString(key));
+    public static void SetColor(string key, Color color) => _store.SetString(key, ColorCodec.Encode(color));
+
+    /// <summary>
+    /// True the first time it is asked for <paramref name="key"/> (while it holds 0), and marks
+    /// the key so every later call is false: for things that happen once per profile.
+    /// </summary>
+    public static bool OnceKey(string key)
+    {
+        if (_store.GetInt(key) != 0) return false;
+        _store.SetInt(key, 1);
+        return true;
+    }
+
+    /// <summary>The daily-reward day; a profile that never claimed one is on day 1.</summary>
+    public static int GetCurrentDay()
+    {
+        int day = _store.GetInt(ProfileKeys.CurrentDayValue);
+        return day == 0 ? 1 : day;
+    }
+
+    /// <summary>A stored UTC date, or <paramref name="fallback"/> when missing or unreadable.</summary>
+    public static DateTime GetDate(string key, DateTime fallback)
+    {
+        string text = _store.GetString(key);
+        if (text.Length == 0) return fallback;
+        if (DateTime.TryParse(text, DateCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out DateTime date))
+            return date;
+        Log.Warning($"Prefs: \"{key}\" holds \"{text}\", which is not a date; using {fallback.ToString(DateFormat, DateCulture)}.");
+        return fallback;
+    }
+
+    /// <summary>Stores <paramref name="date"/> in UTC (a local time is converted; an unspecified one is taken as UTC).</summary>
+    public static void SetDate(string key, DateTime date)
+    {
+        DateTime utc = date.Kind == DateTimeKind.Local ? date.ToUniversalTime() : DateTime.SpecifyKind(date, DateTimeKind.Utc);
+        _store.SetString(key, utc.ToString(DateFormat, DateCulture));
+    }
+}

@@ -1,0 +1,21 @@
+using Vaskelio.Engine;
+
+namespace Vaskelio.Game.Tests.Profile;
+
+/// <summary>Captures log lines while installed; puts the previous log back on dispose.</summary>
+internal sealed class RecordingLog : ILog, IDisposable
+{
+    private readonly ILog _previous;
+    public readonly List<string> Warnings = new();
+
+    public RecordingLog()
+    {
+        _previous = Log.Current;
+        Log.Current = this;
+    }
+
+    public void Info(string message) { }
+    public void Warning(string message) => Warnings.Add(message);
+    public void Error(string message, Exception exception = null) => Warnings.Add(message);
+    public void Dispose() => Log.Current = _previous;
+}
