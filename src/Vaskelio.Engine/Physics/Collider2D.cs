@@ -23,40 +23,131 @@ public abstract class Collider2D : Component
     /// <summary>Whether a world point lies inside the shape.</summary>
     public abstract bool OverlapPoint(Vector2 point);
 
+    // ---- bookkeeping of the physics world ------------------------------------------------------
+
+    /// <summary>Order in which colliders first joined the physics; queries report in this order.</summary>
+    internal int id;
+    internal bool registered;
+    internal Transform cachedTransform;
+    /// <summary>For static colliders: a fingerprint of the transform chain, to notice moves.</summary>
+    internal long chainKey;
+    /// <summary>Set when a static collider appeared or moved outside a step; the next step treats it as moved.</summary>
+    internal bool movePending;
+    /// <summary>The last step in which the collider moved (bodies move in every step).</summary>
+    internal int movedStep;
+    /// <summary>The last step in which the collider was part of a reported pair.</summary>
+    internal int touchStep = -1;
+    internal int queryStamp;
+    internal int staticIndex = -1;
+    internal bool inGrid, inLargeList;
+    internal int gridX0, gridY0, gridX1, gridY1;
+    private bool _warned;
+
+    // ---- world shape, as of the last refresh --------------------------------------------------
+
+    internal ShapeKind shapeKind;
+    internal Vector2 shapeCenter;        // circle centre, or the polygon's average point
+    internal float shapeRadius;
+    internal Vector2[] shapePoints = Array.Empty<Vector2>();
+    internal int shapePointCount;
+    internal Bounds2D shapeBounds;
+
+    /// <summary>
+    /// Re-resolves which body this collider belongs to. Call after re-parenting its object (or an
+    /// ancestor) while the collider is enabled; enabling resolves it anyway.
+    /// </summary>
+    internal void RefreshAttachment()
+    {
+        if (registered) World.Physics.RefreshAttachment(this);
+        else AttachedRigidbody = PhysicsWorld.ResolveBody(transform);
+    }
+
+    /// <summary>Recomputes the world shape from the transform.</summary>
+    internal void RefreshShape()
+    {
+        Transform t = cachedTransform ?? transform;
+        Matrix4x4 m = t.LocalToWorld;
+        BuildShape(t, in m);
+        if (!float.IsFinite(shapeBounds.Min.X) || !float.IsFinite(shapeBounds.Min.Y)
+            || !float.IsFinite(shapeBounds.Max.X) || !float.IsFinite(shapeBounds.Max.Y))
+        {
+            WarnOnce("has a position or size that is not a finite number; it collides with nothing");
+            shapeKind = ShapeKind.None;
+            shapeCenter = Vector2.Zero;
+            shapeBounds = default;
+        }
+    }
+
+    /// <summary>Builds the world shape from the object's local-to-world matrix.</summary>
+    private protected abstract void BuildShape(Transform t, in Matrix4x4 localToWorld);
+
+    internal void Translate(Vector2 delta)
+    {
+        shapeCenter += delta;
+        for (int i = 0; i < shapePointCount; i++) shapePoints[i] += delta;
+        shapeBounds = shapeBounds.Translated(delta);
+    }
+
+    /// <summary>Bounds of the shape as the physics knows it; a collider outside the physics is measured now.</summary>
+    private protected Bounds2D CurrentBounds()
+    {
+        if (!registered) RefreshShape();
+        return shapeBounds;
+    }
+
+    private protected bool ContainsPoint(Vector2 point)
+    {
+        if (!registered) RefreshShape();
+        return ShapeContact.ContainsPoint(this, point);
+    }
+
+    /// <summary>Transforms a local point by the 2D part of a local-to-world matrix.</summary>
+    private protected static Vector2 ToWorld(in Matrix4x4 m, Vector2 p) =>
+        new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);
+
+    /// <summary>Stores world points as a polygon shape with its bounds and average point.</summary>
+    private protected void SetPolygon(int count)
+    {
+        shapeKind = ShapeKind.Polygon;
+        shapePointCount = count;
+        Vector2 min = shapePoints[0], max = shapePoints[0], sum = Vector2.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            Vector2 p = shapePoints[i];
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+            sum += p;
+        }
+        shapeCenter = sum / count;
+        shapeBounds = new Bounds2D(min, max);
+        shapeRadius = 0f;
+    }
+
+    private protected void EnsurePointCapacity(int count)
+    {
+        if (shapePoints.Length < count) shapePoints = new Vector2[count];
+    }
+
+    /// <summary>An empty shape at the object's position: it overlaps nothing.</summary>
+    private protected void SetEmpty(in Matrix4x4 m)
+    {
+        shapeKind = ShapeKind.None;
+        shapePointCount = 0;
+        shapeRadius = 0f;
+        shapeCenter = new Vector2(m.M41, m.M42);
+        shapeBounds = new Bounds2D(shapeCenter, shapeCenter);
+    }
+
+    /// <summary>Logs a problem with this collider once, so a bad value does not flood the log.</summary>
+    private protected void WarnOnce(string problem)
+    {
+        if (_warned) return;
+        _warned = true;
+        Log.Warning($"{GetType().Name} on '{gameObject?.Name}' {problem}.");
+    }
+
     protected internal override void OnEnable() => World.Physics.AddCollider(this);
     protected internal override void OnDisable() => World.Physics.RemoveCollider(this);
 }
 
-/// <summary>A circle of <see cref="Radius"/> local units, scaled by the larger of the object's x and y scale.</summary>
-public sealed class CircleCollider2D : Collider2D
-{
-    public float Radius = 0.5f;
-    public override Bounds2D Bounds => throw new NotImplementedException();
-    public override bool OverlapPoint(Vector2 point) => throw new NotImplementedException();
-}
-
-/// <summary>A box of <see cref="Size"/> local units, scaled with the object; axis-aligned unless the object turns.</summary>
-public sealed class BoxCollider2D : Collider2D
-{
-    public Vector2 Size = Vector2.One;
-    public override Bounds2D Bounds => throw new NotImplementedException();
-    public override bool OverlapPoint(Vector2 point) => throw new NotImplementedException();
-}
-
-/// <summary>A convex polygon of local points (counter-clockwise), transformed with the object.</summary>
-public sealed class PolygonCollider2D : Collider2D
-{
-    public Vector2[] Points = Array.Empty<Vector2>();
-    public override Bounds2D Bounds => throw new NotImplementedException();
-    public override bool OverlapPoint(Vector2 point) => throw new NotImplementedException();
-}
-
-/// <summary>World-space axis-aligned rectangle.</summary>
-public readonly struct Bounds2D
-{
-    public readonly Vector2 Min, Max;
-    public Bounds2D(Vector2 min, Vector2 max) { Min = min; Max = max; }
-    public Vector2 Center => (Min + Max) * 0.5f;
-    public Vector2 Size => Max - Min;
-    public bool Overlaps(in Bounds2D o) => Min.X <= o.Max.X && Max.X >= o.Min.X && Min.Y <= o.Max.Y && Max.Y >= o.Min.Y;
-}
+internal enum ShapeKind : byte { None, Circle, Polygon }

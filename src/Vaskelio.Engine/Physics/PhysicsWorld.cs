@@ -6,33 +6,592 @@ namespace Vaskelio.Engine;
 /// The 2D physics of the game: integrates bodies, resolves solid contacts between bodies (and
 /// against static solids) by mass, reports contacts and triggers after each step, and answers
 /// circle overlap queries filtered by layer. Allocates nothing in a step or a query.
+///
+/// Bodies' colliders are swept along x each step; static colliders wait in a grid (or, when they
+/// are too big for it, in a short list) and are only looked at again when their transform changes.
+/// Queries see the world as the last step left it, plus colliders enabled since; call
+/// <see cref="SyncTransforms"/> to make them see objects that code has moved in between.
 /// </summary>
 public sealed class PhysicsWorld
 {
+    private const float DefaultCellSize = 8f;
+
     private readonly World _world;
-    internal PhysicsWorld(World world) { _world = world; }
+    private readonly ContactReporter _contacts;
+    private readonly StaticGrid _grid;
+    private readonly List<Rigidbody2D> _bodies = new(64);
+    // Colliders of bodies, sorted by the left edge of their bounds up to _sortedCount.
+    private Collider2D[] _bodyColliders = new Collider2D[64];
+    private int _bodyColliderCount, _sortedCount;
+    private float _widestBodyCollider;
+    private Collider2D[] _statics = new Collider2D[256];
+    private int _staticCount;
+    private readonly List<Collider2D> _largeStatics = new(16);
+    private Collider2D[] _candidates = new Collider2D[64];
+    private Collider2D[] _moved = new Collider2D[32];
+    private int _movedCount;
+    private Collider2D[] _hits = new Collider2D[64];
+    private int[] _hitOrder = new int[64];
+    private int _nextId, _stamp, _step;
+    private bool _warnedCellSize;
+
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        _contacts = new ContactReporter(world, this);
+        _grid = new StaticGrid(DefaultCellSize, 1024);
+    }
 
     /// <summary>Which layers collide with which: bit j of entry i. All on by default.</summary>
     public readonly int[] LayerCollisionMatrix = Enumerable.Repeat(-1, 32).ToArray();
 
     /// <summary>Cell size of the grid for static colliders, in world units.</summary>
-    public float StaticGridCellSize = 8f;
+    public float StaticGridCellSize = DefaultCellSize;
 
-    internal void AddBody(Rigidbody2D body) { }
-    internal void RemoveBody(Rigidbody2D body) { }
-    internal void AddCollider(Collider2D collider) { }
-    internal void RemoveCollider(Collider2D collider) { }
+    /// <summary>Shapes this close count as touching, so a body resting on another does not flicker in and out.</summary>
+    public float ContactOffset = 0.01f;
+
+    /// <summary>Bodies taking part in the physics.</summary>
+    public int BodyCount => _bodies.Count;
+    /// <summary>Static colliders, of which <see cref="LargeStaticCount"/> are too big for the grid.</summary>
+    public int StaticColliderCount => _staticCount;
+    public int LargeStaticCount => _largeStatics.Count;
+    /// <summary>Collider pairs touching as of the last step.</summary>
+    public int ContactPairCount => _contacts.PairCount;
+
+    /// <summary>Turns contacts and triggers between two layers on or off (both ways).</summary>
+    public void SetLayerCollision(int layerA, int layerB, bool collide)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31)
+        {
+            Log.Warning($"SetLayerCollision: layers {layerA} and {layerB} must be 0 to 31.");
+            return;
+        }
+        if (collide)
+        {
+            LayerCollisionMatrix[layerA] |= 1 << layerB;
+            LayerCollisionMatrix[layerB] |= 1 << layerA;
+        }
+        else
+        {
+            LayerCollisionMatrix[layerA] &= ~(1 << layerB);
+            LayerCollisionMatrix[layerB] &= ~(1 << layerA);
+        }
+    }
+
+    /// <summary>Two layers meet only when each one's entry lets the other in.</summary>
+    public bool LayersCollide(int layerA, int layerB)
+    {
+        layerA &= 31; layerB &= 31;
+        return (LayerCollisionMatrix[layerA] & (1 << layerB)) != 0 && (LayerCollisionMatrix[layerB] & (1 << layerA)) != 0;
+    }
+
+    internal bool LayersCollide(Collider2D a, Collider2D b) => LayersCollide(LayerOf(a), LayerOf(b));
+
+    private static int LayerOf(Collider2D c)
+    {
+        int layer = c.gameObject.Layer;
+        if ((uint)layer <= 31) return layer;
+        Log.Warning($"'{c.gameObject.Name}' is on layer {layer}; layers are 0 to 31, using 0.");
+        c.gameObject.Layer = 0;
+        return 0;
+    }
+
+    // ---- registration ---------------------------------------------------------------------------
+
+    internal void AddBody(Rigidbody2D body)
+    {
+        if (body.registered) return;
+        body.registered = true;
+        _bodies.Add(body);
+        ReattachBelow(body.transform);
+    }
+
+    internal void RemoveBody(Rigidbody2D body)
+    {
+        if (!body.registered) return;
+        body.registered = false;
+        _bodies.Remove(body);
+        ReattachBelow(body.transform);
+        // Colliders moved away from under the body since the last step still point at it.
+        for (int i = body.attached.Count - 1; i >= 0; i--) RefreshAttachment(body.attached[i]);
+    }
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (c.registered) return;
+        if (c.id == 0) c.id = ++_nextId;
+        c.registered = true;
+        c.cachedTransform = c.transform;
+        c.AttachedRigidbody = ResolveBody(c.cachedTransform);
+        Insert(c);
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        if (!c.registered) return;
+        Detach(c);
+        c.registered = false;
+        _contacts.OnColliderRemoved(c);
+    }
+
+    /// <summary>The nearest enabled body on the object or above it.</summary>
+    internal static Rigidbody2D ResolveBody(Transform t)
+    {
+        for (; t != null; t = t.Parent)
+        {
+            IReadOnlyList<Component> components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody2D body && body.registered) return body;
+        }
+        return null;
+    }
+
+    internal void RefreshAttachment(Collider2D c)
+    {
+        if (!c.registered) return;
+        Rigidbody2D body = ResolveBody(c.cachedTransform);
+        if (body == c.AttachedRigidbody) return;
+        Detach(c);
+        c.AttachedRigidbody = body;
+        Insert(c);
+    }
+
+    private void ReattachBelow(Transform t)
+    {
+        IReadOnlyList<Component> components = t.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D c && c.registered) RefreshAttachment(c);
+        for (int i = 0; i < t.ChildCount; i++) ReattachBelow(t.GetChild(i));
+    }
+
+    /// <summary>Adds a registered collider to the bodies' list or the statics, by its attachment.</summary>
+    private void Insert(Collider2D c)
+    {
+        c.RefreshShape();
+        Rigidbody2D body = c.AttachedRigidbody;
+        if (body != null)
+        {
+            body.attached.Add(c);
+            if (_bodyColliderCount == _bodyColliders.Length) Array.Resize(ref _bodyColliders, _bodyColliderCount * 2);
+            _bodyColliders[_bodyColliderCount++] = c; // unsorted tail until the next step
+            return;
+        }
+        if (_staticCount == _statics.Length) Array.Resize(ref _statics, _staticCount * 2);
+        c.staticIndex = _staticCount;
+        _statics[_staticCount++] = c;
+        c.chainKey = ChainKey(c.cachedTransform);
+        c.movePending = true;
+        PlaceStatic(c);
+    }
+
+    private void Detach(Collider2D c)
+    {
+        Rigidbody2D body = c.AttachedRigidbody;
+        if (body != null)
+        {
+            body.attached.Remove(c);
+            int i = Array.IndexOf(_bodyColliders, c, 0, _bodyColliderCount);
+            if (i < 0) return;
+            _bodyColliderCount--;
+            Array.Copy(_bodyColliders, i + 1, _bodyColliders, i, _bodyColliderCount - i);
+            _bodyColliders[_bodyColliderCount] = null;
+            if (i < _sortedCount) _sortedCount--;
+            return;
+        }
+        UnplaceStatic(c);
+        int last = --_staticCount;
+        Collider2D moved = _statics[last];
+        _statics[c.staticIndex] = moved;
+        moved.staticIndex = c.staticIndex;
+        _statics[last] = null;
+        c.staticIndex = -1;
+    }
+
+    private void PlaceStatic(Collider2D c)
+    {
+        if (_grid.TryInsert(c))
+        {
+            if (_grid.Count > _grid.BucketCount) RebuildGrid(_grid.CellSize);
+            return;
+        }
+        c.inLargeList = true;
+        _largeStatics.Add(c);
+    }
+
+    private void UnplaceStatic(Collider2D c)
+    {
+        if (c.inGrid) _grid.Remove(c);
+        if (c.inLargeList)
+        {
+            _largeStatics.Remove(c);
+            c.inLargeList = false;
+        }
+    }
+
+    private void RebuildGrid(float cellSize)
+    {
+        _grid.Reset(cellSize, _staticCount * 2);
+        _largeStatics.Clear();
+        for (int i = 0; i < _staticCount; i++)
+        {
+            Collider2D c = _statics[i];
+            c.inGrid = c.inLargeList = false;
+            if (!_grid.TryInsert(c)) { c.inLargeList = true; _largeStatics.Add(c); }
+        }
+    }
+
+    /// <summary>Applies a changed <see cref="StaticGridCellSize"/> before the grid is used.</summary>
+    private void EnsureGridCellSize()
+    {
+        float size = StaticGridCellSize;
+        if (size == _grid.CellSize) return;
+        if (!(size > 0f) || !float.IsFinite(size))
+        {
+            if (!_warnedCellSize) Log.Warning($"StaticGridCellSize {size} is not a positive number; using {DefaultCellSize}.");
+            _warnedCellSize = true;
+            StaticGridCellSize = size = DefaultCellSize;
+            if (size == _grid.CellSize) return;
+        }
+        RebuildGrid(size);
+    }
+
+    /// <summary>Changes whenever the transform or any ancestor changes (or the chain itself does).</summary>
+    private static long ChainKey(Transform t)
+    {
+        long key = 17;
+        for (; t != null; t = t.Parent) key = key * 1_000_003 + t.Version;
+        return key;
+    }
+
+    // ---- the step -------------------------------------------------------------------------------
 
     /// <summary>One physics step of <paramref name="dt"/> seconds, then the callbacks.</summary>
-    internal void Step(float dt) { }
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f) || !float.IsFinite(dt))
+        {
+            Log.Warning($"Physics step of {dt} s skipped.");
+            return;
+        }
+        _step++;
+        EnsureGridCellSize();
+        _contacts.BeginStep(_step);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeginStep(dt);
+        CheckBodyAttachments();
+        RefreshStatics();
+        for (int i = 0; i < _bodyColliderCount; i++)
+        {
+            Collider2D c = _bodyColliders[i];
+            c.RefreshShape();
+            c.Translate(c.AttachedRigidbody.stepMove);
+            c.movedStep = _step;
+        }
+        SortBodyColliders();
+        CollideBodies();
+        CollideBodiesWithStatics();
+        CollideMovedStatics();
+        _contacts.EndStep();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].EndStep();
+        SortBodyColliders(); // contacts moved some shapes; queries rely on the order
+        _contacts.Dispatch();
+    }
+
+    /// <summary>
+    /// Re-reads every collider's transform now, so queries see objects that code has moved since
+    /// the last step. Steps do this by themselves.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        EnsureGridCellSize();
+        CheckBodyAttachments();
+        for (int i = 0; i < _bodyColliderCount; i++) _bodyColliders[i].RefreshShape();
+        for (int i = _staticCount - 1; i >= 0; i--)
+        {
+            Collider2D c = _statics[i];
+            if (ChainKey(c.cachedTransform) == c.chainKey) continue;
+            ReplaceMovedStatic(c);
+            c.movePending = true;
+        }
+        SortBodyColliders();
+    }
+
+    /// <summary>A collider whose object left its body's subtree, or whose body is gone, is re-resolved.</summary>
+    private void CheckBodyAttachments()
+    {
+        for (int i = _bodyColliderCount - 1; i >= 0; i--)
+        {
+            Collider2D c = _bodyColliders[i];
+            Rigidbody2D body = c.AttachedRigidbody;
+            if (!body.registered || !c.cachedTransform.IsChildOf(body.transform)) RefreshAttachment(c);
+        }
+    }
+
+    /// <summary>Finds static colliders that appeared or moved and puts them where they are now.</summary>
+    private void RefreshStatics()
+    {
+        _movedCount = 0;
+        for (int i = _staticCount - 1; i >= 0; i--)
+        {
+            Collider2D c = _statics[i];
+            bool moved = ChainKey(c.cachedTransform) != c.chainKey;
+            if (moved && ResolveBody(c.cachedTransform) != null)
+            {
+                RefreshAttachment(c); // re-parented under a body: no longer static
+                continue;
+            }
+            if (moved) ReplaceMovedStatic(c);
+            else if (!c.movePending) continue;
+            c.movePending = false;
+            c.movedStep = _step;
+            if (_movedCount == _moved.Length) Array.Resize(ref _moved, _movedCount * 2);
+            _moved[_movedCount++] = c;
+        }
+    }
+
+    private void ReplaceMovedStatic(Collider2D c)
+    {
+        UnplaceStatic(c);
+        c.RefreshShape();
+        c.chainKey = ChainKey(c.cachedTransform);
+        PlaceStatic(c);
+    }
+
+    /// <summary>Insertion sort by left edge: the order barely changes between steps.</summary>
+    private void SortBodyColliders()
+    {
+        Collider2D[] a = _bodyColliders;
+        float widest = 0f;
+        for (int i = 0; i < _bodyColliderCount; i++)
+        {
+            Collider2D c = a[i];
+            float x = c.shapeBounds.Min.X;
+            widest = MathF.Max(widest, c.shapeBounds.Max.X - x);
+            int j = i - 1;
+            while (j >= 0 && (a[j].shapeBounds.Min.X > x || (a[j].shapeBounds.Min.X == x && a[j].id > c.id)))
+            {
+                a[j + 1] = a[j];
+                j--;
+            }
+            a[j + 1] = c;
+        }
+        _sortedCount = _bodyColliderCount;
+        _widestBodyCollider = widest;
+    }
+
+    /// <summary>Sweep along x over the bodies' colliders: only neighbours in x can touch.</summary>
+    private void CollideBodies()
+    {
+        float offset = ContactOffset;
+        for (int i = 0; i < _bodyColliderCount; i++)
+        {
+            Collider2D a = _bodyColliders[i];
+            float right = a.shapeBounds.Max.X + offset;
+            for (int j = i + 1; j < _bodyColliderCount; j++)
+            {
+                Collider2D b = _bodyColliders[j];
+                if (b.shapeBounds.Min.X > right) break;
+                if (a.AttachedRigidbody == b.AttachedRigidbody) continue;
+                if (b.shapeBounds.Min.Y > a.shapeBounds.Max.Y + offset || b.shapeBounds.Max.Y < a.shapeBounds.Min.Y - offset) continue;
+                if (!LayersCollide(a, b)) continue;
+                if (!ShapeContact.Touching(a, b, offset, out Vector2 normal, out float depth)) continue;
+                bool trigger = a.IsTrigger || b.IsTrigger;
+                if (!trigger) SeparateBodies(a.AttachedRigidbody, b.AttachedRigidbody, normal, depth);
+                _contacts.Touch(a, b, trigger, normal);
+            }
+        }
+    }
+
+    /// <summary>Moves two bodies apart by mass (the lighter moves more) and stops their approach.</summary>
+    private static void SeparateBodies(Rigidbody2D a, Rigidbody2D b, Vector2 normal, float depth)
+    {
+        float ia = a.inverseMass, ib = b.inverseMass, sum = ia + ib;
+        if (sum <= 0f) return; // two kinematic bodies pass through each other
+        if (depth > 0f)
+        {
+            Vector2 push = normal * (depth / sum);
+            if (ia > 0f) a.Shift(-push * ia);
+            if (ib > 0f) b.Shift(push * ib);
+        }
+        float approach = Vector2.Dot(b.Velocity - a.Velocity, normal);
+        if (approach >= 0f) return;
+        Vector2 impulse = normal * (-approach / sum);
+        a.Velocity -= impulse * ia;
+        b.Velocity += impulse * ib;
+    }
+
+    private void CollideBodiesWithStatics()
+    {
+        float offset = ContactOffset;
+        for (int i = 0; i < _bodyColliderCount; i++)
+        {
+            Collider2D a = _bodyColliders[i];
+            int n = GatherStatics(a.shapeBounds.Expanded(offset));
+            for (int k = 0; k < n; k++)
+            {
+                Collider2D s = _candidates[k];
+                if (!LayersCollide(a, s)) continue;
+                if (!ShapeContact.Touching(s, a, offset, out Vector2 normal, out float depth)) continue;
+                bool trigger = a.IsTrigger || s.IsTrigger;
+                if (!trigger) PushOutOfStatic(a.AttachedRigidbody, normal, depth);
+                _contacts.Touch(s, a, trigger, normal);
+            }
+        }
+    }
+
+    /// <summary>A static solid does not give way: the body leaves fully and loses its inward speed.</summary>
+    private static void PushOutOfStatic(Rigidbody2D body, Vector2 normal, float depth)
+    {
+        if (body.inverseMass <= 0f) return;
+        if (depth > 0f) body.Shift(normal * depth);
+        float inward = Vector2.Dot(body.Velocity, normal);
+        if (inward < 0f) body.Velocity -= normal * inward;
+    }
+
+    /// <summary>
+    /// Static colliders that moved (a thrown bomb, a growing blast) are tested against the other
+    /// statics; a pair needs a trigger, since static solids never push each other.
+    /// </summary>
+    private void CollideMovedStatics()
+    {
+        float offset = ContactOffset;
+        for (int m = 0; m < _movedCount; m++)
+        {
+            Collider2D a = _moved[m];
+            if (!a.registered || a.AttachedRigidbody != null) continue;
+            int n = GatherStatics(a.shapeBounds.Expanded(offset));
+            for (int k = 0; k < n; k++)
+            {
+                Collider2D s = _candidates[k];
+                if (s == a || (!a.IsTrigger && !s.IsTrigger)) continue;
+                if (!LayersCollide(a, s) || _contacts.TouchedThisStep(a, s)) continue;
+                if (!ShapeContact.Touching(a, s, offset, out Vector2 normal, out _)) continue;
+                _contacts.Touch(a, s, true, normal);
+            }
+        }
+    }
+
+    /// <summary>Fills the candidates buffer with static colliders whose bounds overlap the area.</summary>
+    private int GatherStatics(in Bounds2D area)
+    {
+        int stamp = ++_stamp;
+        int n = 0;
+        if (_grid.CellsCovered(in area) > _staticCount)
+        {
+            // A huge area: reading every static is cheaper than visiting empty cells.
+            for (int i = 0; i < _staticCount; i++)
+            {
+                Collider2D c = _statics[i];
+                if (!c.inGrid || !c.shapeBounds.Overlaps(in area)) continue;
+                if (n == _candidates.Length) Array.Resize(ref _candidates, n * 2);
+                _candidates[n++] = c;
+            }
+        }
+        else n = _grid.Gather(in area, stamp, ref _candidates, 0);
+        for (int i = 0; i < _largeStatics.Count; i++)
+        {
+            Collider2D c = _largeStatics[i];
+            if (!c.shapeBounds.Overlaps(in area)) continue;
+            if (n == _candidates.Length) Array.Resize(ref _candidates, n * 2);
+            _candidates[n++] = c;
+        }
+        return n;
+    }
+
+    // ---- queries --------------------------------------------------------------------------------
 
     /// <summary>
     /// Fills <paramref name="results"/> with enabled colliders on an active object whose layer is
     /// in <paramref name="layerMask"/> and whose shape overlaps the circle; returns how many
-    /// (at most the array's length).
+    /// (at most the array's length). They come in the order the colliders first joined the physics.
     /// </summary>
-    public int OverlapCircle(Vector2 center, float radius, Collider2D[] results, int layerMask) => 0;
+    public int OverlapCircle(Vector2 center, float radius, Collider2D[] results, int layerMask)
+    {
+        if (results == null)
+        {
+            Log.Warning("OverlapCircle needs a results array.");
+            return 0;
+        }
+        int n = CollectOverlaps(center, radius, layerMask, firstOnly: false);
+        if (n > 1) Array.Sort(_hitOrder, _hits, 0, n);
+        int count = Math.Min(n, results.Length);
+        Array.Copy(_hits, results, count);
+        Array.Clear(_hits, 0, n);
+        return count;
+    }
 
     /// <summary>Whether any such collider overlaps the circle.</summary>
-    public bool AnyOverlapCircle(Vector2 center, float radius, int layerMask) => false;
+    public bool AnyOverlapCircle(Vector2 center, float radius, int layerMask)
+    {
+        int n = CollectOverlaps(center, radius, layerMask, firstOnly: true);
+        Array.Clear(_hits, 0, n);
+        return n > 0;
+    }
+
+    private int CollectOverlaps(Vector2 center, float radius, int layerMask, bool firstOnly)
+    {
+        if (!(radius >= 0f) || !float.IsFinite(radius) || !float.IsFinite(center.X) || !float.IsFinite(center.Y))
+        {
+            Log.Warning($"Circle query at {center} with radius {radius} ignored.");
+            return 0;
+        }
+        EnsureGridCellSize();
+        var area = new Bounds2D(center - new Vector2(radius), center + new Vector2(radius));
+        int hits = 0;
+
+        int n = GatherStatics(in area);
+        for (int i = 0; i < n; i++)
+        {
+            Collider2D c = _candidates[i];
+            _candidates[i] = null;
+            if (firstOnly && hits > 0) continue;
+            if (IsHit(c, center, radius, layerMask)) AddHit(c, ref hits);
+        }
+        if (firstOnly && hits > 0) return hits;
+
+        // Bodies' colliders: from the first whose left edge could reach the circle, until one starts past it.
+        int start = FirstSortedAtOrAfter(area.Min.X - _widestBodyCollider);
+        for (int i = start; i < _sortedCount; i++)
+        {
+            Collider2D c = _bodyColliders[i];
+            if (c.shapeBounds.Min.X > area.Max.X) break;
+            if (!c.shapeBounds.Overlaps(in area) || !IsHit(c, center, radius, layerMask)) continue;
+            AddHit(c, ref hits);
+            if (firstOnly) return hits;
+        }
+        for (int i = _sortedCount; i < _bodyColliderCount; i++)
+        {
+            Collider2D c = _bodyColliders[i];
+            if (!c.shapeBounds.Overlaps(in area) || !IsHit(c, center, radius, layerMask)) continue;
+            AddHit(c, ref hits);
+            if (firstOnly) return hits;
+        }
+        return hits;
+    }
+
+    private static bool IsHit(Collider2D c, Vector2 center, float radius, int layerMask) =>
+        LayerMask.Contains(layerMask, LayerOf(c)) && ShapeContact.OverlapsCircle(c, center, radius);
+
+    private void AddHit(Collider2D c, ref int hits)
+    {
+        if (hits == _hits.Length)
+        {
+            Array.Resize(ref _hits, hits * 2);
+            Array.Resize(ref _hitOrder, hits * 2);
+        }
+        _hits[hits] = c;
+        _hitOrder[hits] = c.id;
+        hits++;
+    }
+
+    private int FirstSortedAtOrAfter(float x)
+    {
+        int lo = 0, hi = _sortedCount;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_bodyColliders[mid].shapeBounds.Min.X < x) lo = mid + 1; else hi = mid;
+        }
+        return lo;
+    }
 }

@@ -37,6 +37,64 @@ public sealed class Rigidbody2D : Component
         Velocity += force * Time.FixedDeltaTime / Mass;
     }
 
+    // ---- state of the current physics step ----------------------------------------------------
+
+    internal bool registered;
+    /// <summary>The colliders that move with this body.</summary>
+    internal readonly List<Collider2D> attached = new(2);
+    internal Vector2 stepStart, stepMove;
+    internal float inverseMass;
+    private bool _warned;
+
+    /// <summary>Reads the step's inputs, replacing values that make no sense with safe ones.</summary>
+    internal void BeginStep(float dt)
+    {
+        if (!float.IsFinite(Velocity.X) || !float.IsFinite(Velocity.Y))
+        {
+            Warn($"velocity {Velocity}; stopping it");
+            Velocity = Vector2.Zero;
+        }
+        if (IsKinematic) inverseMass = 0f;
+        else if (Mass > 0f && float.IsFinite(Mass)) inverseMass = 1f / Mass;
+        else
+        {
+            Warn($"mass {Mass}; using 1");
+            inverseMass = 1f;
+        }
+        if (!IsKinematic)
+        {
+            float drag = LinearDrag;
+            if (!(drag >= 0f) || !float.IsFinite(drag))
+            {
+                Warn($"linear drag {LinearDrag}; using 0");
+                drag = 0f;
+            }
+            Velocity *= 1f / (1f + drag * dt);
+        }
+        stepStart = Position;
+        stepMove = Velocity * dt;
+    }
+
+    /// <summary>Moves the body (and its colliders' shapes) within the step, out of an overlap.</summary>
+    internal void Shift(Vector2 delta)
+    {
+        stepMove += delta;
+        for (int i = 0; i < attached.Count; i++) attached[i].Translate(delta);
+    }
+
+    /// <summary>Writes where the step took the body to its transform.</summary>
+    internal void EndStep()
+    {
+        if (stepMove != Vector2.Zero) Position = stepStart + stepMove;
+    }
+
+    private void Warn(string problem)
+    {
+        if (_warned) return;
+        _warned = true;
+        Log.Warning($"Rigidbody2D on '{gameObject?.Name}' has {problem}.");
+    }
+
     protected internal override void OnEnable() => World.Physics.AddBody(this);
     protected internal override void OnDisable() => World.Physics.RemoveBody(this);
 }

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Vaskelio.Engine;
+
+/// <summary>A circle of <see cref="Radius"/> local units, scaled by the larger of the object's x and y scale.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    public float Radius = 0.5f;
+    public override Bounds2D Bounds => CurrentBounds();
+    public override bool OverlapPoint(Vector2 point) => ContainsPoint(point);
+
+    private protected override void BuildShape(Transform t, in Matrix4x4 m)
+    {
+        float radius = Radius;
+        if (!(radius >= 0f))
+        {
+            WarnOnce($"has radius {Radius}; using 0");
+            radius = 0f;
+        }
+        Vector3 scale = t.LossyScale;
+        radius *= MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        shapeKind = ShapeKind.Circle;
+        shapePointCount = 0;
+        shapeCenter = ToWorld(in m, Offset);
+        shapeRadius = radius;
+        shapeBounds = new Bounds2D(shapeCenter - new Vector2(radius), shapeCenter + new Vector2(radius));
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Vaskelio.Engine;
+
+/// <summary>A convex polygon of local points (counter-clockwise), transformed with the object.</summary>
+public sealed class PolygonCollider2D : Collider2D
+{
+    public Vector2[] Points = Array.Empty<Vector2>();
+    public override Bounds2D Bounds => CurrentBounds();
+    public override bool OverlapPoint(Vector2 point) => ContainsPoint(point);
+
+    private protected override void BuildShape(Transform t, in Matrix4x4 m)
+    {
+        Vector2[] points = Points;
+        if (points == null || points.Length < 3)
+        {
+            WarnOnce($"has {points?.Length ?? 0} points, fewer than a polygon needs; it collides with nothing");
+            SetEmpty(in m);
+            return;
+        }
+        EnsurePointCapacity(points.Length);
+        for (int i = 0; i < points.Length; i++) shapePoints[i] = ToWorld(in m, Offset + points[i]);
+        SetPolygon(points.Length);
+    }
+}
