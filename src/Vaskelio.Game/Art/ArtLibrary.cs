@@ -78,7 +78,7 @@ public sealed class ArtLibrary
             for (int i = 0; i < family.Painters.Length; i++)
             {
                 string name = family.NamePrefix + i;
-                Action<Canvas> painter = family.Painters[i];
+                Action<PaintCanvas> painter = family.Painters[i];
                 art._faceNames.Add(name);
                 jobs.Add((name, () => PaintFace(name, painter), FaceKit.PixelsPerUnit, (a, s) => a._faces[s.Name] = s));
             }
@@ -90,9 +90,9 @@ public sealed class ArtLibrary
         return art;
     }
 
-    private static PixelImage PaintFace(string name, Action<Canvas> painter)
+    private static PixelImage PaintFace(string name, Action<PaintCanvas> painter)
     {
-        Canvas c = FaceKit.NewFace();
+        PaintCanvas c = FaceKit.NewFace();
         painter(c);
         return c.ToImage(name);
     }

@@ -3,7 +3,7 @@ namespace Vaskelio.Game.Art;
 /// <summary>The seven skin families: the word their skins' names start with and their face painters.</summary>
 internal static class FaceFamilies
 {
-    public readonly record struct Family(PlayerController.SkinType Type, string NamePrefix, Action<Canvas>[] Painters);
+    public readonly record struct Family(PlayerController.SkinType Type, string NamePrefix, Action<PaintCanvas>[] Painters);
 
     public static readonly Family[] All =
     {

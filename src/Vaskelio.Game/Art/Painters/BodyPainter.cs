@@ -12,7 +12,7 @@ internal static class BodyPainter
 
     public static PixelImage Body()
     {
-        var c = new Canvas(256, 256, PixelsPerUnit);
+        var c = new PaintCanvas(256, 256, PixelsPerUnit);
         float r = Radius - 0.5f / PixelsPerUnit; // leave the anti-aliased edge inside the picture
         Shape disc = Sdf.Circle(0, 0, r);
         // Rim: a darker ring the tint turns into a deeper shade of the cell's colour.
@@ -29,7 +29,7 @@ internal static class BodyPainter
 
     public static PixelImage Thorn()
     {
-        var c = new Canvas(48, 48, PixelsPerUnit);
+        var c = new PaintCanvas(48, 48, PixelsPerUnit);
         Shape spike = Sdf.Grow(Sdf.Polygon(new Vector2(-0.52f, -0.6f), new Vector2(0.52f, -0.6f), new Vector2(0f, 0.6f)), 0.08f);
         c.Fill(spike, Color.FromHex("#b9bccb"));
         c.Fill(Sdf.Grow(spike, -0.1f), Palette.Vertical(Color.FromHex("#dfe2ea"), Color.White, -0.6f, 0.6f));
@@ -40,7 +40,7 @@ internal static class BodyPainter
     /// <summary>One tooth, pointing up (+y); the game turns each one to face out of the body.</summary>
     public static PixelImage Tooth()
     {
-        var c = new Canvas(20, 24, PixelsPerUnit);
+        var c = new PaintCanvas(20, 24, PixelsPerUnit);
         Shape tooth = Sdf.Grow(Sdf.Polygon(new Vector2(-0.24f, -0.3f), new Vector2(0.24f, -0.3f), new Vector2(0.02f, 0.3f)), 0.04f);
         c.Fill(tooth, Color.FromHex("#a9adbd"));
         c.Fill(Sdf.Grow(tooth, -0.06f), Palette.Vertical(Color.FromHex("#e4e6ee"), Color.White, -0.3f, 0.3f));
@@ -49,7 +49,7 @@ internal static class BodyPainter
 
     public static PixelImage Crown()
     {
-        var c = new Canvas(96, 64, PixelsPerUnit);
+        var c = new PaintCanvas(96, 64, PixelsPerUnit);
         Shape crown = Sdf.Grow(Sdf.Polygon(
             new Vector2(-1.2f, -0.7f), new Vector2(1.2f, -0.7f), new Vector2(1.3f, 0.55f), new Vector2(0.65f, 0.05f),
             new Vector2(0f, 0.75f), new Vector2(-0.65f, 0.05f), new Vector2(-1.3f, 0.55f)), 0.06f);

@@ -7,10 +7,10 @@ internal static class BombPainter
 {
     public const float PixelsPerUnit = 32f;
 
-    public static PixelImage Bomb() => Paint(new Canvas(64, 64, PixelsPerUnit), 1f, "bomb");
+    public static PixelImage Bomb() => Paint(new PaintCanvas(64, 64, PixelsPerUnit), 1f, "bomb");
 
     /// <summary>Paints the bomb centred a little low so the fuse and spark fit above it.</summary>
-    public static PixelImage Paint(Canvas c, float s, string name)
+    public static PixelImage Paint(PaintCanvas c, float s, string name)
     {
         float cy = -0.12f * s, r = 0.72f * s;
         c.Fill(Sdf.Capsule(0.35f * s, 0.45f * s, 0.55f * s, 0.72f * s, 0.07f * s), Color.FromHex("#c9a46a"));

@@ -6,7 +6,7 @@ namespace Vaskelio.Game.Art;
 /// <summary>The classic skins: one kind of eyes each, from plain round ones to star pupils.</summary>
 internal static class ClassicFaces
 {
-    public static readonly Action<Canvas>[] All =
+    public static readonly Action<PaintCanvas>[] All =
     {
         // 0: plain round eyes looking ahead
         c => Eyes(c, EyeStyle.Default),

@@ -7,7 +7,7 @@ namespace Vaskelio.Game.Art;
 /// <summary>The elite skins: the richest faces, gold and jewels (the game adds particles inside the body).</summary>
 internal static class EliteFaces
 {
-    private static void GoldRimEyes(Canvas c, EyeStyle s)
+    private static void GoldRimEyes(PaintCanvas c, EyeStyle s)
     {
         foreach (float x in new[] { -EyeX, EyeX })
         {
@@ -17,7 +17,7 @@ internal static class EliteFaces
         Eyes(c, s);
     }
 
-    private static void Jewel(Canvas c, float x, float y, float r, string color)
+    private static void Jewel(PaintCanvas c, float x, float y, float r, string color)
     {
         Color g = Color.FromHex(color);
         c.Glow(Sdf.Circle(x, y, r), g.WithAlpha(0.5f), r * 0.8f);
@@ -26,7 +26,7 @@ internal static class EliteFaces
         c.Fill(Sdf.Circle(x - r * 0.3f, y + r * 0.3f, r * 0.22f), Palette.Shine);
     }
 
-    private static void MaskShape(Canvas c, Shape mask, string from, string to)
+    private static void MaskShape(PaintCanvas c, Shape mask, string from, string to)
     {
         c.Fill(Sdf.Grow(mask, 0.12f), Palette.GoldDark);
         c.Fill(Sdf.Grow(mask, 0.05f), Palette.Gold);
@@ -36,7 +36,7 @@ internal static class EliteFaces
     private static Shape Wings() => Sdf.Mirror(Sdf.Polygon(new Vector2(0.2f, 0.45f), new Vector2(2.6f, 1.1f), new Vector2(2.35f, 0.55f),
         new Vector2(2.55f, 0.35f), new Vector2(2.2f, -0.05f), new Vector2(2.3f, -0.35f), new Vector2(1.6f, -0.7f), new Vector2(0.2f, -0.65f)));
 
-    public static readonly Action<Canvas>[] All =
+    public static readonly Action<PaintCanvas>[] All =
     {
         // 0: gold-rimmed royal blue eyes with a forehead jewel
         c => { GoldRimEyes(c, EyeStyle.Default with { Iris = Color.FromHex("#1e5eff"), IrisScale = 0.75f, PupilScale = 0.3f }); Jewel(c, 0f, 0.95f, 0.28f, "#e8304a"); },

@@ -37,13 +37,13 @@ internal static class FaceKit
     /// <summary>Where the two eyes sit in the face picture.</summary>
     public const float EyeX = 1.1f, EyeY = -0.12f;
 
-    public static Canvas NewFace() => new(Width, Height, PixelsPerUnit);
+    public static PaintCanvas NewFace() => new(Width, Height, PixelsPerUnit);
 
     public static Shape Sclera(float x, float y, in EyeStyle s) =>
         s.Rx == s.Ry ? Sdf.Circle(x, y, s.Rx) : Sdf.Ellipse(x, y, s.Rx, s.Ry);
 
     /// <summary>A whole eye: dark rim, shaded white, iris, pupil and shine.</summary>
-    public static void Eye(Canvas c, float x, float y, EyeStyle s)
+    public static void Eye(PaintCanvas c, float x, float y, EyeStyle s)
     {
         Shape white = Sclera(x, y, s);
         c.Fill(Sdf.Grow(white, 0.1f), Palette.Ink);
@@ -64,7 +64,7 @@ internal static class FaceKit
         }
     }
 
-    public static void Pupil(Canvas c, float x, float y, float r, PupilKind kind, Color color, Shape clip)
+    public static void Pupil(PaintCanvas c, float x, float y, float r, PupilKind kind, Color color, Shape clip)
     {
         Shape p = kind switch
         {
@@ -81,7 +81,7 @@ internal static class FaceKit
     }
 
     /// <summary>Both eyes, mirrored, the right one looking the same way.</summary>
-    public static void Eyes(Canvas c, EyeStyle s, float spread = EyeX, float y = EyeY)
+    public static void Eyes(PaintCanvas c, EyeStyle s, float spread = EyeX, float y = EyeY)
     {
         Eye(c, -spread, y, s);
         Eye(c, spread, y, s);
@@ -95,7 +95,7 @@ internal static class FaceKit
     }
 
     /// <summary>An eyelid over the top of an eye, down to <paramref name="level"/> (-1 bottom .. 1 top), with its edge line.</summary>
-    public static void Lid(Canvas c, float x, float y, in EyeStyle s, float level, Color color, float tilt = 0f)
+    public static void Lid(PaintCanvas c, float x, float y, in EyeStyle s, float level, Color color, float tilt = 0f)
     {
         Shape white = Sclera(x, y, s);
         Shape cover = Above(x, y + level * s.Ry, tilt);
@@ -103,24 +103,24 @@ internal static class FaceKit
         c.Fill(Sdf.Intersect(Sdf.Outline(cover, 0.12f), Sdf.Grow(white, 0.08f)), Palette.Ink);
     }
 
-    public static void Brow(Canvas c, float x0, float y0, float x1, float y1, float w = 0.12f, Color? color = null) =>
+    public static void Brow(PaintCanvas c, float x0, float y0, float x1, float y1, float w = 0.12f, Color? color = null) =>
         c.Fill(Sdf.Capsule(x0, y0, x1, y1, w), color ?? Palette.Ink);
 
     /// <summary>A happy closed eye: an upward arc.</summary>
-    public static void HappyEye(Canvas c, float x, float y, float r = 0.55f, float w = 0.13f) =>
+    public static void HappyEye(PaintCanvas c, float x, float y, float r = 0.55f, float w = 0.13f) =>
         c.Fill(Sdf.Arc(x, y - r * 0.45f, r, 0.35f, MathF.PI - 0.35f, w), Palette.Ink);
 
-    public static void Smile(Canvas c, float x, float y, float r, float w = 0.09f) =>
+    public static void Smile(PaintCanvas c, float x, float y, float r, float w = 0.09f) =>
         c.Fill(Sdf.Arc(x, y + r, r, -MathF.PI + 0.6f, -0.6f, w), Palette.Ink);
 
-    public static void Cheeks(Canvas c, float spread = 1.95f, float y = -0.8f)
+    public static void Cheeks(PaintCanvas c, float spread = 1.95f, float y = -0.8f)
     {
         c.Fill(Sdf.Ellipse(-spread, y, 0.35f, 0.2f), Palette.Blush, 0.12f);
         c.Fill(Sdf.Ellipse(spread, y, 0.35f, 0.2f), Palette.Blush, 0.12f);
     }
 
     /// <summary>Three lashes fanning up and out from an eye's top.</summary>
-    public static void Lashes(Canvas c, float x, float y, float r, float side, float w = 0.07f)
+    public static void Lashes(PaintCanvas c, float x, float y, float r, float side, float w = 0.07f)
     {
         for (int i = 0; i < 3; i++)
         {
@@ -131,7 +131,7 @@ internal static class FaceKit
     }
 
     /// <summary>A pair of lenses: see-through tint, framed; with a bridge between them.</summary>
-    public static void Glasses(Canvas c, Shape lensLeft, Shape lensRight, Color tint, Color frame, float frameWidth = 0.16f, float bridgeY = 0.1f)
+    public static void Glasses(PaintCanvas c, Shape lensLeft, Shape lensRight, Color tint, Color frame, float frameWidth = 0.16f, float bridgeY = 0.1f)
     {
         c.Fill(lensLeft, tint);
         c.Fill(lensRight, tint);
@@ -141,7 +141,7 @@ internal static class FaceKit
     }
 
     /// <summary>A diagonal shine across a lens.</summary>
-    public static void LensShine(Canvas c, Shape lens, float x, float y)
+    public static void LensShine(PaintCanvas c, Shape lens, float x, float y)
     {
         c.Fill(Sdf.Intersect(Sdf.Rotate(Sdf.Box(x - 0.2f, y, 0.09f, 1f), x, y, -0.6f), lens), Color.White.WithAlpha(0.55f));
         c.Fill(Sdf.Intersect(Sdf.Rotate(Sdf.Box(x + 0.08f, y, 0.04f, 1f), x, y, -0.6f), lens), Color.White.WithAlpha(0.45f));

@@ -19,7 +19,7 @@ internal static class FieldPainter
     /// </summary>
     private static PixelImage Tile(string name, Color baseColor, Color washColor, Color lineColor)
     {
-        var c = new Canvas(TileSize, TileSize, TilePixelsPerUnit);
+        var c = new PaintCanvas(TileSize, TileSize, TilePixelsPerUnit);
         const float tau = MathF.PI * 2f / TileSize;
         c.FillPixels((x, y) =>
         {
@@ -42,7 +42,7 @@ internal static class FieldPainter
     /// <summary>One block of the border, light so the game can tint it; it tiles along x.</summary>
     public static PixelImage Wall()
     {
-        var c = new Canvas(64, 64, 32f);
+        var c = new PaintCanvas(64, 64, 32f);
         c.Fill(Sdf.Rect(-1f, -1f, 1f, 1f), Color.FromHex("#aeb3c4"));
         c.Fill(Sdf.Rect(-1f, -0.82f, 1f, 0.82f), Palette.Vertical(Color.FromHex("#d5d9e4"), Color.White, -0.82f, 0.82f));
         c.Fill(Sdf.Rect(-1f, 0.45f, 1f, 0.62f), Color.White.WithAlpha(0.8f));

@@ -35,7 +35,7 @@ internal static class GhostPainter
 
     public static PixelImage Body()
     {
-        var c = new Canvas(256, 256, PixelsPerUnit);
+        var c = new PaintCanvas(256, 256, PixelsPerUnit);
         Shape ghost = Outline(0.985f);
         c.Fill(ghost, Color.FromHex("#b9bccb"));
         c.Fill(Sdf.Grow(ghost, -0.32f), Palette.Radial(Color.White, Color.FromHex("#dcdfe8"), -1.2f, 1.8f, 5.5f));
@@ -67,7 +67,7 @@ internal static class GhostPainter
     /// <summary>The bonus pickup: a small ghost in its own colours inside a soft purple glow.</summary>
     public static PixelImage Bonus()
     {
-        var c = new Canvas(96, 96, PixelsPerUnit);
+        var c = new PaintCanvas(96, 96, PixelsPerUnit);
         c.Glow(Sdf.Circle(0, 0, 0.9f), Color.FromHex("#b46bff").WithAlpha(0.7f), 0.6f);
         c.Fill(Sdf.Circle(0, 0, 1.05f), Color.FromHex("#c68bff").WithAlpha(0.35f), 0.5f);
         Shape g = Outline(0.3f, 0f, 0.05f);

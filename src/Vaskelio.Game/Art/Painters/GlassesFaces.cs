@@ -11,7 +11,7 @@ internal static class GlassesFaces
 
     private static Shape Pair(Func<float, Shape> lens) => Sdf.Union(lens(-EyeX), lens(EyeX));
 
-    private static void Frames(Canvas c, Func<float, Shape> lens, string tint, string frame, float width = 0.16f, bool eyes = true)
+    private static void Frames(PaintCanvas c, Func<float, Shape> lens, string tint, string frame, float width = 0.16f, bool eyes = true)
     {
         if (eyes) Eyes(c, Small);
         Glasses(c, lens(-EyeX), lens(EyeX), Color.FromHex(tint), Color.FromHex(frame), width);
@@ -26,7 +26,7 @@ internal static class GlassesFaces
             new Vector2(x + s * 0.5f, EyeY - 0.25f), new Vector2(x, EyeY - 0.55f), new Vector2(x - s * 0.45f, EyeY - 0.3f)), 0.12f);
     }
 
-    public static readonly Action<Canvas>[] All =
+    public static readonly Action<PaintCanvas>[] All =
     {
         // 0: round wire glasses
         c => Frames(c, x => Sdf.Circle(x, EyeY, 0.72f), "#ffffff00", "#3a2f25", 0.12f),

@@ -27,11 +27,11 @@ internal static class MovingFaces
         new("#6ab04c", "#e5ffd1", 0.3f, -0.6f, 0.7f, 0.7f, 0.25f, -0.1f, true, PupilKind.Cross),
     };
 
-    public static readonly Action<Canvas>[] All = Build();
+    public static readonly Action<PaintCanvas>[] All = Build();
 
-    private static Action<Canvas>[] Build()
+    private static Action<PaintCanvas>[] Build()
     {
-        var faces = new Action<Canvas>[Looks.Length];
+        var faces = new Action<PaintCanvas>[Looks.Length];
         for (int i = 0; i < Looks.Length; i++)
         {
             Look k = Looks[i];

@@ -10,7 +10,7 @@ internal static class PickupPainter
     /// <summary>A small soft pellet, white with a gloss so the tint gives it its colour.</summary>
     public static PixelImage Food()
     {
-        var c = new Canvas(32, 32, PixelsPerUnit);
+        var c = new PaintCanvas(32, 32, PixelsPerUnit);
         c.Fill(Sdf.Circle(0, 0, 0.47f), Color.FromHex("#c4c7d3"));
         c.Fill(Sdf.Circle(0, 0, 0.4f), Palette.Radial(Color.White, Color.FromHex("#e2e4ec"), -0.12f, 0.14f, 0.45f));
         c.Fill(Sdf.Ellipse(-0.13f, 0.16f, 0.13f, 0.09f), Color.White, 0.06f);
@@ -20,7 +20,7 @@ internal static class PickupPainter
     /// <summary>A big swirl candy with a sparkle; painted light because the game tints it.</summary>
     public static PixelImage MegaFood()
     {
-        var c = new Canvas(96, 96, PixelsPerUnit);
+        var c = new PaintCanvas(96, 96, PixelsPerUnit);
         c.Glow(Sdf.Circle(0, 0, 1.1f), Color.White.WithAlpha(0.45f), 0.35f);
         c.Fill(Sdf.Circle(0, 0, 1.2f), Color.FromHex("#b3b7c6"));
         c.Fill(Sdf.Circle(0, 0, 1.08f), Color.White);

@@ -12,7 +12,7 @@ internal static class PremiumFaces
         Sdf.Box(0f, EyeY + 0.05f, 1.95f, 0.72f, 0.55f),
         Sdf.Mirror(Sdf.Polygon(new Vector2(1.7f, 0.5f), new Vector2(2.55f, 0.75f), new Vector2(1.8f, -0.35f))));
 
-    private static void Mask(Canvas c, string color, EyeStyle eye)
+    private static void Mask(PaintCanvas c, string color, EyeStyle eye)
     {
         Shape mask = HeroMask();
         Color m = Color.FromHex(color);
@@ -23,7 +23,7 @@ internal static class PremiumFaces
     }
 
     /// <summary>Eyes that shine: a soft halo around bright cores.</summary>
-    private static void GlowEyes(Canvas c, string color, Shape left, Shape right)
+    private static void GlowEyes(PaintCanvas c, string color, Shape left, Shape right)
     {
         Color g = Color.FromHex(color);
         c.Glow(left, g.WithAlpha(0.8f), 0.45f);
@@ -34,7 +34,7 @@ internal static class PremiumFaces
         c.Fill(Sdf.Grow(right, -0.12f), Color.White);
     }
 
-    private static void Visor(Canvas c, string glass, string glow)
+    private static void Visor(PaintCanvas c, string glass, string glow)
     {
         Shape band = Sdf.Box(0f, EyeY, 2.35f, 0.62f, 0.6f);
         c.Fill(Sdf.Grow(band, 0.14f), Color.FromHex("#3b4052"));
@@ -47,7 +47,7 @@ internal static class PremiumFaces
         c.Fill(Sdf.Intersect(Sdf.Rotate(Sdf.Box(-1.6f, 0f, 0.12f, 1f), -1.6f, 0f, -0.5f), band), Color.White.WithAlpha(0.35f));
     }
 
-    public static readonly Action<Canvas>[] All =
+    public static readonly Action<PaintCanvas>[] All =
     {
         // 0: red hero mask
         c => Mask(c, "#e8333a", EyeStyle.Default with { Rx = 0.5f, Ry = 0.42f, PupilScale = 0.5f }),

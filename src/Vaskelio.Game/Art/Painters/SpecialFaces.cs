@@ -8,7 +8,7 @@ namespace Vaskelio.Game.Art;
 internal static class SpecialFaces
 {
     /// <summary>An eye white with a custom inside painted by <paramref name="inside"/>.</summary>
-    private static void FancyEye(Canvas c, float x, float y, float r, Action<Canvas, float, float, Shape> inside)
+    private static void FancyEye(PaintCanvas c, float x, float y, float r, Action<PaintCanvas, float, float, Shape> inside)
     {
         Shape white = Sdf.Circle(x, y, r);
         c.Fill(Sdf.Grow(white, 0.1f), Palette.Ink);
@@ -17,7 +17,7 @@ internal static class SpecialFaces
         c.Fill(Sdf.Circle(x - r * 0.28f, y + r * 0.3f, r * 0.13f), Palette.Shine);
     }
 
-    private static void Both(Canvas c, float r, Action<Canvas, float, float, Shape> inside)
+    private static void Both(PaintCanvas c, float r, Action<PaintCanvas, float, float, Shape> inside)
     {
         FancyEye(c, -EyeX, EyeY, r, inside);
         FancyEye(c, EyeX, EyeY, r, inside);
@@ -25,7 +25,7 @@ internal static class SpecialFaces
 
     private static readonly string[] Rainbow = { "#ff4d4d", "#ffa64d", "#ffe14d", "#5ee05e", "#4db8ff", "#9b6bff" };
 
-    public static readonly Action<Canvas>[] All =
+    public static readonly Action<PaintCanvas>[] All =
     {
         // 0: rainbow ring irises
         c => Both(c, 0.72f, (c, x, y, clip) =>

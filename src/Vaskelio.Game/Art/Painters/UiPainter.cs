@@ -8,7 +8,7 @@ internal static class UiPainter
 {
     public static PixelImage JoystickBase()
     {
-        var c = new Canvas(260, 260, 1f);
+        var c = new PaintCanvas(260, 260, 1f);
         c.Fill(Sdf.Circle(0, 0, 128f), Color.White.WithAlpha(0.18f));
         c.Stroke(Sdf.Circle(0, 0, 120f), 12f, Color.White.WithAlpha(0.75f));
         c.Stroke(Sdf.Circle(0, 0, 100f), 3f, Color.White.WithAlpha(0.3f));
@@ -24,7 +24,7 @@ internal static class UiPainter
 
     public static PixelImage JoystickKnob()
     {
-        var c = new Canvas(120, 120, 1f);
+        var c = new PaintCanvas(120, 120, 1f);
         c.Glow(Sdf.Circle(0, -3f, 50f), Color.Black.WithAlpha(0.25f), 8f);
         c.Fill(Sdf.Circle(0, 0, 52f), Color.FromHex("#d7dbe6"));
         c.Fill(Sdf.Circle(0, 0, 47f), Palette.Radial(Color.White, Color.FromHex("#e8ebf2"), -14f, 16f, 60f));
@@ -35,7 +35,7 @@ internal static class UiPainter
     /// <summary>A white round button face with a soft shade, for tinting.</summary>
     public static PixelImage RoundButton()
     {
-        var c = new Canvas(160, 160, 1f);
+        var c = new PaintCanvas(160, 160, 1f);
         c.Glow(Sdf.Circle(0, -5f, 70f), Color.Black.WithAlpha(0.3f), 9f);
         c.Fill(Sdf.Circle(0, -4f, 72f), Color.FromHex("#b8bcca"));
         c.Fill(Sdf.Circle(0, 2f, 72f), Palette.Vertical(Color.FromHex("#e3e6ee"), Color.White, -70f, 70f));
@@ -45,7 +45,7 @@ internal static class UiPainter
 
     public static PixelImage BoostIcon()
     {
-        var c = new Canvas(96, 96, 1f);
+        var c = new PaintCanvas(96, 96, 1f);
         Shape bolt = Sdf.Polygon(new Vector2(8, 40), new Vector2(-22, -4), new Vector2(-2, -4), new Vector2(-10, -40),
             new Vector2(22, 8), new Vector2(2, 8));
         c.Fill(Sdf.Grow(bolt, 5f), Palette.Ink.WithAlpha(0.85f));
@@ -56,14 +56,14 @@ internal static class UiPainter
 
     public static PixelImage BombIcon()
     {
-        var c = new Canvas(96, 96, 48f);
+        var c = new PaintCanvas(96, 96, 48f);
         return BombPainter.Paint(c, 1f, "bombIcon");
     }
 
     /// <summary>A white rounded panel; the host stretches it keeping its 28 px corners.</summary>
     public static PixelImage Panel()
     {
-        var c = new Canvas(128, 128, 1f);
+        var c = new PaintCanvas(128, 128, 1f);
         c.Fill(Sdf.Box(0, 0, 62f, 62f, 28f), Color.FromHex("#d5d9e4"));
         c.Fill(Sdf.Box(0, 2f, 62f, 60f, 28f), Color.White);
         return c.ToImage("panel");

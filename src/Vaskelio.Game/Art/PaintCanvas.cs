@@ -8,11 +8,11 @@ namespace Vaskelio.Game.Art;
 /// anti-aliased distance-field shapes in premultiplied floats and hands back a straight-alpha
 /// <see cref="PixelImage"/>. Shared by every painter.
 /// </summary>
-internal sealed class Canvas
+internal sealed class PaintCanvas
 {
     private readonly float[] _rgba;
 
-    public Canvas(int width, int height, float pixelsPerUnit)
+    public PaintCanvas(int width, int height, float pixelsPerUnit)
     {
         Width = width; Height = height; PixelsPerUnit = pixelsPerUnit;
         _rgba = new float[width * height * 4];
