@@ -83,10 +83,11 @@ public static class Program
         }
         else
         {
+            using var host = new WindowHost(options, world, runner, device => new PlaceholderFrameRenderer(device) /* FrameRenderer(device, scene.Fonts) */);
+            // SDL is up once the host exists; the screen saver stays off until the window closes.
             if (!options.Offscreen) screenSleep.KeepAwake(true);
             try
             {
-                using var host = new WindowHost(options, world, runner, device => new PlaceholderFrameRenderer(device) /* FrameRenderer(device, scene.Fonts) */);
                 host.Run();
                 if (!string.IsNullOrEmpty(options.ScreenshotPath) && !host.ScreenshotWritten)
                     Log.Warning($"No screenshot was written: the run ended before game time {options.ScreenshotAt} s");

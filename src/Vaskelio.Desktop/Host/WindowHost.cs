@@ -25,6 +25,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     private bool _f11WasDown;
     private int _appliedFrameRate = -1;
     private int _windowedWidth, _windowedHeight;
+    private long _lastUpdate;
 
     public WindowHost(LaunchOptions options, World world, FrameRunner runner, Func<GraphicsDevice, IFrameRenderer> makeRenderer)
     {
@@ -78,6 +79,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferWidth = r.Width;
         _graphics.PreferredBackBufferHeight = r.Height;
         _graphics.ApplyChanges();
+        Log.Info($"Window resized to {r.Width}x{r.Height}");
     }
 
     protected override void Update(GameTime gameTime)
@@ -87,9 +89,18 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         ApplyFrameRate();
 
         FrameRunner.ApplyScreenSize(BufferWidth, BufferHeight);
-        float dt = _options.FixedDt > 0f ? _options.FixedDt : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        float dt = _options.FixedDt > 0f ? _options.FixedDt : RealFrameTime();
         _runner.Step(dt);
         base.Update(gameTime);
+    }
+
+    /// <summary>Wall time since the last update; the first frame counts as one display frame.</summary>
+    private float RealFrameTime()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        float dt = _lastUpdate == 0 ? 1f / 60f : (float)((now - _lastUpdate) / (double)System.Diagnostics.Stopwatch.Frequency);
+        _lastUpdate = now;
+        return dt;
     }
 
     private void HandleFullscreenKey()
@@ -162,6 +173,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
         if (_screenshotPending && _runner.GameSeconds >= _options.ScreenshotAt) WriteScreenshot();
         base.Draw(gameTime);
+        // The frame's work ends here; waiting for the display is not the game hanging.
+        _runner.EndFrame();
         if (_runner.Finished) Exit();
     }
 
