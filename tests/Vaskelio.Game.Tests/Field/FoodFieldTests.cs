@@ -49,8 +49,8 @@ public class FoodFieldTests
     {
         var cfg = new SceneConfig { foodCount = 600 };
         var s = new TestScene(cfg: cfg);
-        s.Play();
         FarmManager farm = FarmManager.instance;
+        farm.Initialize(); // no cells on the field: nothing eats the respawned pellets
         // 250 pellets eaten: the batch takes three pauses of 0.1 s.
         var eaten = farm.foods.Take(250).Select(f => f.gameObject).ToList();
         foreach (var f in eaten) { f.SetActive(false); farm.currentInActiveFoods.Add(f); }
@@ -76,14 +76,15 @@ public class FoodFieldTests
         bonus.SetActive(false);
         // A huge cell covering the whole field: every attempt finds a cell within 20 units.
         PlayerController h = s.Human;
+        s.GM.isBreakTime = true; // no cell updates: the scale stays as set
         h.characterTransform.LocalScale = new Vector3(200f, 200f, 0f);
-        s.Frames(1);
+        s.Step(0.05f);
         farm.CheckGhostBonuses();
         Assert.False(bonus.ActiveSelf);
         h.characterTransform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
         h.transform.Position = new Vector3(10000f, 10000f, 0f);
         foreach (var p in s.GM.playerList) p.gameObject.SetActive(false);
-        s.Frames(1);
+        s.Step(0.05f);
         farm.CheckGhostBonuses();
         Assert.True(bonus.ActiveSelf);
     }

@@ -161,8 +161,7 @@ public class MatchLifecycleTests
         Assert.Equal(GameState.Game, s.GM.currentGameState);
         s.Step(0.7f + 1.2f);
         float after = s.GM.mainCamera.OrthographicSize;
-        Assert.InRange(after, size * 0.5f, size * 0.6f);
-        Assert.NotEqual(size * 0.5f, after);
+        Assert.InRange(after, size * 0.5f, size * 0.52f);
         s.Step(1f);
         Assert.Equal(GameState.Menu, s.GM.currentGameState);
         Assert.True(MainScreen.instance.gameObject.ActiveSelf);

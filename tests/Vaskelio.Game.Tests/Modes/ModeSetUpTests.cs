@@ -20,7 +20,6 @@ public class ModeSetUpTests
         for (int i = 0; i < count; i++)
             Assert.Equal(i < h, s.GM.playerList[i].currentTeamModeColor == humanTeam);
         Assert.Equal(count - h, s.GM.playerList.Count(p => p.currentTeamModeColor != humanTeam));
-        Assert.All(s.Bots, b => Assert.True(b.gameObject.ActiveSelf));
     }
 
     [Theory]

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Vaskelio.Game;
+
+namespace Vaskelio.Desktop;
+
+/// <summary>What the command line came to: options to run with, a help request, or an error to print.</summary>
+public sealed class CommandLineResult
+{
+    public LaunchOptions Options { get; init; }
+    public bool ShowHelp { get; init; }
+    /// <summary>Why the command line was refused; null when it was accepted.</summary>
+    public string Error { get; init; }
+    public bool IsValid => Error == null;
+}
+
+/// <summary>Turns the arguments of Vaskelio into <see cref="LaunchOptions"/>.</summary>
+public static class CommandLine
+{
+    /// <summary>Frame time of unattended runs (headless or offscreen) when none is given.</summary>
+    public const float DefaultUnattendedFrameTime = 1f / 60f;
+
+    public const string Usage =
+        "Usage: Vaskelio [options]\n" +
+        "  --offscreen            draw into an offscreen target, no window or X server needed\n" +
+        "  --headless             no graphics at all; step the world as fast as possible\n" +
+        "  --seconds S            exit after S game seconds\n" +
+        "  --fixed-dt D           fixed frame time in seconds (default 1/60 when headless or offscreen)\n" +
+        "  --seed N               seed of the game's random source (random when absent)\n" +
+        "  --profile-dir DIR      where the profile and the logs live\n" +
+        "  --window WxH           window size (default 1600x900)\n" +
+        "  --fullscreen           start in fullscreen (F11 toggles)\n" +
+        "  --screenshot PATH      write a PNG of the frame drawn at --screenshot-at\n" +
+        "  --screenshot-at S      game time of the screenshot in seconds (default 0)\n" +
+        "  --report PATH          write a JSON run report at exit\n" +
+        "  --autoplay             the game plays itself\n" +
+        "  --mode M               FFA, Teams, Tag or BattleRoyale (with --autoplay)\n" +
+        "  --skin-sheet PATH      write the sheet of all skins to PATH\n" +
+        "  --demo                 show the host's demonstration scene\n" +
+        "  --help                 show this text\n";
+
+    private static readonly string[] Modes = { "FFA", "Teams", "Tag", "BattleRoyale" };
+
+    public static CommandLineResult Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        bool fixedDtGiven = false;
+        args ??= Array.Empty<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string error = null;
+            switch (a)
+            {
+                case "--help": case "-h": return new CommandLineResult { Options = o, ShowHelp = true };
+                case "--offscreen": o.Offscreen = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--demo": o.Demo = true; break;
+                case "--seconds": error = NonNegativeSeconds(a, args, ref i, out o.Seconds); break;
+                case "--screenshot-at": error = NonNegativeSeconds(a, args, ref i, out o.ScreenshotAt); break;
+                case "--fixed-dt":
+                    error = NonNegativeSeconds(a, args, ref i, out o.FixedDt);
+                    if (error == null && (o.FixedDt <= 0f || o.FixedDt > 1f)) error = $"{a} must be more than 0 and at most 1 second, got '{args[i]}'";
+                    fixedDtGiven = true;
+                    break;
+                case "--seed":
+                    if (!TryValue(args, ref i, out string seed)) error = Missing(a);
+                    else if (!int.TryParse(seed, NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)) error = $"{a} needs a whole number, got '{seed}'";
+                    else o.Seed = s;
+                    break;
+                case "--profile-dir": error = PathValue(a, args, ref i, out o.ProfileDir); break;
+                case "--screenshot": error = PathValue(a, args, ref i, out o.ScreenshotPath); break;
+                case "--report": error = PathValue(a, args, ref i, out o.ReportPath); break;
+                case "--skin-sheet": error = PathValue(a, args, ref i, out o.SkinSheetPath); break;
+                case "--window":
+                    if (!TryValue(args, ref i, out string size)) error = Missing(a);
+                    else if (!TryParseSize(size, out o.WindowWidth, out o.WindowHeight)) error = $"{a} needs WIDTHxHEIGHT between 64 and 16384, got '{size}'";
+                    break;
+                case "--mode":
+                    if (!TryValue(args, ref i, out string mode)) error = Missing(a);
+                    else
+                    {
+                        string match = Array.Find(Modes, m => string.Equals(m, mode, StringComparison.OrdinalIgnoreCase));
+                        if (match == null) error = $"{a} must be one of {string.Join(", ", Modes)}, got '{mode}'";
+                        else o.Mode = match;
+                    }
+                    break;
+                default: error = $"unknown option '{a}'"; break;
+            }
+            if (error != null) return new CommandLineResult { Options = o, Error = error };
+        }
+
+        if (o.Headless && o.Offscreen) return new CommandLineResult { Options = o, Error = "--headless and --offscreen exclude each other" };
+        if (o.Headless && o.Seconds <= 0f) return new CommandLineResult { Options = o, Error = "--headless needs --seconds S (more than 0)" };
+        if (o.Headless && o.ScreenshotPath != null) return new CommandLineResult { Options = o, Error = "--screenshot needs a graphics device; it cannot be used with --headless" };
+        if (!fixedDtGiven && (o.Headless || o.Offscreen)) o.FixedDt = DefaultUnattendedFrameTime;
+        return new CommandLineResult { Options = o };
+    }
+
+    /// <summary>Parses "1600x900" (also with 'X'); both sides in 64..16384.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        if (string.IsNullOrEmpty(text)) return false;
+        int x = text.IndexOfAny(new[] { 'x', 'X' });
+        if (x <= 0) return false;
+        bool ok = int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                  & int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h);
+        if (!ok || w < 64 || h < 64 || w > 16384 || h > 16384) return false;
+        width = w; height = h;
+        return true;
+    }
+
+    private static bool TryValue(string[] args, ref int i, out string value)
+    {
+        value = null;
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return false;
+        value = args[++i];
+        return true;
+    }
+
+    private static string Missing(string option) => $"{option} needs a value";
+
+    private static string NonNegativeSeconds(string option, string[] args, ref int i, out float seconds)
+    {
+        seconds = 0f;
+        if (!TryValue(args, ref i, out string text)) return Missing(option);
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v) || v < 0f)
+            return $"{option} needs a number of seconds of 0 or more, got '{text}'";
+        seconds = v;
+        return null;
+    }
+
+    private static string PathValue(string option, string[] args, ref int i, out string path)
+    {
+        path = null;
+        if (!TryValue(args, ref i, out string text) || string.IsNullOrWhiteSpace(text)) return Missing(option);
+        path = text;
+        return null;
+    }
+}

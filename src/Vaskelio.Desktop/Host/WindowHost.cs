@@ -1,0 +1,213 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vaskelio.Engine;
+using Vaskelio.Game;
+
+namespace Vaskelio.Desktop;
+
+/// <summary>
+/// The MonoGame window (or, with --offscreen, SDL's offscreen video driver): each frame feeds
+/// input, steps the world, then draws it through the frame renderer. Offscreen, and for a
+/// screenshot, frames are drawn into a render target of the window's size.
+/// </summary>
+internal sealed class WindowHost : Microsoft.Xna.Framework.Game
+{
+    private readonly LaunchOptions _options;
+    private readonly World _world;
+    private readonly FrameRunner _runner;
+    private readonly Func<GraphicsDevice, IFrameRenderer> _makeRenderer;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopInput _input = new();
+    private IFrameRenderer _renderer;
+    private RenderTarget2D _target;
+    private SpriteBatch _blit;
+    private bool _screenshotPending;
+    private bool _f11WasDown;
+    private int _appliedFrameRate = -1;
+    private int _windowedWidth, _windowedHeight;
+    private long _lastUpdate;
+
+    public WindowHost(LaunchOptions options, World world, FrameRunner runner, Func<GraphicsDevice, IFrameRenderer> makeRenderer)
+    {
+        _options = options;
+        _world = world;
+        _runner = runner;
+        _makeRenderer = makeRenderer;
+        _screenshotPending = !string.IsNullOrEmpty(options.ScreenshotPath);
+        _windowedWidth = options.WindowWidth;
+        _windowedHeight = options.WindowHeight;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            SynchronizeWithVerticalRetrace = !options.Offscreen,
+            HardwareModeSwitch = false, // borderless fullscreen: no mode change, quick to toggle
+            IsFullScreen = options.Fullscreen && !options.Offscreen,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsMouseVisible = true;
+        // An offscreen run renders as fast as it can; a window keeps to the display.
+        IsFixedTimeStep = false;
+    }
+
+    /// <summary>Whether the screenshot was asked for and written.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    protected override void Initialize()
+    {
+        Window.Title = "Vaskelio";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.TextInput += _input.OnTextInput;
+        base.Initialize();
+        Log.Info($"Graphics: {GraphicsDevice.Adapter.Description}, back buffer {BufferWidth}x{BufferHeight}{(_options.Offscreen ? " (offscreen)" : "")}");
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = _makeRenderer(GraphicsDevice);
+        _blit = new SpriteBatch(GraphicsDevice);
+    }
+
+    private int BufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
+    private int BufferHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+    private void OnClientSizeChanged(object sender, EventArgs e)
+    {
+        Rectangle r = Window.ClientBounds;
+        if (r.Width <= 0 || r.Height <= 0 || (r.Width == BufferWidth && r.Height == BufferHeight)) return;
+        _graphics.PreferredBackBufferWidth = r.Width;
+        _graphics.PreferredBackBufferHeight = r.Height;
+        _graphics.ApplyChanges();
+        Log.Info($"Window resized to {r.Width}x{r.Height}");
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _input.Feed(IsActive || _options.Offscreen);
+        if (!_options.Offscreen) HandleFullscreenKey();
+        ApplyFrameRate();
+
+        FrameRunner.ApplyScreenSize(BufferWidth, BufferHeight);
+        float dt = _options.FixedDt > 0f ? _options.FixedDt : RealFrameTime();
+        _runner.Step(dt);
+        base.Update(gameTime);
+    }
+
+    /// <summary>Wall time since the last update; the first frame counts as one display frame.</summary>
+    private float RealFrameTime()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        float dt = _lastUpdate == 0 ? 1f / 60f : (float)((now - _lastUpdate) / (double)System.Diagnostics.Stopwatch.Frequency);
+        _lastUpdate = now;
+        return dt;
+    }
+
+    private void HandleFullscreenKey()
+    {
+        bool down = Input.GetKey(Key.F11);
+        if (down && !_f11WasDown)
+        {
+            if (!_graphics.IsFullScreen)
+            {
+                _windowedWidth = BufferWidth;
+                _windowedHeight = BufferHeight;
+                DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                _graphics.PreferredBackBufferWidth = mode.Width;
+                _graphics.PreferredBackBufferHeight = mode.Height;
+            }
+            else
+            {
+                _graphics.PreferredBackBufferWidth = _windowedWidth;
+                _graphics.PreferredBackBufferHeight = _windowedHeight;
+            }
+            _graphics.IsFullScreen = !_graphics.IsFullScreen;
+            _graphics.ApplyChanges();
+            Log.Info(_graphics.IsFullScreen ? "Fullscreen" : "Windowed");
+        }
+        _f11WasDown = down;
+    }
+
+    /// <summary>A frame rate the game asks for is kept with a fixed time step; otherwise the display's vsync paces the window.</summary>
+    private void ApplyFrameRate()
+    {
+        int rate = Time.TargetFrameRate;
+        if (rate == _appliedFrameRate || _options.Offscreen) return;
+        _appliedFrameRate = rate;
+        if (rate > 0)
+        {
+            IsFixedTimeStep = true;
+            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
+            _graphics.SynchronizeWithVerticalRetrace = false;
+        }
+        else
+        {
+            IsFixedTimeStep = false;
+            _graphics.SynchronizeWithVerticalRetrace = true;
+        }
+        _graphics.ApplyChanges();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        int w = BufferWidth, h = BufferHeight;
+        FrameRunner.ApplyScreenSize(w, h);
+        _runner.BeginDraw();
+        bool intoTarget = _options.Offscreen || _screenshotPending;
+        if (intoTarget)
+        {
+            EnsureTarget(w, h);
+            GraphicsDevice.SetRenderTarget(_target);
+            _renderer.Draw(_world, w, h);
+            GraphicsDevice.SetRenderTarget(null);
+            if (!_options.Offscreen)
+            {
+                // A window still shows the frame that went into the target.
+                _blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
+                _blit.Draw(_target, Vector2.Zero, Microsoft.Xna.Framework.Color.White);
+                _blit.End();
+            }
+        }
+        else _renderer.Draw(_world, w, h);
+        _runner.EndDraw();
+
+        if (_screenshotPending && _runner.GameSeconds >= _options.ScreenshotAt) WriteScreenshot();
+        base.Draw(gameTime);
+        // The frame's work ends here; waiting for the display is not the game hanging.
+        _runner.EndFrame();
+        if (_runner.Finished) Exit();
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (_target != null && _target.Width == w && _target.Height == h) return;
+        _target?.Dispose();
+        _target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+    }
+
+    private void WriteScreenshot()
+    {
+        _screenshotPending = false;
+        string path = _options.ScreenshotPath;
+        try
+        {
+            string dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (FileStream f = File.Create(path)) _target.SaveAsPng(f, _target.Width, _target.Height);
+            ScreenshotWritten = true;
+            Log.Info($"Screenshot of game time {_runner.GameSeconds:0.###} s written to {path}");
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Cannot write the screenshot '{path}'", ex);
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _target?.Dispose();
+        _blit?.Dispose();
+        base.UnloadContent();
+    }
+}

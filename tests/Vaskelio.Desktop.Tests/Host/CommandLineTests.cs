@@ -1,0 +1,98 @@
+using Vaskelio.Desktop;
+using Vaskelio.Game;
+
+namespace Vaskelio.Desktop.Tests.Host;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void NoArgumentsGiveAWindowedRealTimeRun()
+    {
+        CommandLineResult r = CommandLine.Parse(Array.Empty<string>());
+        Assert.True(r.IsValid);
+        LaunchOptions o = r.Options;
+        Assert.False(o.Headless || o.Offscreen || o.Fullscreen || o.Autoplay || o.Demo);
+        Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(0f, o.FixedDt);
+        Assert.Equal(0f, o.Seconds);
+        Assert.Null(o.Seed);
+        Assert.Equal("FFA", o.Mode);
+    }
+
+    public static TheoryData<string, Func<LaunchOptions, object>, object> ValidCases => new()
+    {
+        { "--headless --seconds 60", o => (o.Headless, o.Seconds, o.FixedDt), (true, 60f, 1f / 60f) },
+        { "--offscreen", o => (o.Offscreen, o.FixedDt), (true, 1f / 60f) },
+        { "--offscreen --fixed-dt 0.05", o => o.FixedDt, 0.05f },
+        { "--fixed-dt 0.02", o => (o.Offscreen, o.FixedDt), (false, 0.02f) },
+        { "--seed -42", o => o.Seed, -42 },
+        { "--seed 0", o => o.Seed, 0 },
+        { "--window 1280x720", o => (o.WindowWidth, o.WindowHeight), (1280, 720) },
+        { "--window 640X480", o => (o.WindowWidth, o.WindowHeight), (640, 480) },
+        { "--fullscreen --autoplay --demo", o => (o.Fullscreen, o.Autoplay, o.Demo), (true, true, true) },
+        { "--mode battleroyale", o => o.Mode, "BattleRoyale" },
+        { "--mode Teams", o => o.Mode, "Teams" },
+        { "--screenshot a/b.png --screenshot-at 2.5", o => (o.ScreenshotPath, o.ScreenshotAt), ("a/b.png", 2.5f) },
+        { "--report r.json --profile-dir /tmp/p --skin-sheet s.png", o => (o.ReportPath, o.ProfileDir, o.SkinSheetPath), ("r.json", "/tmp/p", "s.png") },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidCases))]
+    public void ValidArgumentsAreRead(string line, Func<LaunchOptions, object> read, object expected)
+    {
+        CommandLineResult r = CommandLine.Parse(line.Split(' '));
+        Assert.True(r.IsValid, r.Error);
+        Assert.Equal(expected, read(r.Options));
+    }
+
+    [Theory]
+    [InlineData("--seconds", "--seconds")]
+    [InlineData("--seconds abc", "--seconds")]
+    [InlineData("--seconds -1", "--seconds")]
+    [InlineData("--seconds NaN", "--seconds")]
+    [InlineData("--seconds Infinity", "--seconds")]
+    [InlineData("--fixed-dt 0", "--fixed-dt")]
+    [InlineData("--fixed-dt 2", "--fixed-dt")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--seed 99999999999", "--seed")]
+    [InlineData("--window 1600", "--window")]
+    [InlineData("--window x900", "--window")]
+    [InlineData("--window 10x10", "--window")]
+    [InlineData("--window -1600x900", "--window")]
+    [InlineData("--mode Solo", "--mode")]
+    [InlineData("--report", "--report")]
+    [InlineData("--report --headless", "--report")]
+    [InlineData("--screenshot-at soon", "--screenshot-at")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--headless", "--seconds")]
+    [InlineData("--headless --offscreen --seconds 1", "exclude")]
+    [InlineData("--headless --seconds 1 --screenshot s.png", "--screenshot")]
+    public void BadArgumentsAreRefusedWithAMessageNamingTheProblem(string line, string mentioned)
+    {
+        CommandLineResult r = CommandLine.Parse(line.Split(' '));
+        Assert.False(r.IsValid);
+        Assert.Contains(mentioned, r.Error);
+    }
+
+    [Fact]
+    public void HelpWinsOverEverythingAfterIt()
+    {
+        CommandLineResult r = CommandLine.Parse(new[] { "--help", "--bogus" });
+        Assert.True(r.ShowHelp);
+        Assert.True(r.IsValid);
+    }
+
+    [Theory]
+    [InlineData("--seconds x")]
+    [InlineData("--window 5")]
+    [InlineData("--nonsense")]
+    public void ProgramExitsWithTwoOnABadCommandLine(string line)
+    {
+        TextWriter saved = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try { Assert.Equal(2, Program.Main(line.Split(' '))); }
+        finally { Console.SetError(saved); }
+        Assert.Contains("Vaskelio:", captured.ToString());
+    }
+}
