@@ -11,7 +11,7 @@ public sealed class BodyAnimator : Component, IUpdatable
     public float speed = 5.5f;
     private float _phase;
 
-    protected internal override void Awake() => _phase = GameRandom.Shared.Range(0f, 6.2831f);
+    protected override void Awake() => _phase = GameRandom.Shared.Range(0f, 6.2831f);
 
     public void Update()
     {
@@ -22,7 +22,7 @@ public sealed class BodyAnimator : Component, IUpdatable
         body.LocalScale = new Vector3(1f + w, 1f - w, 1f);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (body != null) body.LocalScale = Vector3.One;
     }

@@ -10,7 +10,7 @@ public sealed class Bomb : Component
     public float bombSpeed = 2.5f;
     public PlayerController player;
 
-    protected internal override void OnEnable() => StartCoroutine(Grow());
+    protected override void OnEnable() => StartCoroutine(Grow());
 
     private IEnumerator Grow()
     {

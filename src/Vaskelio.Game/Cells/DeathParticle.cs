@@ -16,7 +16,7 @@ public sealed class DeathParticle : Component
         if (particle != null) particle.StartColor = c;
     }
 
-    protected internal override void OnEnable() => StartCoroutine(PlayBurst());
+    protected override void OnEnable() => StartCoroutine(PlayBurst());
 
     private IEnumerator PlayBurst()
     {

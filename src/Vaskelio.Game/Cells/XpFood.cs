@@ -10,8 +10,8 @@ public sealed class XpFood : Component
     public int xpValue;
     public Collider2D thisCollider;
 
-    protected internal override void OnEnable() => Invoke(nameof(EnableCollider), 0.9f);
-    protected internal override void OnDisable() => CancelInvoke(nameof(EnableCollider));
+    protected override void OnEnable() => Invoke(nameof(EnableCollider), 0.9f);
+    protected override void OnDisable() => CancelInvoke(nameof(EnableCollider));
 
     public void EnableCollider()
     {

@@ -61,7 +61,7 @@ public sealed partial class GameManager
             : q >= 0.8f && q < 0.89f ? SkinType.Special
             : q >= 0.89f && q < 0.96f ? SkinType.Country
             : SkinType.Elite;
-        list = skinCatalogue.Get(type);
+        list = skinCatalogue.Of(type);
         if (list == null || list.Length == 0) { Log.Warning($"No {type} skins in the catalogue."); return; }
         ApplySkin(ai, list[Random.Range(0, list.Length)], type);
     }

@@ -92,6 +92,7 @@ public sealed partial class GameManager
     private void SetUpNewServer()
     {
         joinSameServerCount = 0;
+        GameStats.serversSetUp++;
         ChangeGameMode();
     }
 

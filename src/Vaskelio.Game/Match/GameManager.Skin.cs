@@ -23,7 +23,7 @@ public sealed partial class GameManager
 
     private SkinItemData FindSkin(SkinType type, string name)
     {
-        SkinItemData[] list = skinCatalogue?.Get(type);
+        SkinItemData[] list = skinCatalogue?.Of(type);
         if (list == null) return null;
         foreach (SkinItemData s in list)
             if (s.skinName == name) return s;

@@ -95,7 +95,7 @@ public sealed partial class GameManager : Component, IUpdatable
     /// <summary>Seeded source of every random draw of the match.</summary>
     public GameRandom Random => GameRandom.Shared;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         screenSleep?.KeepAwake(true);
         SetTargetFrameRate();

@@ -3,7 +3,7 @@ namespace Vaskelio.Game;
 /// <summary>Counters of what happened in this run, for the run report and the logs.</summary>
 public static class GameStats
 {
-    public static int matchesStarted, matchesEnded;
+    public static int matchesStarted, matchesEnded, serversSetUp;
     public static int pelletsEaten, megaFoodEaten, ghostBonusesTaken;
     public static int kills, humanKills, deaths, respawns;
     public static int boosts, bombsThrown, ghostSlows, botBoosts, botBombs;
@@ -12,7 +12,7 @@ public static class GameStats
 
     public static void Reset()
     {
-        matchesStarted = matchesEnded = pelletsEaten = megaFoodEaten = ghostBonusesTaken = 0;
+        matchesStarted = matchesEnded = serversSetUp = pelletsEaten = megaFoodEaten = ghostBonusesTaken = 0;
         kills = humanKills = deaths = respawns = boosts = bombsThrown = ghostSlows = botBoosts = botBombs = 0;
         humanDistance = ghostSeconds = patrolSeconds = attackSeconds = avoidingSeconds = 0;
     }

@@ -21,6 +21,7 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     private float _menuWait = 1f;
     private int _menuStep;
     private float _wanderAngle, _tapWait;
+    private int _pilotMatch = -1;
 
     public void Update()
     {
@@ -65,6 +66,12 @@ public sealed class AutoPlayDriver : Component, IUpdatable
         {
             _pilot = human.gameObject.AddComponent(new AutoPilot());
             _pilot.Attach(human, skill);
+        }
+        if (_pilotMatch != GameStats.matchesStarted)
+        {
+            // A new life: the brain starts its scans afresh.
+            _pilotMatch = GameStats.matchesStarted;
+            _pilot.Initialize();
         }
         Vector3 want = _pilot.DesiredDirection;
         if (want.LengthSquared() < 1e-6f)

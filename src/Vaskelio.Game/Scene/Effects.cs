@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaskelio.Engine;
+using Vaskelio.Game.Art;
 
 namespace Vaskelio.Game;
 

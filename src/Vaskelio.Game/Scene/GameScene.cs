@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaskelio.Engine;
+using Vaskelio.Game.Art;
 
 namespace Vaskelio.Game;
 
@@ -20,7 +21,7 @@ public sealed class GameSceneHandle
 /// </summary>
 public static class GameScene
 {
-    public static GameSceneHandle Build(World world, GameServices services, LaunchOptions options, SceneConfig cfg = null)
+    public static GameSceneHandle Build(World world, GameServices services, LaunchOptions options, SceneConfig cfg = null, ArtLibrary art = null)
     {
         cfg ??= new SceneConfig();
         ResetProcessWideState();
@@ -28,7 +29,7 @@ public static class GameScene
         Analytics.Sink = services.Analytics;
         ConfigurePhysicsLayers(world.Physics);
 
-        ArtLibrary art = ArtLibrary.Build();
+        art ??= ArtLibrary.Build();
         SkinCatalogue skins = SkinCatalogue.Load(art);
         FontItemData[] fonts = FontCatalogue.Load();
 
@@ -136,7 +137,7 @@ public static class GameScene
 /// </summary>
 public sealed class LoadingSequence : Component
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         GameManager gm = GameManager.instance;
         gm.SpawnPlayer();

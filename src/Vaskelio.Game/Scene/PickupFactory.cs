@@ -1,4 +1,5 @@
 using Vaskelio.Engine;
+using Vaskelio.Game.Art;
 
 namespace Vaskelio.Game;
 

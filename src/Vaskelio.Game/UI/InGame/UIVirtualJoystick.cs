@@ -25,7 +25,7 @@ public sealed class UIVirtualJoystick : Component, IPointerDownHandler, IDragHan
     /// <summary>Where the player is steering now: the stick while held, else the keys or pad.</summary>
     public Vector3 CurrentDirection => isClicked ? inputDirection : keyboardDirection;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         handleBGImage.gameObject.SetActive(false);
         inputDirection = Vector3.Zero;

@@ -1,0 +1,4 @@
+namespace Vaskelio.Desktop;
+public interface IFrameRenderer : IDisposable {
+    void Draw(Vaskelio.Engine.World world, int width, int height);
+}

@@ -1,0 +1,72 @@
+using Microsoft.Xna.Framework.Graphics;
+using Vaskelio.Engine;
+using Vaskelio.Game;
+
+namespace Vaskelio.Desktop;
+
+/// <summary>
+/// Draws one frame: the camera's background, the world through the main camera, then the UI on
+/// top, into whatever target is set. Masks and radial fills need a stencil in that target
+/// (DepthFormat.Depth24Stencil8); without one they are drawn uncut.
+/// </summary>
+public sealed class FrameRenderer : IFrameRenderer
+{
+    private readonly GraphicsDevice _device;
+    private readonly TextureCache _textures;
+    private readonly FontLibrary _fonts;
+    private readonly StencilClip _stencil;
+    private readonly Batch _batch;
+    private readonly WorldPass _world;
+    private readonly UiPass _ui;
+    private readonly HashSet<string> _reported = new();
+
+    public FrameRenderer(GraphicsDevice device, FontItemData[] fonts)
+    {
+        _device = device ?? throw new ArgumentNullException(nameof(device));
+        _textures = new TextureCache(device);
+        _fonts = new FontLibrary(fonts);
+        _stencil = new StencilClip(device);
+        _batch = new Batch(device, _stencil);
+        _world = new WorldPass(_batch, _textures, _fonts);
+        _ui = new UiPass(device, _batch, _textures, _fonts);
+    }
+
+    public FontLibrary Fonts => _fonts;
+
+    /// <summary>World renderers drawn in the last frame (visible and active).</summary>
+    public int LastDrawnRenderers => _world.DrawnCount;
+
+    public void Draw(World world, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        Camera camera = Camera.Main;
+        var background = camera != null ? PixelConversion.ToOpaque(camera.BackgroundColor) : Microsoft.Xna.Framework.Color.Black;
+        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, background, 1f, 0);
+        _stencil.FrameStarted(width, height);
+        if (world == null) return;
+
+        if (camera != null && camera.gameObject != null)
+        {
+            try { _world.Draw(world, camera, width, height); }
+            catch (Exception ex) { Recover("world", ex); }
+        }
+        try { _ui.Draw(world); }
+        catch (Exception ex) { Recover("UI", ex); }
+    }
+
+    /// <summary>A fault in one pass costs that pass for the frame, never the game; each kind is logged once.</summary>
+    private void Recover(string pass, Exception ex)
+    {
+        try { _batch.End(); } catch (Exception) { /* the batch was half begun; the next Begin starts clean */ }
+        if (_reported.Add(pass + ex.GetType().FullName)) Log.Error($"Renderer: drawing the {pass} failed", ex);
+    }
+
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _batch.Dispose();
+        _stencil.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}

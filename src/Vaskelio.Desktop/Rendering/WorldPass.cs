@@ -1,0 +1,114 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Vaskelio.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Vaskelio.Desktop;
+
+/// <summary>
+/// Draws the world's visible renderers through the camera, in layer/order/arrival order, in as
+/// few batches as the pictures allow. Masked quad sources break the batch for a stencil shape.
+/// </summary>
+internal sealed class WorldPass
+{
+    /// <summary>World texts smaller than this on screen are not drawn at all.</summary>
+    private const float MinTextPixels = 3f;
+
+    private readonly Batch _batch;
+    private readonly TextureCache _textures;
+    private readonly FontLibrary _fonts;
+    private readonly DrawOrder<Renderer> _order = new();
+    private readonly List<SpriteQuad> _quads = new(1024);
+    private ScreenView _view;
+
+    public WorldPass(Batch batch, TextureCache textures, FontLibrary fonts)
+    {
+        _batch = batch; _textures = textures; _fonts = fonts;
+    }
+
+    /// <summary>Renderers drawn in the last frame.</summary>
+    public int DrawnCount { get; private set; }
+
+    public void Draw(World world, Camera camera, int width, int height)
+    {
+        _view = ScreenView.Of(camera, width, height);
+        RenderRegistry registry = RenderRegistry.Of(world);
+        registry.UpdateVisibility(camera);
+        IReadOnlyList<Renderer> renderers = registry.Renderers;
+        _order.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            Renderer r = renderers[i];
+            if (r.IsVisible && r.gameObject.ActiveInHierarchy) _order.Add(r, r.SortingLayerIndex, r.SortingOrder);
+        }
+        _order.Sort();
+        DrawnCount = _order.Count;
+
+        _batch.BeginPlain();
+        for (int i = 0; i < _order.Count; i++)
+        {
+            switch (_order[i])
+            {
+                case SpriteRenderer sprite: DrawSprite(sprite, PixelConversion.ToPremultiplied(sprite.Color)); break;
+                case WorldText text: DrawText(text); break;
+                case IQuadSource quads: DrawQuads(quads); break;
+            }
+        }
+        _batch.End();
+        _order.Clear();
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, XnaColor tint)
+    {
+        Sprite sprite = renderer.Sprite;
+        if (sprite?.Image == null || !(sprite.PixelsPerUnit > 0f)) return;
+        Texture2D texture = _textures.Get(sprite.Image);
+        ScreenSprite s = SpritePlacement.Place(renderer.transform.LocalToWorld, sprite.Pivot, texture.Width, texture.Height,
+            sprite.PixelsPerUnit, renderer.FlipX, renderer.FlipY, _view);
+        _batch.Sprites.Draw(texture, s.Position, null, tint, s.Rotation, s.Origin, s.Scale, s.Effects, 0f);
+    }
+
+    private void DrawText(WorldText text)
+    {
+        if (string.IsNullOrEmpty(text.Text)) return;
+        float pixels = text.FontSize * MathF.Abs(text.transform.LossyScale.Y) * _view.PixelsPerUnit;
+        if (!(pixels >= MinTextPixels)) return;
+        DynamicSpriteFont font = _fonts.GetFont(text.Font, pixels, out float scale);
+        if (font == null) return;
+        XnaVector2 size = font.MeasureString(text.Text) * scale;
+        System.Numerics.Vector3 p = text.transform.Position;
+        XnaVector2 centre = _view.ToScreen(p.X, p.Y);
+        TextDrawing.Draw(_batch.Sprites, font, text.Text, centre - size * 0.5f, scale, pixels,
+            PixelConversion.ToPremultiplied(text.Color), PixelConversion.ToPremultiplied(text.OutlineColor));
+    }
+
+    private void DrawQuads(IQuadSource source)
+    {
+        _quads.Clear();
+        source.CollectQuads(_quads);
+        if (_quads.Count == 0) return;
+        SpriteRenderer mask = source.Mask;
+        bool clipped = mask?.Sprite?.Image != null && _batch.Stencil.Available();
+        if (clipped)
+        {
+            // Only the mask's shape matters: drawn white, texels under half alpha left out.
+            _batch.BeginShape(CompareFunction.Greater, 127, SamplerState.LinearClamp);
+            DrawSprite(mask, XnaColor.White);
+            _batch.BeginInside();
+        }
+        for (int i = 0; i < _quads.Count; i++) DrawQuad(_quads[i]);
+        if (clipped) _batch.BeginPlain();
+        _quads.Clear();
+    }
+
+    private void DrawQuad(in SpriteQuad quad)
+    {
+        Texture2D texture = _textures.Get(quad.Sprite?.Image);
+        float k = _view.PixelsPerUnit;
+        var scale = new XnaVector2(quad.Size.X * k / texture.Width, quad.Size.Y * k / texture.Height);
+        var origin = new XnaVector2(texture.Width * 0.5f, texture.Height * 0.5f);
+        _batch.Sprites.Draw(texture, _view.ToScreen(quad.Position.X, quad.Position.Y), null,
+            PixelConversion.ToPremultiplied(quad.Color), -quad.Rotation, origin, scale, SpriteEffects.None, 0f);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Vaskelio.Engine;
+
+namespace Vaskelio.Game.Art;
+
+/// <summary>
+/// Every picture of the game, painted by code once at start-up. Sprites are white where the game
+/// tints them (bodies, food, panels) and in their own colours otherwise (faces, crown, bomb).
+/// </summary>
+public sealed class ArtLibrary
+{
+    // world pieces (32 pixels to a unit unless noted)
+    public Sprite bodySprite, ghostSprite, thornSprite, toothSprite, crownSprite;
+    public Sprite foodSprite, megaFoodSprite, ghostBonusSprite, bombSprite;
+    /// <summary>Field tiles, 16 world units square, seamless when repeated.</summary>
+    public Sprite backgroundLight, backgroundDark;
+    public Sprite wallSprite;
+    // screen pieces, one unit to a pixel of the 1920×1080 canvas
+    public Sprite joystickBase, joystickKnob, boostIcon, bombIcon, roundButton, panel, whitePixel;
+    // effects
+    public Sprite shieldRing, particleDot, particleStar, trailStrip;
+
+    private readonly Dictionary<string, Sprite> _faces = new(StringComparer.Ordinal);
+    private readonly List<string> _faceNames = new();
+
+    private ArtLibrary() { }
+
+    /// <summary>
+    /// The ghost's physics outline in its sprite's local units: convex, counter-clockwise, just
+    /// inside the painted ghost. A fresh copy each call, so a collider may keep it.
+    /// </summary>
+    public static Vector2[] GhostColliderPoints => GhostPainter.ColliderPoints();
+
+    /// <summary>Names of every skin face, family by family in catalogue order.</summary>
+    public IReadOnlyList<string> FaceNames => _faceNames;
+
+    public bool HasFace(string skinName) => skinName != null && _faces.ContainsKey(skinName);
+
+    /// <summary>The face of a skin; an unknown name is logged and gets the first classic face.</summary>
+    public Sprite GetFace(string skinName)
+    {
+        if (skinName != null && _faces.TryGetValue(skinName, out Sprite s)) return s;
+        Log.Warning($"ArtLibrary: no face named '{skinName}'; showing Skin0.");
+        return _faces["Skin0"];
+    }
+
+    /// <summary>Paints everything. Pictures are independent, so they are painted side by side.</summary>
+    public static ArtLibrary Build()
+    {
+        var art = new ArtLibrary();
+        var jobs = new List<(string name, Func<PixelImage> paint, float ppu, Action<ArtLibrary, Sprite> store)>
+        {
+            ("body", BodyPainter.Body, 32f, (a, s) => a.bodySprite = s),
+            ("ghost", GhostPainter.Body, 32f, (a, s) => a.ghostSprite = s),
+            ("thorn", BodyPainter.Thorn, 32f, (a, s) => a.thornSprite = s),
+            ("tooth", BodyPainter.Tooth, 32f, (a, s) => a.toothSprite = s),
+            ("crown", BodyPainter.Crown, 32f, (a, s) => a.crownSprite = s),
+            ("food", PickupPainter.Food, 32f, (a, s) => a.foodSprite = s),
+            ("megaFood", PickupPainter.MegaFood, 32f, (a, s) => a.megaFoodSprite = s),
+            ("ghostBonus", GhostPainter.Bonus, 32f, (a, s) => a.ghostBonusSprite = s),
+            ("bomb", BombPainter.Bomb, 32f, (a, s) => a.bombSprite = s),
+            ("backgroundLight", FieldPainter.Light, FieldPainter.TilePixelsPerUnit, (a, s) => a.backgroundLight = s),
+            ("backgroundDark", FieldPainter.Dark, FieldPainter.TilePixelsPerUnit, (a, s) => a.backgroundDark = s),
+            ("wall", FieldPainter.Wall, 32f, (a, s) => a.wallSprite = s),
+            ("joystickBase", UiPainter.JoystickBase, 1f, (a, s) => a.joystickBase = s),
+            ("joystickKnob", UiPainter.JoystickKnob, 1f, (a, s) => a.joystickKnob = s),
+            ("boostIcon", UiPainter.BoostIcon, 1f, (a, s) => a.boostIcon = s),
+            ("bombIcon", UiPainter.BombIcon, 1f, (a, s) => a.bombIcon = s),
+            ("roundButton", UiPainter.RoundButton, 1f, (a, s) => a.roundButton = s),
+            ("panel", UiPainter.Panel, 1f, (a, s) => a.panel = s),
+            ("whitePixel", UiPainter.WhitePixel, 1f, (a, s) => a.whitePixel = s),
+            ("shieldRing", EffectPainter.ShieldRing, 32f, (a, s) => a.shieldRing = s),
+            ("particleDot", EffectPainter.ParticleDot, 32f, (a, s) => a.particleDot = s),
+            ("particleStar", EffectPainter.ParticleStar, 32f, (a, s) => a.particleStar = s),
+            ("trailStrip", EffectPainter.TrailStrip, 16f, (a, s) => a.trailStrip = s),
+        };
+        foreach (FaceFamilies.Family family in FaceFamilies.All)
+            for (int i = 0; i < family.Painters.Length; i++)
+            {
+                string name = family.NamePrefix + i;
+                Action<Canvas> painter = family.Painters[i];
+                art._faceNames.Add(name);
+                jobs.Add((name, () => PaintFace(name, painter), FaceKit.PixelsPerUnit, (a, s) => a._faces[s.Name] = s));
+            }
+
+        var images = new PixelImage[jobs.Count];
+        Parallel.For(0, jobs.Count, i => images[i] = jobs[i].paint());
+        for (int i = 0; i < jobs.Count; i++)
+            jobs[i].store(art, new Sprite(jobs[i].name, images[i], jobs[i].ppu));
+        return art;
+    }
+
+    private static PixelImage PaintFace(string name, Action<Canvas> painter)
+    {
+        Canvas c = FaceKit.NewFace();
+        painter(c);
+        return c.ToImage(name);
+    }
+}

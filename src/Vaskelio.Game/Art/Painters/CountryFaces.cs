@@ -1,0 +1,113 @@
+using Vaskelio.Engine;
+using static Vaskelio.Game.Art.FaceKit;
+
+namespace Vaskelio.Game.Art;
+
+/// <summary>
+/// The country skins: a national flag in its own proportions and colours, painted as a rounded
+/// band across the eyes with the two eyes set into it.
+/// </summary>
+internal static class CountryFaces
+{
+    private const float BandHeight = 2.35f, MaxBandWidth = 5f;
+
+    /// <summary>A flag: its width over height and how to paint it into a rectangle.</summary>
+    private readonly record struct Flag(string Country, float Ratio, Action<Canvas, Rect> Paint);
+
+    /// <summary>The band's rectangle in face units; flags are drawn in fractions of it.</summary>
+    private readonly record struct Rect(float X0, float Y0, float W, float H)
+    {
+        /// <summary>A piece from fractions of the width (u) and height (v, from the top).</summary>
+        public Shape Part(float u0, float v0, float u1, float v1) => Sdf.Rect(X0 + W * u0, Y0 + H * (1f - v1), X0 + W * u1, Y0 + H * (1f - v0));
+    }
+
+    private static Action<Canvas, Rect> Vertical(params string[] colors) => (c, r) =>
+    {
+        for (int i = 0; i < colors.Length; i++)
+            c.Fill(r.Part(i / (float)colors.Length, 0f, (i + 1) / (float)colors.Length + 0.002f, 1f), Color.FromHex(colors[i]));
+    };
+
+    /// <summary>Horizontal stripes, top first, each as many shares tall as its weight.</summary>
+    private static Action<Canvas, Rect> Horizontal(params (string color, float weight)[] stripes) => (c, r) =>
+    {
+        float total = 0f, at = 0f;
+        foreach (var s in stripes) total += s.weight;
+        foreach (var s in stripes)
+        {
+            c.Fill(r.Part(0f, at / total, 1f, (at + s.weight) / total + 0.002f), Color.FromHex(s.color));
+            at += s.weight;
+        }
+    };
+
+    private static Action<Canvas, Rect> Bands(params string[] colors)
+    {
+        var s = new (string, float)[colors.Length];
+        for (int i = 0; i < colors.Length; i++) s[i] = (colors[i], 1f);
+        return Horizontal(s);
+    }
+
+    /// <summary>A Nordic cross on a field of <paramref name="w"/> × <paramref name="h"/> parts: the cross's band from x0 to x1 and y0 to y1.</summary>
+    private static Action<Canvas, Rect> Cross(string field, string cross, float w, float h, float x0, float x1, float y0, float y1, string inner = null, float inset = 0f) => (c, r) =>
+    {
+        c.Fill(r.Part(0f, 0f, 1f, 1f), Color.FromHex(field));
+        c.Fill(r.Part(x0 / w, 0f, x1 / w, 1f), Color.FromHex(cross));
+        c.Fill(r.Part(0f, y0 / h, 1f, y1 / h), Color.FromHex(cross));
+        if (inner == null) return;
+        c.Fill(r.Part((x0 + inset) / w, 0f, (x1 - inset) / w, 1f), Color.FromHex(inner));
+        c.Fill(r.Part(0f, (y0 + inset) / h, 1f, (y1 - inset) / h), Color.FromHex(inner));
+    };
+
+    /// <summary>A disc on a plain field; centre as a share of the width, radius as a share of the height.</summary>
+    private static Action<Canvas, Rect> Disc(string field, string disc, float centreU, float radiusOfHeight) => (c, r) =>
+    {
+        c.Fill(r.Part(0f, 0f, 1f, 1f), Color.FromHex(field));
+        c.Fill(Sdf.Circle(r.X0 + r.W * centreU, r.Y0 + r.H * 0.5f, r.H * radiusOfHeight), Color.FromHex(disc));
+    };
+
+    private static readonly Flag[] Flags =
+    {
+        new("France", 3f / 2f, Vertical("#002654", "#FFFFFF", "#CE1126")),
+        new("Italy", 3f / 2f, Vertical("#009246", "#F1F2F1", "#CE2B37")),
+        new("Germany", 5f / 3f, Bands("#000000", "#DD0000", "#FFCE00")),
+        new("Japan", 3f / 2f, Disc("#FFFFFF", "#BC002D", 0.5f, 0.3f)),
+        new("Sweden", 16f / 10f, Cross("#006AA7", "#FECC02", 16f, 10f, 5f, 7f, 4f, 6f)),
+        new("Ukraine", 3f / 2f, Bands("#0057B7", "#FFD700")),
+        new("Poland", 8f / 5f, Bands("#FFFFFF", "#DC143C")),
+        new("Netherlands", 3f / 2f, Bands("#AE1C28", "#FFFFFF", "#21468B")),
+        new("Ireland", 2f, Vertical("#169B62", "#FFFFFF", "#FF883E")),
+        new("Belgium", 15f / 13f, Vertical("#000000", "#FDDA24", "#EF3340")),
+        new("Austria", 3f / 2f, Bands("#C8102E", "#FFFFFF", "#C8102E")),
+        new("Norway", 22f / 16f, Cross("#BA0C2F", "#FFFFFF", 22f, 16f, 6f, 10f, 6f, 10f, "#00205B", 1f)),
+        new("Finland", 18f / 11f, Cross("#FFFFFF", "#002F6C", 18f, 11f, 5f, 8f, 4f, 7f)),
+        new("Denmark", 37f / 28f, Cross("#C8102E", "#FFFFFF", 37f, 28f, 12f, 16f, 12f, 16f)),
+        new("Indonesia", 3f / 2f, Bands("#FF0000", "#FFFFFF")),
+        new("Nigeria", 2f, Vertical("#008751", "#FFFFFF", "#008751")),
+        new("Estonia", 11f / 7f, Bands("#0072CE", "#000000", "#FFFFFF")),
+        new("Lithuania", 5f / 3f, Bands("#FDB913", "#006A44", "#C1272D")),
+        new("Hungary", 2f, Bands("#CE2939", "#FFFFFF", "#477050")),
+        new("Bangladesh", 5f / 3f, Disc("#006A4E", "#F42A41", 0.45f, 1f / 3f)),
+        new("Thailand", 3f / 2f, Horizontal(("#A51931", 1f), ("#F4F5F8", 1f), ("#2D2A4A", 2f), ("#F4F5F8", 1f), ("#A51931", 1f))),
+        new("Colombia", 3f / 2f, Horizontal(("#FCD116", 2f), ("#003893", 1f), ("#CE1126", 1f))),
+    };
+
+    /// <summary>The countries in catalogue order.</summary>
+    public static IReadOnlyList<string> Countries { get; } = Array.ConvertAll(Flags, f => f.Country);
+
+    public static readonly Action<Canvas>[] All = Array.ConvertAll(Flags, f => (Action<Canvas>)(c => PaintFlag(c, f)));
+
+    private static void PaintFlag(Canvas c, Flag f)
+    {
+        float h = BandHeight, w = h * f.Ratio;
+        if (w > MaxBandWidth) { w = MaxBandWidth; h = w / f.Ratio; }
+        var r = new Rect(-w * 0.5f, EyeY - h * 0.5f + 0.05f, w, h);
+        Shape band = Sdf.Rect(r.X0, r.Y0, r.X0 + w, r.Y0 + h, 0.32f);
+        f.Paint(c, r);
+        c.ClipTo(band);
+        // A soft sheen and a thin rim so the flag reads as a worn band, not a sticker.
+        c.Fill(band, Palette.Vertical(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.2f), r.Y0 + h * 0.4f, r.Y0 + h));
+        c.Fill(band, Palette.Vertical(Color.Black.WithAlpha(0.12f), Color.Black.WithAlpha(0f), r.Y0, r.Y0 + h * 0.35f));
+        c.Stroke(band, 0.1f, Palette.Ink.WithAlpha(0.75f));
+        float spread = MathF.Min(EyeX, w * 0.26f);
+        Eyes(c, EyeStyle.Default with { Rx = 0.44f, Ry = 0.44f, PupilScale = 0.5f }, spread);
+    }
+}

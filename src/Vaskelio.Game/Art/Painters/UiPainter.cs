@@ -1,0 +1,78 @@
+using System.Numerics;
+using Vaskelio.Engine;
+
+namespace Vaskelio.Game.Art;
+
+/// <summary>On-screen controls and panels, one unit to a pixel of the 1920×1080 canvas.</summary>
+internal static class UiPainter
+{
+    public static PixelImage JoystickBase()
+    {
+        var c = new Canvas(260, 260, 1f);
+        c.Fill(Sdf.Circle(0, 0, 128f), Color.White.WithAlpha(0.18f));
+        c.Stroke(Sdf.Circle(0, 0, 120f), 12f, Color.White.WithAlpha(0.75f));
+        c.Stroke(Sdf.Circle(0, 0, 100f), 3f, Color.White.WithAlpha(0.3f));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2f;
+            Vector2 d = new(MathF.Cos(a), MathF.Sin(a)), n = new(-d.Y, d.X);
+            Vector2 tip = d * 108f, l = d * 90f + n * 10f, r = d * 90f - n * 10f;
+            c.Fill(Sdf.Grow(Sdf.Polygon(tip, l, r), 2f), Color.White.WithAlpha(0.6f));
+        }
+        return c.ToImage("joystickBase");
+    }
+
+    public static PixelImage JoystickKnob()
+    {
+        var c = new Canvas(120, 120, 1f);
+        c.Glow(Sdf.Circle(0, -3f, 50f), Color.Black.WithAlpha(0.25f), 8f);
+        c.Fill(Sdf.Circle(0, 0, 52f), Color.FromHex("#d7dbe6"));
+        c.Fill(Sdf.Circle(0, 0, 47f), Palette.Radial(Color.White, Color.FromHex("#e8ebf2"), -14f, 16f, 60f));
+        c.Fill(Sdf.Ellipse(-14f, 18f, 18f, 10f), Color.White.WithAlpha(0.9f), 6f);
+        return c.ToImage("joystickKnob");
+    }
+
+    /// <summary>A white round button face with a soft shade, for tinting.</summary>
+    public static PixelImage RoundButton()
+    {
+        var c = new Canvas(160, 160, 1f);
+        c.Glow(Sdf.Circle(0, -5f, 70f), Color.Black.WithAlpha(0.3f), 9f);
+        c.Fill(Sdf.Circle(0, -4f, 72f), Color.FromHex("#b8bcca"));
+        c.Fill(Sdf.Circle(0, 2f, 72f), Palette.Vertical(Color.FromHex("#e3e6ee"), Color.White, -70f, 70f));
+        c.Fill(Sdf.Intersect(Sdf.Circle(0, 2f, 64f), Sdf.Rect(-80f, 14f, 80f, 80f)), Color.White.WithAlpha(0.6f), 4f);
+        return c.ToImage("roundButton");
+    }
+
+    public static PixelImage BoostIcon()
+    {
+        var c = new Canvas(96, 96, 1f);
+        Shape bolt = Sdf.Polygon(new Vector2(8, 40), new Vector2(-22, -4), new Vector2(-2, -4), new Vector2(-10, -40),
+            new Vector2(22, 8), new Vector2(2, 8));
+        c.Fill(Sdf.Grow(bolt, 5f), Palette.Ink.WithAlpha(0.85f));
+        c.Fill(Sdf.Grow(bolt, 1f), Palette.Vertical(Color.FromHex("#ff9f1c"), Color.FromHex("#ffe45c"), -40f, 40f));
+        c.Fill(Sdf.Intersect(Sdf.Grow(bolt, -3f), Sdf.Rect(-40f, 6f, 40f, 40f)), Color.White.WithAlpha(0.45f));
+        return c.ToImage("boostIcon");
+    }
+
+    public static PixelImage BombIcon()
+    {
+        var c = new Canvas(96, 96, 48f);
+        return BombPainter.Paint(c, 1f, "bombIcon");
+    }
+
+    /// <summary>A white rounded panel; the host stretches it keeping its 28 px corners.</summary>
+    public static PixelImage Panel()
+    {
+        var c = new Canvas(128, 128, 1f);
+        c.Fill(Sdf.Box(0, 0, 62f, 62f, 28f), Color.FromHex("#d5d9e4"));
+        c.Fill(Sdf.Box(0, 2f, 62f, 60f, 28f), Color.White);
+        return c.ToImage("panel");
+    }
+
+    public static PixelImage WhitePixel()
+    {
+        var img = new PixelImage(1, 1, "whitePixel");
+        img.Pixels[0] = 0xFFFFFFFF;
+        return img;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Vaskelio.Engine;
+using Vaskelio.Game;
+
+namespace Vaskelio.Game.Tests.Field;
+
+public class FoodFieldTests
+{
+    [Fact]
+    public void Thinning_draws_pellets_up_to_the_rounded_share()
+    {
+        var s = new TestScene(cfg: new SceneConfig { foodCount = 1000 });
+        FarmManager farm = FarmManager.instance;
+        farm.ChangeFoodVisible(1.5f);
+        Assert.Equal(668, farm.foods.Count(f => f.Enabled));
+        Assert.True(farm.foods[667].Enabled);
+        Assert.False(farm.foods[668].Enabled);
+        farm.ChangeFoodVisible(1f);
+        Assert.All(farm.foods, f => Assert.True(f.Enabled));
+    }
+
+    [Fact]
+    public void Every_pickup_is_made_once_with_its_tag_and_the_bonuses_apart()
+    {
+        var cfg = TestScene.SmallConfig();
+        var s = new TestScene(cfg: cfg);
+        FarmManager farm = FarmManager.instance;
+        Assert.Equal(cfg.foodCount, farm.foods.Count);
+        Assert.All(farm.foods, f => Assert.Equal("Food", f.gameObject.Tag));
+        Assert.All(farm.megaFoods, m => Assert.Equal("MegaFood", m.Tag));
+        Assert.Equal(cfg.ghostBonusCount, farm.ghostBonuses.Count);
+        for (int i = 0; i < farm.ghostBonuses.Count; i++)
+        for (int j = i + 1; j < farm.ghostBonuses.Count; j++)
+            Assert.True(Vector3.Distance(farm.ghostBonuses[i].transform.Position, farm.ghostBonuses[j].transform.Position) >= cfg.ghostBonusRange);
+    }
+
+    [Fact]
+    public void No_ghost_bonus_when_the_count_is_zero()
+    {
+        var cfg = TestScene.SmallConfig();
+        cfg.ghostBonusCount = 0;
+        var s = new TestScene(cfg: cfg);
+        Assert.Empty(FarmManager.instance.ghostBonuses);
+        FarmManager.instance.CheckGhostBonuses();
+    }
+
+    [Fact]
+    public void A_pellet_eaten_during_a_batch_comes_back_with_the_next_one()
+    {
+        var cfg = new SceneConfig { foodCount = 600 };
+        var s = new TestScene(cfg: cfg);
+        s.Play();
+        FarmManager farm = FarmManager.instance;
+        // 250 pellets eaten: the batch takes three pauses of 0.1 s.
+        var eaten = farm.foods.Take(250).Select(f => f.gameObject).ToList();
+        foreach (var f in eaten) { f.SetActive(false); farm.currentInActiveFoods.Add(f); }
+        s.Step(4.05f);
+        var late = farm.foods[400].gameObject;
+        Assert.True(late.ActiveSelf);
+        late.SetActive(false);
+        farm.currentInActiveFoods.Add(late);   // eaten while the batch is running
+        s.Step(0.4f);
+        Assert.All(eaten, f => Assert.True(f.ActiveSelf));
+        Assert.False(late.ActiveSelf);
+        s.Step(4.2f);
+        Assert.True(late.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_ghost_bonus_with_cells_at_every_try_stays_away_until_the_next_call()
+    {
+        var s = new TestScene();
+        s.Play();
+        FarmManager farm = FarmManager.instance;
+        GameObject bonus = farm.ghostBonuses[0];
+        bonus.SetActive(false);
+        // A huge cell covering the whole field: every attempt finds a cell within 20 units.
+        PlayerController h = s.Human;
+        h.characterTransform.LocalScale = new Vector3(200f, 200f, 0f);
+        s.Frames(1);
+        farm.CheckGhostBonuses();
+        Assert.False(bonus.ActiveSelf);
+        h.characterTransform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
+        h.transform.Position = new Vector3(10000f, 10000f, 0f);
+        foreach (var p in s.GM.playerList) p.gameObject.SetActive(false);
+        s.Frames(1);
+        farm.CheckGhostBonuses();
+        Assert.True(bonus.ActiveSelf);
+    }
+
+    [Fact]
+    public void Human_growth_thins_the_food_in_four_stages_and_can_skip_straight_to_the_last()
+    {
+        var s = new TestScene(cfg: new SceneConfig { foodCount = 1000 });
+        s.Play();
+        PlayerController h = s.Human;
+        int M = h.maxMass;
+        h.EatFood((int)(0.85f * M));
+        Assert.Equal(4f, h.currentFoodVisibleStage);
+        Assert.Equal(Mathf.RoundToInt(1000 / 3.6f) + 1, FarmManager.instance.foods.Count(f => f.Enabled));
+        h.currentMass = (int)(0.5f * M);
+        h.CheckFoodMeshVisible();
+        Assert.Equal(4f, h.currentFoodVisibleStage); // exactly half keeps the stage
+        h.currentMass = (int)(0.55f * M);
+        h.CheckFoodMeshVisible();
+        Assert.Equal(2f, h.currentFoodVisibleStage);
+        h.currentMass = 10;
+        h.CheckFoodMeshVisible();
+        Assert.Equal(1f, h.currentFoodVisibleStage);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Vaskelio.Engine;
+using Vaskelio.Game;
+using Vaskelio.Game.Art;
+
+namespace Vaskelio.Game.Tests;
+
+/// <summary>
+/// The real game scene, built headless with an in-memory profile and a seeded random source,
+/// stepped at a fixed frame time and driven through its own buttons.
+/// </summary>
+public sealed class TestScene
+{
+    private static ArtLibrary _art;
+    public const float FrameTime = 1f / 60f;
+
+    public readonly World World;
+    public readonly GameSceneHandle Handle;
+    public readonly MemoryKeyValueStore Store;
+    public readonly FakeNetwork Network = new();
+
+    public GameManager GM => Handle.GameManager;
+    public PlayerController Human => GM.playerInGame;
+    public IEnumerable<PlayerController> Bots => GM.playerList.Where(p => p.playerType == PlayerController.PlayerType.AI);
+
+    public TestScene(int seed = 1, SceneConfig cfg = null, MemoryKeyValueStore store = null, bool load = true)
+    {
+        GameRandom.Reseed(seed);
+        Input.Reset();
+        Canvas.ScreenWidth = 1920;
+        Canvas.ScreenHeight = 1080;
+        _art ??= ArtLibrary.Build();
+        Store = store ?? new MemoryKeyValueStore();
+        World = new World();
+        World.ExceptionThrown += (ex, where) => throw new Xunit.Sdk.XunitException($"Exception in {where}: {ex}");
+        Handle = GameScene.Build(World, new GameServices { Store = Store, Network = Network }, new LaunchOptions(), cfg ?? SmallConfig(), _art);
+        Camera.Main.PixelWidth = 1920;
+        Camera.Main.PixelHeight = 1080;
+        if (load) Step(0.1f);
+    }
+
+    /// <summary>A lighter field for fast tests: fewer pellets, same rules.</summary>
+    public static SceneConfig SmallConfig() => new() { foodCount = 400 };
+
+    public void Step(float seconds)
+    {
+        int frames = Math.Max(1, (int)MathF.Round(seconds / FrameTime));
+        for (int i = 0; i < frames; i++) World.Step(FrameTime);
+    }
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) World.Step(FrameTime);
+    }
+
+    /// <summary>Taps a button on screen as a player would.</summary>
+    public void Tap(UIButton button)
+    {
+        Vector2 c = button.GetComponent<RectTransform>().ScreenRect.Center;
+        EventSystem.QueuePointer(PointerAction.Down, 1, c);
+        EventSystem.QueuePointer(PointerAction.Up, 1, c);
+        Frames(2);
+    }
+
+    /// <summary>Chooses a mode and presses play on the main screen, then lets the screens swap.</summary>
+    public void Play(GameManager.GameMode mode = GameManager.GameMode.FFA)
+    {
+        Tap(MainScreen.instance.modeButtons[(int)mode]);
+        Tap(MainScreen.instance.playButton);
+        Step(0.3f);
+    }
+
+    /// <summary>Kills the human cell and waits for the end-of-match routine to bring the main screen back.</summary>
+    public void DieAndReturn()
+    {
+        Human.TakingDamage(null);
+        Step(3.5f);
+    }
+}
+
+public sealed class FakeNetwork : INetworkStatus
+{
+    public bool IsReachable { get; set; } = true;
+}
