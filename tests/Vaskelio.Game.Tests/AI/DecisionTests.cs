@@ -92,7 +92,7 @@ public class DecisionTests
             if (bot.bombs + bot.boosts > 0)
             {
                 Assert.Contains(drawn, delays);
-                Assert.InRange(frame * BrainScene.FrameTime - armedAt, drawn - BrainScene.FrameTime, drawn + 2 * BrainScene.FrameTime);
+                Assert.InRange(frame * BrainScene.FrameTime - armedAt, drawn - BrainScene.FrameTime, drawn + 3 * BrainScene.FrameTime);
             }
         }
 

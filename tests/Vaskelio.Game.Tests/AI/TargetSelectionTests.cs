@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vaskelio.Engine;
 using Vaskelio.Game;
 using static Vaskelio.Game.GameManager;
 
