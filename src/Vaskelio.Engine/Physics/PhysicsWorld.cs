@@ -316,6 +316,25 @@ public sealed class PhysicsWorld
         SortBodyColliders();
     }
 
+    /// <summary>
+    /// Bodies that code moved or rescaled since the last step (a cell placed at its spawn point,
+    /// a cell that grew this frame) are re-read, so queries see them where they are now.
+    /// </summary>
+    private void SyncMovedBodyColliders()
+    {
+        bool moved = false;
+        for (int i = 0; i < _bodyColliderCount; i++)
+        {
+            Collider2D c = _bodyColliders[i];
+            long key = ChainKey(c.cachedTransform);
+            if (key == c.chainKey) continue;
+            c.RefreshShape();
+            c.chainKey = key;
+            moved = true;
+        }
+        if (moved) SortBodyColliders();
+    }
+
     /// <summary>A collider whose object left its body's subtree, or whose body is gone, is re-resolved.</summary>
     private void CheckBodyAttachments()
     {
@@ -536,6 +555,7 @@ public sealed class PhysicsWorld
             return 0;
         }
         EnsureGridCellSize();
+        SyncMovedBodyColliders();
         var area = new Bounds2D(center - new Vector2(radius), center + new Vector2(radius));
         int hits = 0;
 

@@ -133,7 +133,11 @@ internal sealed class Cell
         brain.bomb = () => bombs++;
     }
 
-    public void MoveTo(float x, float y) => pc.transform.Position = new Vector3(x, y, 0f);
+    public void MoveTo(float x, float y)
+    {
+        pc.transform.Position = new Vector3(x, y, 0f);
+        pc.World.Physics.SyncTransforms(); // these test cells are static colliders: queries see them after a sync
+    }
 
     public void BecomeGhost(float ghostTimer = 10f, float minGhostTime = 2f)
     {

@@ -77,8 +77,9 @@ public class FoodFieldTests
         // A huge cell covering the whole field: every attempt finds a cell within 20 units.
         PlayerController h = s.Human;
         s.GM.isBreakTime = true; // no cell updates: the scale stays as set
+        h.isHaveShield = true;    // and nothing eats the giant
         h.characterTransform.LocalScale = new Vector3(200f, 200f, 0f);
-        s.Step(0.05f);
+        h.transform.Position = Vector3.Zero; // a cell this big covers the whole field from its centre
         farm.CheckGhostBonuses();
         Assert.False(bonus.ActiveSelf);
         h.characterTransform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
