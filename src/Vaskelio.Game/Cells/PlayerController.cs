@@ -206,16 +206,7 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
         {
             aiController.currentState.UpdateState();
             aiController.CheckTimer();
-            if (gm.currentGameMode == GameManager.GameMode.BattleRoyale && gm.isMovingSafeArea)
-            {
-                if (aiController.currentState == aiController.patrolState && !isBattleRoyaleNextSafe)
-                    aiController.GoNextSafeAreaBattleRoyale();
-                else if (isBattleRoyaleNextSafe && aiController.followGO != null && aiController.followGO.Tag == "SafeArea")
-                {
-                    if (aiController.IsAiInBattleRoyaleSafeArea()) aiController.currentState.ToPatrolState();
-                    else aiController.GoNextSafeAreaBattleRoyale();
-                }
-            }
+            aiController.CheckBattleRoyaleSteering();
             CheckRendererVisible();
             CheckInfoCanvasVisible();
         }

@@ -125,10 +125,10 @@ public sealed partial class GameManager
         // An exact 5000, 12500 or 25000 counts for the band it has just completed.
         (string evt, string key) = score switch
         {
-            > 25000 => ("25000", "GA_MaxScore_Stage4"),
-            > 12500 => ("12500", "GA_MaxScore_Stage3"),
-            > 5000 => ("5000", "GA_MaxScore_Stage2"),
-            > 2500 => ("2500", "GA_MaxScore_Stage1"),
+            > 25000 => ("25000", ProfileKeys.GAMaxScoreStage4),
+            > 12500 => ("12500", ProfileKeys.GAMaxScoreStage3),
+            > 5000 => ("5000", ProfileKeys.GAMaxScoreStage2),
+            > 2500 => ("2500", ProfileKeys.GAMaxScoreStage1),
             _ => (null, null),
         };
         if (key != null && Prefs.OnceKey(key)) Analytics.Design("MaxScore:" + evt);

@@ -19,7 +19,7 @@ public sealed partial class GameManager
                 InGameUIManager.instance?.InitScoreBoard();
                 foreach (PlayerController p in playerList)
                     if (p.playerType == PlayerType.AI) RefreshBot(p);
-                SendModeEvent("FFA", "GA_GameMode_FFA");
+                SendModeEvent("FFA", ProfileKeys.GAGameModeFFA);
                 break;
 
             case GameMode.Teams:
@@ -34,7 +34,7 @@ public sealed partial class GameManager
                     p.currentTeamModeColor = (p.playerIndex < h) ^ (v > 0.5f) ? TeamModeColor.Red : TeamModeColor.Blue;
                     if (p.playerType == PlayerType.AI) RefreshBot(p);
                 }
-                SendModeEvent("Team", "GA_GameMode_TEAM");
+                SendModeEvent("Team", ProfileKeys.GAGameModeTeam);
                 break;
             }
 
@@ -64,7 +64,7 @@ public sealed partial class GameManager
                     }
                     if (p.playerType == PlayerType.AI) RefreshBot(p);
                 }
-                SendModeEvent("Tag", "GA_GameMode_TAG");
+                SendModeEvent("Tag", ProfileKeys.GAGameModeTag);
                 break;
             }
 
@@ -73,7 +73,7 @@ public sealed partial class GameManager
                 foreach (PlayerController p in playerList)
                     if (p.playerType == PlayerType.AI) RefreshBot(p);
                 SetUpBattleRoyale();
-                SendModeEvent("BattleRoyale", "GA_GameMode_BATTLEROYALE");
+                SendModeEvent("BattleRoyale", ProfileKeys.GAGameModeBattleRoyale);
                 break;
         }
     }

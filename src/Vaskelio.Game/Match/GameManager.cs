@@ -133,11 +133,14 @@ public sealed partial class GameManager : Component, IUpdatable
     {
         int stored = Prefs.GetInt(ProfileKeys.PlayerSkill);
         currentPlayerSkill = stored is >= 0 and <= 2 ? (SkillLevel)stored : SkillLevel.Beginner;
-        for (int r = 2; r >= 0; r--)
+        string onceKey = stored switch
         {
-            string word = ((SkillLevel)r).ToString();
-            if (stored == r && Prefs.OnceKey("GA_PlayerSkill_" + word)) Analytics.Design("PlayerSkill:" + word);
-        }
+            2 => ProfileKeys.GAPlayerSkillProfessional,
+            1 => ProfileKeys.GAPlayerSkillNormal,
+            0 => ProfileKeys.GAPlayerSkillBeginner,
+            _ => null,
+        };
+        if (onceKey != null && Prefs.OnceKey(onceKey)) Analytics.Design("PlayerSkill:" + (SkillLevel)stored);
     }
 
     public void Update()

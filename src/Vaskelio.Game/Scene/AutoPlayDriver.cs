@@ -20,7 +20,7 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     private Vector2 _stickOrigin;
     private float _menuWait = 1f;
     private int _menuStep;
-    private float _wanderAngle, _tapWait;
+    private float _wanderAngle, _tapWait, _whimTimer = 5f;
     private int _pilotMatch = -1;
 
     public void Update()
@@ -90,11 +90,17 @@ public sealed class AutoPlayDriver : Component, IUpdatable
         // Screen y grows downwards; the field's up is the screen's up.
         EventSystem.QueuePointer(PointerAction.Move, StickPointer, _stickOrigin + new Vector2(dir.X, -dir.Y) * stickRadiusPixels);
 
+        // The brain's wishes, plus a boost or a bomb now and then as a restless player would.
         _tapWait -= Time.DeltaTime;
+        _whimTimer -= Time.DeltaTime;
+        bool whim = _whimTimer <= 0f;
+        if (whim) _whimTimer = GameRandom.Shared.Range(4f, 9f);
         if (_tapWait <= 0f)
         {
-            if (_pilot.ConsumeBoost() && ui.boostButton.Interactable) { Tap(ui.boostButton.GetComponent<RectTransform>()); _tapWait = 0.2f; }
-            else if (_pilot.ConsumeBomb() && ui.bombButton.Interactable) { Tap(ui.bombButton.GetComponent<RectTransform>()); _tapWait = 0.2f; }
+            bool boost = _pilot.ConsumeBoost() || (whim && GameRandom.Shared.Value < 0.5f);
+            bool bomb = !boost && (_pilot.ConsumeBomb() || whim);
+            if (boost && ui.boostButton.Interactable) { Tap(ui.boostButton.GetComponent<RectTransform>()); _tapWait = 0.2f; }
+            else if (bomb && ui.bombButton.Interactable) { Tap(ui.bombButton.GetComponent<RectTransform>()); _tapWait = 0.2f; }
         }
     }
 
