@@ -450,7 +450,8 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Static colliders that moved (a thrown bomb, a growing blast) are tested against the other
-    /// statics; a pair needs a trigger, since static solids never push each other.
+    /// statics. A pair needs a trigger, since static solids never push each other, and someone
+    /// listening: a respawned pickup inside a field-sized zone is nobody's business.
     /// </summary>
     private void CollideMovedStatics()
     {
@@ -459,16 +460,26 @@ public sealed class PhysicsWorld
         {
             Collider2D a = _moved[m];
             if (!a.registered || a.AttachedRigidbody != null) continue;
+            bool aListens = HasTriggerHandler(a.gameObject);
             int n = GatherStatics(a.shapeBounds.Expanded(offset));
             for (int k = 0; k < n; k++)
             {
                 Collider2D s = _candidates[k];
                 if (s == a || (!a.IsTrigger && !s.IsTrigger)) continue;
+                if (!aListens && !HasTriggerHandler(s.gameObject)) continue;
                 if (!LayersCollide(a, s) || _contacts.TouchedThisStep(a, s)) continue;
                 if (!ShapeContact.Touching(a, s, offset, out Vector2 normal, out _)) continue;
                 _contacts.Touch(a, s, true, normal);
             }
         }
+    }
+
+    private static bool HasTriggerHandler(GameObject go)
+    {
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ITriggerHandler2D) return true;
+        return false;
     }
 
     /// <summary>Fills the candidates buffer with static colliders whose bounds overlap the area.</summary>

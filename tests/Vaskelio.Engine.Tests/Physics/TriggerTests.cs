@@ -99,15 +99,24 @@ public class TriggerTests
     }
 
     [Fact]
-    public void StaticTriggersThatNeverMoveAreNotTestedAgainstEachOther()
+    public void StaticPairsAreOnlyTrackedWhenOneSideListens()
     {
         var world = new World();
-        var a = StaticCircle(world, "a", Vector2.Zero, 1f, trigger: true);
-        var log = a.AddComponent<ContactLog>();
-        Steps(world, 1);
-        StaticCircle(world, "b", new Vector2(20f, 0f), 1f, trigger: true);
-        Steps(world, 3);
-        Assert.Empty(log.Take());
+        StaticBox(world, "zone", Vector2.Zero, new Vector2(500f, 500f), trigger: true);
+        var pickups = new List<GameObject>();
+        for (int i = 0; i < 50; i++) pickups.Add(StaticCircle(world, "p" + i, new Vector2(i, 0f), 0.3f, trigger: true));
+        Steps(world, 2);
+        foreach (GameObject p in pickups) p.transform.Position += new Vector3(0f, 3f, 0f); // respawned elsewhere
+        Steps(world, 2);
+        Assert.Equal(0, world.Physics.ContactPairCount); // pickups in the zone: nobody to tell
+
+        var mine = StaticCircle(world, "mine", new Vector2(10f, 3f), 2f, trigger: true);
+        var log = mine.AddComponent<ContactLog>();
+        Steps(world, 2);
+        string[] seen = log.Take();
+        string[] expected = { "TriggerEnter:p10", "TriggerEnter:p11", "TriggerEnter:p12", "TriggerEnter:p8", "TriggerEnter:p9", "TriggerEnter:zone" };
+        Assert.Equal(expected, seen.Where(e => e.Contains("Enter")).OrderBy(e => e, StringComparer.Ordinal));
+        Assert.Equal(6, seen.Count(e => e.Contains("Stay")));
     }
 
     [Fact]
