@@ -35,8 +35,8 @@ public abstract class Collider2D : Component
     internal bool movePending;
     /// <summary>The last step in which the collider moved (bodies move in every step).</summary>
     internal int movedStep;
-    /// <summary>The last step in which the collider was part of a reported pair.</summary>
-    internal int touchStep = -1;
+    /// <summary>Bumped each time the collider leaves the physics; contact pairs of an earlier life are over.</summary>
+    internal int life;
     internal int queryStamp;
     internal int staticIndex = -1;
     internal bool inGrid, inLargeList;

@@ -132,7 +132,7 @@ public sealed class PhysicsWorld
         if (!c.registered) return;
         Detach(c);
         c.registered = false;
-        _contacts.OnColliderRemoved(c);
+        c.life++;
     }
 
     /// <summary>The nearest enabled body on the object or above it.</summary>

@@ -54,6 +54,21 @@ public class TriggerTests
     }
 
     [Fact]
+    public void PickupRespawnedOnTheSameSpotBetweenStepsEndsAndBeginsAgain()
+    {
+        var world = new World();
+        var cell = Cell(world, "cell", Vector2.Zero, 1f);
+        var pellet = StaticCircle(world, "pellet", new Vector2(0.5f, 0f), 0.2f, trigger: true);
+        Steps(world, 2);
+        Log(cell).Take();
+
+        pellet.SetActive(false);
+        pellet.SetActive(true);
+        Steps(world, 2);
+        Assert.Equal(new[] { "TriggerExit:pellet", "TriggerEnter:pellet", "TriggerStay:pellet" }, Log(cell).Take());
+    }
+
+    [Fact]
     public void PickupTakenInAnEnterCallbackIsNotReportedToASecondBody()
     {
         var world = new World();
