@@ -37,7 +37,6 @@ public abstract class Collider2D : Component
     internal int movedStep;
     /// <summary>Bumped each time the collider leaves the physics; contact pairs of an earlier life are over.</summary>
     internal int life;
-    internal int queryStamp;
     internal int staticIndex = -1;
     internal bool inGrid, inLargeList;
     internal int gridX0, gridY0, gridX1, gridY1;

@@ -32,7 +32,7 @@ public sealed class PhysicsWorld
     private int _movedCount;
     private Collider2D[] _hits = new Collider2D[64];
     private int[] _hitOrder = new int[64];
-    private int _nextId, _stamp, _step;
+    private int _nextId, _step;
     private bool _warnedCellSize;
 
     internal PhysicsWorld(World world)
@@ -485,11 +485,11 @@ public sealed class PhysicsWorld
     /// <summary>Fills the candidates buffer with static colliders whose bounds overlap the area.</summary>
     private int GatherStatics(in Bounds2D area)
     {
-        int stamp = ++_stamp;
-        int n = 0;
-        if (_grid.CellsCovered(in area) > _staticCount)
+        int n = _grid.Gather(in area, ref _candidates, 0, _staticCount);
+        if (n < 0)
         {
             // A huge area: reading every static is cheaper than visiting empty cells.
+            n = 0;
             for (int i = 0; i < _staticCount; i++)
             {
                 Collider2D c = _statics[i];
@@ -498,7 +498,6 @@ public sealed class PhysicsWorld
                 _candidates[n++] = c;
             }
         }
-        else n = _grid.Gather(in area, stamp, ref _candidates, 0);
         for (int i = 0; i < _largeStatics.Count; i++)
         {
             Collider2D c = _largeStatics[i];
@@ -581,7 +580,7 @@ public sealed class PhysicsWorld
     }
 
     private static bool IsHit(Collider2D c, Vector2 center, float radius, int layerMask) =>
-        LayerMask.Contains(layerMask, LayerOf(c)) && ShapeContact.OverlapsCircle(c, center, radius);
+        ShapeContact.OverlapsCircle(c, center, radius) && LayerMask.Contains(layerMask, LayerOf(c));
 
     private void AddHit(Collider2D c, ref int hits)
     {
