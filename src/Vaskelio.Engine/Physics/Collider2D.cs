@@ -35,9 +35,8 @@ public abstract class Collider2D : Component
     internal bool movePending;
     /// <summary>The last step in which the collider moved (bodies move in every step).</summary>
     internal int movedStep;
-    /// <summary>The last step in which the collider was part of a reported pair.</summary>
-    internal int touchStep = -1;
-    internal int queryStamp;
+    /// <summary>Bumped each time the collider leaves the physics; contact pairs of an earlier life are over.</summary>
+    internal int life;
     internal int staticIndex = -1;
     internal bool inGrid, inLargeList;
     internal int gridX0, gridY0, gridX1, gridY1;

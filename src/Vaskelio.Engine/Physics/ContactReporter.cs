@@ -9,6 +9,10 @@ namespace Vaskelio.Engine;
 /// enter in the first step a pair touches, stay in each following step, exit in the first step
 /// it does not (or after one side was disabled). Reports are gathered during the step and sent
 /// after it, so callbacks never see a half-resolved world.
+///
+/// Disabling a collider costs nothing here: every collider counts its lives (bumped when it
+/// leaves the physics) and a pair remembers the lives it was made with. A pair from an earlier
+/// life is over, so it gets no more enter or stay, and ends with the next step.
 /// </summary>
 internal sealed class ContactReporter
 {
@@ -17,9 +21,12 @@ internal sealed class ContactReporter
     private struct Pair
     {
         public Collider2D A, B;       // A has the lower id
+        public int LifeA, LifeB;
         public Vector2 Normal;        // from A towards B
         public bool IsTrigger;
         public bool Entered;          // enter was sent, so an exit is owed
+
+        public readonly bool IsCurrent => A.life == LifeA && B.life == LifeB;
     }
 
     private struct Report
@@ -34,8 +41,6 @@ internal sealed class ContactReporter
     private Dictionary<long, Pair> _previous = new(256);
     private Dictionary<long, Pair> _current = new(256);
     private readonly List<Report> _reports = new(256);
-    private readonly List<Pair> _pendingExits = new(64);
-    private readonly List<long> _keyScratch = new(16);
     private readonly Collision2D _collision = new();
     private int _step;
 
@@ -53,13 +58,6 @@ internal sealed class ContactReporter
         (_previous, _current) = (_current, _previous);
         _current.Clear();
         _reports.Clear();
-        // Exits of colliders disabled since the last step come first.
-        for (int i = 0; i < _pendingExits.Count; i++)
-        {
-            Pair p = _pendingExits[i];
-            if (p.Entered) _reports.Add(new Report { Key = KeyOf(p.A, p.B), Kind = Kind.Exit, Pair = p });
-        }
-        _pendingExits.Clear();
     }
 
     public bool TouchedThisStep(Collider2D a, Collider2D b) => _current.ContainsKey(KeyOf(a, b));
@@ -69,11 +67,15 @@ internal sealed class ContactReporter
     {
         if (a.id > b.id) { (a, b) = (b, a); normal = -normal; }
         long key = ((long)a.id << 32) | (uint)b.id;
-        bool stays = _previous.TryGetValue(key, out Pair old) && old.Entered;
-        var pair = new Pair { A = a, B = b, Normal = normal, IsTrigger = isTrigger, Entered = stays };
+        bool stays = false;
+        if (_previous.TryGetValue(key, out Pair old) && old.Entered)
+        {
+            if (old.IsCurrent) stays = true;
+            else _reports.Add(new Report { Key = key, Kind = Kind.Exit, Pair = old }); // one side was off in between
+        }
+        var pair = new Pair { A = a, B = b, LifeA = a.life, LifeB = b.life, Normal = normal, IsTrigger = isTrigger, Entered = stays };
         _current[key] = pair;
         _reports.Add(new Report { Key = key, Kind = stays ? Kind.Stay : Kind.Enter, Pair = pair });
-        a.touchStep = b.touchStep = _step;
     }
 
     /// <summary>
@@ -90,31 +92,16 @@ internal sealed class ContactReporter
             {
                 _current.Add(kv.Key, p);
                 _reports.Add(new Report { Key = kv.Key, Kind = Kind.Stay, Pair = p });
-                p.A.touchStep = p.B.touchStep = _step;
             }
             else if (p.Entered) _reports.Add(new Report { Key = kv.Key, Kind = Kind.Exit, Pair = p });
         }
     }
 
     private bool StillTouchingUntested(in Pair p) =>
-        p.IsTrigger && p.A.registered && p.B.registered
+        p.IsTrigger && p.Entered && p.IsCurrent && p.A.registered && p.B.registered
         && p.A.AttachedRigidbody == null && p.B.AttachedRigidbody == null
         && p.A.movedStep != _step && p.B.movedStep != _step
         && _physics.LayersCollide(p.A, p.B);
-
-    /// <summary>A disabled collider's pairs end now; their exits go out after the next step.</summary>
-    public void OnColliderRemoved(Collider2D c)
-    {
-        if (c.touchStep != _step) return;
-        _keyScratch.Clear();
-        foreach (KeyValuePair<long, Pair> kv in _current)
-        {
-            if (kv.Value.A != c && kv.Value.B != c) continue;
-            _keyScratch.Add(kv.Key);
-            _pendingExits.Add(kv.Value);
-        }
-        for (int i = 0; i < _keyScratch.Count; i++) _current.Remove(_keyScratch[i]);
-    }
 
     /// <summary>Sends the reports of the step, in the order they were found.</summary>
     public void Dispatch()
@@ -122,12 +109,12 @@ internal sealed class ContactReporter
         for (int i = 0; i < _reports.Count; i++)
         {
             Report r = _reports[i];
-            if (r.Kind != Kind.Exit)
+            // A callback may just have disabled one of the two: that pair is over, no enter or stay for it.
+            if (r.Kind != Kind.Exit && !r.Pair.IsCurrent) continue;
+            if (r.Kind == Kind.Enter)
             {
-                // A pair whose collider a callback has just disabled is over: no enter or stay for it.
                 ref Pair live = ref CollectionsMarshal.GetValueRefOrNullRef(_current, r.Key);
-                if (Unsafe.IsNullRef(ref live)) continue;
-                live.Entered = true;
+                if (!Unsafe.IsNullRef(ref live)) live.Entered = true;
             }
             Pair p = r.Pair;
             SendToSide(p.A, p.B, -p.Normal, r.Kind, p.IsTrigger);

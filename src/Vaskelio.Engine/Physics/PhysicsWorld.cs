@@ -32,7 +32,7 @@ public sealed class PhysicsWorld
     private int _movedCount;
     private Collider2D[] _hits = new Collider2D[64];
     private int[] _hitOrder = new int[64];
-    private int _nextId, _stamp, _step;
+    private int _nextId, _step;
     private bool _warnedCellSize;
 
     internal PhysicsWorld(World world)
@@ -132,7 +132,7 @@ public sealed class PhysicsWorld
         if (!c.registered) return;
         Detach(c);
         c.registered = false;
-        _contacts.OnColliderRemoved(c);
+        c.life++;
     }
 
     /// <summary>The nearest enabled body on the object or above it.</summary>
@@ -469,7 +469,8 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Static colliders that moved (a thrown bomb, a growing blast) are tested against the other
-    /// statics; a pair needs a trigger, since static solids never push each other.
+    /// statics. A pair needs a trigger, since static solids never push each other, and someone
+    /// listening: a respawned pickup inside a field-sized zone is nobody's business.
     /// </summary>
     private void CollideMovedStatics()
     {
@@ -478,11 +479,13 @@ public sealed class PhysicsWorld
         {
             Collider2D a = _moved[m];
             if (!a.registered || a.AttachedRigidbody != null) continue;
+            bool aListens = HasTriggerHandler(a.gameObject);
             int n = GatherStatics(a.shapeBounds.Expanded(offset));
             for (int k = 0; k < n; k++)
             {
                 Collider2D s = _candidates[k];
                 if (s == a || (!a.IsTrigger && !s.IsTrigger)) continue;
+                if (!aListens && !HasTriggerHandler(s.gameObject)) continue;
                 if (!LayersCollide(a, s) || _contacts.TouchedThisStep(a, s)) continue;
                 if (!ShapeContact.Touching(a, s, offset, out Vector2 normal, out _)) continue;
                 _contacts.Touch(a, s, true, normal);
@@ -490,14 +493,22 @@ public sealed class PhysicsWorld
         }
     }
 
+    private static bool HasTriggerHandler(GameObject go)
+    {
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ITriggerHandler2D) return true;
+        return false;
+    }
+
     /// <summary>Fills the candidates buffer with static colliders whose bounds overlap the area.</summary>
     private int GatherStatics(in Bounds2D area)
     {
-        int stamp = ++_stamp;
-        int n = 0;
-        if (_grid.CellsCovered(in area) > _staticCount)
+        int n = _grid.Gather(in area, ref _candidates, 0, _staticCount);
+        if (n < 0)
         {
             // A huge area: reading every static is cheaper than visiting empty cells.
+            n = 0;
             for (int i = 0; i < _staticCount; i++)
             {
                 Collider2D c = _statics[i];
@@ -506,7 +517,6 @@ public sealed class PhysicsWorld
                 _candidates[n++] = c;
             }
         }
-        else n = _grid.Gather(in area, stamp, ref _candidates, 0);
         for (int i = 0; i < _largeStatics.Count; i++)
         {
             Collider2D c = _largeStatics[i];
@@ -590,7 +600,7 @@ public sealed class PhysicsWorld
     }
 
     private static bool IsHit(Collider2D c, Vector2 center, float radius, int layerMask) =>
-        LayerMask.Contains(layerMask, LayerOf(c)) && ShapeContact.OverlapsCircle(c, center, radius);
+        ShapeContact.OverlapsCircle(c, center, radius) && LayerMask.Contains(layerMask, LayerOf(c));
 
     private void AddHit(Collider2D c, ref int hits)
     {

@@ -4,6 +4,8 @@ namespace Vaskelio.Engine;
 /// A uniform grid over the plane for static colliders, hashed into a fixed table of buckets so
 /// the field needs no bounds. A collider sits in every cell its bounds touch; colliders wider
 /// than <see cref="MaxCellSpan"/> cells do not fit and are kept elsewhere by the caller.
+/// Each entry carries its collider's bounds, so most candidates are turned down without
+/// touching the collider itself.
 /// </summary>
 internal sealed class StaticGrid
 {
@@ -11,7 +13,15 @@ internal sealed class StaticGrid
     public const int MaxCellSpan = 4;
     private const int CellLimit = 1 << 20; // keeps far-away coordinates from overflowing
 
-    private Collider2D[][] _buckets;
+    private struct Entry
+    {
+        public Collider2D Collider;
+        public Bounds2D Bounds;
+        public int CellX, CellY;   // the cell this entry stands for (buckets are shared by several cells)
+        public int FirstX, FirstY; // the collider's lowest cell
+    }
+
+    private Entry[][] _buckets;
     private int[] _counts;
     private int _mask;
     private float _inverseCellSize;
@@ -32,24 +42,23 @@ internal sealed class StaticGrid
         while (size < bucketCount) size <<= 1;
         if (_counts == null || _counts.Length != size)
         {
-            _buckets = new Collider2D[size][];
+            _buckets = new Entry[size][];
             _counts = new int[size];
         }
-        else Array.Clear(_counts);
+        else
+        {
+            Array.Clear(_counts);
+            foreach (Entry[] bucket in _buckets) if (bucket != null) Array.Clear(bucket);
+        }
         _mask = size - 1;
         Count = 0;
     }
 
-    /// <summary>Cell index of a coordinate.</summary>
-    public int CellOf(float v)
+    private int CellOf(float v)
     {
         float f = MathF.Floor(v * _inverseCellSize);
         return f < -CellLimit ? -CellLimit : f > CellLimit ? CellLimit : (int)f;
     }
-
-    /// <summary>How many cells a rectangle covers.</summary>
-    public long CellsCovered(in Bounds2D area) =>
-        (long)(CellOf(area.Max.X) - CellOf(area.Min.X) + 1) * (CellOf(area.Max.Y) - CellOf(area.Min.Y) + 1);
 
     /// <summary>Puts the collider into the cells of its bounds; false when it is too large for the grid.</summary>
     public bool TryInsert(Collider2D c)
@@ -60,7 +69,7 @@ internal sealed class StaticGrid
         c.gridX0 = x0; c.gridX1 = x1; c.gridY0 = y0; c.gridY1 = y1;
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
-                Add(Bucket(x, y), c);
+                Add(new Entry { Collider = c, Bounds = b, CellX = x, CellY = y, FirstX = x0, FirstY = y0 });
         c.inGrid = true;
         Count++;
         return true;
@@ -72,33 +81,35 @@ internal sealed class StaticGrid
         if (!c.inGrid) return;
         for (int y = c.gridY0; y <= c.gridY1; y++)
             for (int x = c.gridX0; x <= c.gridX1; x++)
-                RemoveFrom(Bucket(x, y), c);
+                RemoveFrom(x, y, c);
         c.inGrid = false;
         Count--;
     }
 
     /// <summary>
-    /// Appends to <paramref name="buffer"/> every collider whose bounds overlap the area, each once
-    /// (marked with <paramref name="stamp"/>); returns the new count.
+    /// Appends to <paramref name="buffer"/> every collider whose bounds overlap the area, each once,
+    /// and returns the new count; or returns -1 (adding nothing) when the area covers more than
+    /// <paramref name="maxCells"/> cells, where reading every collider is the cheaper way.
     /// </summary>
-    public int Gather(in Bounds2D area, int stamp, ref Collider2D[] buffer, int count)
+    public int Gather(in Bounds2D area, ref Collider2D[] buffer, int count, long maxCells)
     {
         int x0 = CellOf(area.Min.X), x1 = CellOf(area.Max.X), y0 = CellOf(area.Min.Y), y1 = CellOf(area.Max.Y);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > maxCells) return -1;
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
             {
                 int bucket = Bucket(x, y);
-                Collider2D[] items = _buckets[bucket];
+                Entry[] items = _buckets[bucket];
                 int n = _counts[bucket];
                 for (int i = 0; i < n; i++)
                 {
-                    Collider2D c = items[i];
-                    if (c.queryStamp == stamp) continue;
-                    c.queryStamp = stamp;
-                    if (!c.shapeBounds.Overlaps(in area)) continue;
+                    ref Entry e = ref items[i];
+                    if (e.CellX != x || e.CellY != y || !e.Bounds.Overlaps(in area)) continue;
+                    // A collider in several cells is reported from the first of them inside the area.
+                    if (x != Math.Max(e.FirstX, x0) || y != Math.Max(e.FirstY, y0)) continue;
                     if (count == buffer.Length) Array.Resize(ref buffer, count * 2);
-                    buffer[count++] = c;
+                    buffer[count++] = e.Collider;
                 }
             }
         }
@@ -107,25 +118,27 @@ internal sealed class StaticGrid
 
     private int Bucket(int x, int y) => (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)_mask);
 
-    private void Add(int bucket, Collider2D c)
+    private void Add(in Entry entry)
     {
-        Collider2D[] items = _buckets[bucket];
+        int bucket = Bucket(entry.CellX, entry.CellY);
+        Entry[] items = _buckets[bucket];
         int n = _counts[bucket];
-        if (items == null) _buckets[bucket] = items = new Collider2D[4];
+        if (items == null) _buckets[bucket] = items = new Entry[4];
         else if (n == items.Length) { Array.Resize(ref items, n * 2); _buckets[bucket] = items; }
-        items[n] = c;
+        items[n] = entry;
         _counts[bucket] = n + 1;
     }
 
-    private void RemoveFrom(int bucket, Collider2D c)
+    private void RemoveFrom(int x, int y, Collider2D c)
     {
-        Collider2D[] items = _buckets[bucket];
+        int bucket = Bucket(x, y);
+        Entry[] items = _buckets[bucket];
         int n = _counts[bucket];
         for (int i = 0; i < n; i++)
         {
-            if (items[i] != c) continue;
+            if (items[i].Collider != c || items[i].CellX != x || items[i].CellY != y) continue;
             items[i] = items[n - 1];
-            items[n - 1] = null;
+            items[n - 1] = default;
             _counts[bucket] = n - 1;
             return;
         }
