@@ -150,14 +150,13 @@ public class QueryTests
     }
 
     [Fact]
-    public void BodiesMovedByCodeAreSeenAfterSyncTransforms()
+    public void BodiesMovedByCodeAreSeenAtOnce()
     {
+        // A cell placed at its spawn point must be seen by the next cell's spawn check in the same frame.
         var world = new World();
         var cell = Cell(world, "cell", Vector2.Zero, 1f);
         Steps(world, 1);
         Body(cell).Position = new Vector2(50f, 0f);
-        Assert.True(world.Physics.AnyOverlapCircle(Vector2.Zero, 0.1f, LayerMask.All)); // as of the last step
-        world.Physics.SyncTransforms();
         Assert.False(world.Physics.AnyOverlapCircle(Vector2.Zero, 0.1f, LayerMask.All));
         Assert.True(world.Physics.AnyOverlapCircle(new Vector2(50.5f, 0f), 0.1f, LayerMask.All));
     }
