@@ -93,7 +93,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         string problem;
         try
         {
-            problem = TryOpen();
+            // Checked before SQLite sees the file: opening a non-database can make it discard the journal files beside it.
+            problem = ForeignHeader() ?? TryOpen();
             if (problem == null) return;
         }
         catch (SqliteException e) when (IsDamage(e))
@@ -126,6 +127,19 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         Close();
     }
+
+    /// <summary>Says what is wrong when a non-empty file does not begin with SQLite's header, else null.</summary>
+    private string ForeignHeader()
+    {
+        if (!File.Exists(_databasePath)) return null;
+        Span<byte> header = stackalloc byte[SqliteHeader.Length];
+        using var file = new FileStream(_databasePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (file.Length == 0) return null;
+        int read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        return read == header.Length && header.SequenceEqual(SqliteHeader) ? null : "it is not an SQLite database";
+    }
+
+    private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
 
     /// <summary>Opens, checks and loads the database; returns what is wrong with it, or null when it is fine.</summary>
     private string TryOpen()
@@ -269,7 +283,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return target;
     }
 
-    private static readonly string[] JournalSuffixes = { "-wal", "-shm" };
+    private static readonly string[] JournalSuffixes = { "-wal", "-shm", "-journal" };
 
     // SQLITE_CORRUPT and SQLITE_NOTADB: the file itself is bad, as opposed to locked or unreadable.
     private static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 11 or 26;

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Reflection;
+using Vaskelio.Desktop.Services;
+
+namespace Vaskelio.Desktop.Tests.Services;
+
+/// <summary>A process killed in the middle of saving must not lose a write that had returned.</summary>
+public class SqliteKillTests
+{
+    [Fact]
+    public void KilledWriter_LosesNoFinishedWrite_AndLeavesAHealthyDatabase()
+    {
+        using var folder = new TempFolder();
+        string dbPath = folder.File(SqliteKeyValueStore.FileName);
+        using Process writer = StartWriter(dbPath);
+
+        int lastPrinted = 0;
+        var firstValue = new ManualResetEventSlim();
+        var reader = new Thread(() =>
+        {
+            string line;
+            while ((line = writer.StandardOutput.ReadLine()) != null)
+            {
+                if (int.TryParse(line, out int value)) Volatile.Write(ref lastPrinted, value);
+                firstValue.Set();
+            }
+            firstValue.Set();
+        }) { IsBackground = true };
+        reader.Start();
+
+        try
+        {
+            Assert.True(firstValue.Wait(TimeSpan.FromSeconds(60)), "the writer never reported a value");
+            Thread.Sleep(1000);
+            if (writer.HasExited) Assert.Fail("the writer stopped on its own: " + writer.StandardError.ReadToEnd());
+            writer.Kill(); // SIGKILL: no finalizers, no closing of the database
+            writer.WaitForExit();
+        }
+        finally
+        {
+            if (!writer.HasExited) writer.Kill();
+        }
+        Assert.True(reader.Join(TimeSpan.FromSeconds(30)));
+
+        // Everything read from the pipe was printed before the kill, each after its write returned.
+        int printed = Volatile.Read(ref lastPrinted);
+        Assert.True(printed > 10, $"only {printed} writes in a second");
+
+        using (var connection = SqliteKeyValueStoreTests.OpenRaw(dbPath))
+            Assert.Equal("ok", SqliteKeyValueStoreTests.Scalar(connection, "PRAGMA integrity_check"));
+
+        using var log = new RecordingLog();
+        using var store = new SqliteKeyValueStore(dbPath);
+        Assert.True(store.IsPersistent);
+        // At most one more: a write may have finished without its number reaching the pipe.
+        Assert.InRange(store.GetInt("Coin"), printed, printed + 1);
+        Assert.Empty(log.Warnings);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
+    }
+
+    private static Process StartWriter(string dbPath)
+    {
+        string writerDll = typeof(SqliteKillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "StoreWriterPath").Value;
+        Assert.True(File.Exists(writerDll), "store writer not built at " + writerDll);
+
+        var startInfo = new ProcessStartInfo(DotnetHost())
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        startInfo.ArgumentList.Add(Path.GetFullPath(writerDll));
+        startInfo.ArgumentList.Add(dbPath);
+        return Process.Start(startInfo);
+    }
+
+    private static string DotnetHost()
+    {
+        string fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;
+        string self = Environment.ProcessPath;
+        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+}
