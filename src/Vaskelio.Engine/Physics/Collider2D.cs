@@ -37,6 +37,8 @@ public abstract class Collider2D : Component
     internal int movedStep;
     /// <summary>Bumped each time the collider leaves the physics; contact pairs of an earlier life are over.</summary>
     internal int life;
+    /// <summary>The object's layer as of the last refresh (the step reads it again), and the value it came from.</summary>
+    internal int layer, layerAsSet;
     internal int staticIndex = -1;
     internal bool inGrid, inLargeList;
     internal int gridX0, gridY0, gridX1, gridY1;
@@ -61,9 +63,10 @@ public abstract class Collider2D : Component
         else AttachedRigidbody = PhysicsWorld.ResolveBody(transform);
     }
 
-    /// <summary>Recomputes the world shape from the transform.</summary>
+    /// <summary>Recomputes the world shape from the transform, and re-reads the layer.</summary>
     internal void RefreshShape()
     {
+        RefreshLayer();
         Transform t = cachedTransform ?? transform;
         Matrix4x4 m = t.LocalToWorld;
         BuildShape(t, in m);
@@ -75,6 +78,17 @@ public abstract class Collider2D : Component
             shapeCenter = Vector2.Zero;
             shapeBounds = default;
         }
+    }
+
+    private void RefreshLayer()
+    {
+        int l = layerAsSet = gameObject.Layer;
+        if ((uint)l > 31)
+        {
+            WarnOnce($"is on layer {l}; layers are 0 to 31, using 0");
+            l = 0;
+        }
+        layer = l;
     }
 
     /// <summary>Builds the world shape from the object's local-to-world matrix.</summary>

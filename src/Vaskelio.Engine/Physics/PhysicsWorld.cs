@@ -31,7 +31,7 @@ public sealed class PhysicsWorld
     private Collider2D[] _moved = new Collider2D[32];
     private int _movedCount;
     private Collider2D[] _hits = new Collider2D[64];
-    private int[] _hitOrder = new int[64];
+    private long[] _hitOrder = new long[64];
     private int _nextId, _step;
     private bool _warnedCellSize;
 
@@ -86,16 +86,7 @@ public sealed class PhysicsWorld
         return (LayerCollisionMatrix[layerA] & (1 << layerB)) != 0 && (LayerCollisionMatrix[layerB] & (1 << layerA)) != 0;
     }
 
-    internal bool LayersCollide(Collider2D a, Collider2D b) => LayersCollide(LayerOf(a), LayerOf(b));
-
-    private static int LayerOf(Collider2D c)
-    {
-        int layer = c.gameObject.Layer;
-        if ((uint)layer <= 31) return layer;
-        Log.Warning($"'{c.gameObject.Name}' is on layer {layer}; layers are 0 to 31, using 0.");
-        c.gameObject.Layer = 0;
-        return 0;
-    }
+    internal bool LayersCollide(Collider2D a, Collider2D b) => LayersCollide(a.layer, b.layer);
 
     // ---- registration ---------------------------------------------------------------------------
 
@@ -309,7 +300,7 @@ public sealed class PhysicsWorld
         for (int i = _staticCount - 1; i >= 0; i--)
         {
             Collider2D c = _statics[i];
-            if (ChainKey(c.cachedTransform) == c.chainKey) continue;
+            if (!HasMoved(c)) continue;
             ReplaceMovedStatic(c);
             c.movePending = true;
         }
@@ -334,7 +325,7 @@ public sealed class PhysicsWorld
         for (int i = _staticCount - 1; i >= 0; i--)
         {
             Collider2D c = _statics[i];
-            bool moved = ChainKey(c.cachedTransform) != c.chainKey;
+            bool moved = HasMoved(c);
             if (moved && ResolveBody(c.cachedTransform) != null)
             {
                 RefreshAttachment(c); // re-parented under a body: no longer static
@@ -348,6 +339,10 @@ public sealed class PhysicsWorld
             _moved[_movedCount++] = c;
         }
     }
+
+    /// <summary>A static collider whose transform chain or layer changed has to be placed again.</summary>
+    private static bool HasMoved(Collider2D c) =>
+        ChainKey(c.cachedTransform) != c.chainKey || c.gameObject.Layer != c.layerAsSet;
 
     private void ReplaceMovedStatic(Collider2D c)
     {
@@ -523,9 +518,9 @@ public sealed class PhysicsWorld
             return 0;
         }
         int n = CollectOverlaps(center, radius, layerMask, firstOnly: false);
-        if (n > 1) Array.Sort(_hitOrder, _hits, 0, n);
+        SortHitsById(n);
         int count = Math.Min(n, results.Length);
-        Array.Copy(_hits, results, count);
+        for (int i = 0; i < count; i++) results[i] = _hits[(int)_hitOrder[i]];
         Array.Clear(_hits, 0, n);
         return count;
     }
@@ -547,15 +542,21 @@ public sealed class PhysicsWorld
         }
         EnsureGridCellSize();
         var area = new Bounds2D(center - new Vector2(radius), center + new Vector2(radius));
-        int hits = 0;
-
-        int n = GatherStatics(in area);
-        for (int i = 0; i < n; i++)
+        int hits = _grid.GatherCircleHits(center, radius, in area, layerMask, firstOnly, ref _hits, ref _hitOrder, _staticCount);
+        if (hits < 0)
         {
-            Collider2D c = _candidates[i];
-            _candidates[i] = null;
-            if (firstOnly && hits > 0) continue;
-            if (IsHit(c, center, radius, layerMask)) AddHit(c, ref hits);
+            // A huge circle: reading every static is cheaper than visiting empty cells.
+            hits = 0;
+            for (int i = 0; i < _staticCount && !(firstOnly && hits > 0); i++)
+            {
+                Collider2D c = _statics[i];
+                if (c.inGrid && c.shapeBounds.Overlaps(in area) && IsHit(c, center, radius, layerMask)) AddHit(c, ref hits);
+            }
+        }
+        for (int i = 0; i < _largeStatics.Count && !(firstOnly && hits > 0); i++)
+        {
+            Collider2D c = _largeStatics[i];
+            if (c.shapeBounds.Overlaps(in area) && IsHit(c, center, radius, layerMask)) AddHit(c, ref hits);
         }
         if (firstOnly && hits > 0) return hits;
 
@@ -580,7 +581,7 @@ public sealed class PhysicsWorld
     }
 
     private static bool IsHit(Collider2D c, Vector2 center, float radius, int layerMask) =>
-        ShapeContact.OverlapsCircle(c, center, radius) && LayerMask.Contains(layerMask, LayerOf(c));
+        LayerMask.Contains(layerMask, c.layer) && ShapeContact.OverlapsCircle(c, center, radius);
 
     private void AddHit(Collider2D c, ref int hits)
     {
@@ -589,9 +590,22 @@ public sealed class PhysicsWorld
             Array.Resize(ref _hits, hits * 2);
             Array.Resize(ref _hitOrder, hits * 2);
         }
-        _hits[hits] = c;
-        _hitOrder[hits] = c.id;
-        hits++;
+        _hitOrder[hits] = ((long)c.id << 32) | (uint)hits;
+        _hits[hits++] = c;
+    }
+
+    /// <summary>Orders the hits by id: their keys carry the id above the hit's index.</summary>
+    private void SortHitsById(int n)
+    {
+        long[] keys = _hitOrder;
+        if (n > 32) { Array.Sort(keys, 0, n); return; }
+        for (int i = 1; i < n; i++) // few hits: insertion sort beats the general one
+        {
+            long k = keys[i];
+            int j = i - 1;
+            while (j >= 0 && keys[j] > k) { keys[j + 1] = keys[j]; j--; }
+            keys[j + 1] = k;
+        }
     }
 
     private int FirstSortedAtOrAfter(float x)
