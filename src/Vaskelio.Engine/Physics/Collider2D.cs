@@ -29,15 +29,11 @@ public abstract class Collider2D : Component
     internal int id;
     internal bool registered;
     internal Transform cachedTransform;
-    /// <summary>For static colliders: a fingerprint of the transform chain, to notice moves.</summary>
-    internal long chainKey;
-    /// <summary>Set when a static collider appeared or moved outside a step; the next step treats it as moved.</summary>
-    internal bool movePending;
     /// <summary>The last step in which the collider moved (bodies move in every step).</summary>
     internal int movedStep;
     /// <summary>Bumped each time the collider leaves the physics; contact pairs of an earlier life are over.</summary>
     internal int life;
-    /// <summary>The object's layer as of the last refresh (the step reads it again), and the value it came from.</summary>
+    /// <summary>The object's layer as of the last refresh (steps notice changes), and the value it came from.</summary>
     internal int layer, layerAsSet;
     internal int staticIndex = -1;
     internal bool inGrid, inLargeList;
@@ -67,9 +63,8 @@ public abstract class Collider2D : Component
     internal void RefreshShape()
     {
         RefreshLayer();
-        Transform t = cachedTransform ?? transform;
-        Matrix4x4 m = t.LocalToWorld;
-        BuildShape(t, in m);
+        Matrix3x2 m = WorldPlacement.Of(cachedTransform ?? transform, out Vector2 lossyScale);
+        BuildShape(in m, lossyScale);
         if (!float.IsFinite(shapeBounds.Min.X) || !float.IsFinite(shapeBounds.Min.Y)
             || !float.IsFinite(shapeBounds.Max.X) || !float.IsFinite(shapeBounds.Max.Y))
         {
@@ -91,8 +86,8 @@ public abstract class Collider2D : Component
         layer = l;
     }
 
-    /// <summary>Builds the world shape from the object's local-to-world matrix.</summary>
-    private protected abstract void BuildShape(Transform t, in Matrix4x4 localToWorld);
+    /// <summary>Builds the world shape from the 2D part of the object's local-to-world matrix.</summary>
+    private protected abstract void BuildShape(in Matrix3x2 localToWorld, Vector2 lossyScale);
 
     internal void Translate(Vector2 delta)
     {
@@ -115,8 +110,7 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Transforms a local point by the 2D part of a local-to-world matrix.</summary>
-    private protected static Vector2 ToWorld(in Matrix4x4 m, Vector2 p) =>
-        new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);
+    private protected static Vector2 ToWorld(in Matrix3x2 m, Vector2 p) => Vector2.Transform(p, m);
 
     /// <summary>Stores world points as a polygon shape with its bounds and average point.</summary>
     private protected void SetPolygon(int count)
@@ -142,12 +136,12 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>An empty shape at the object's position: it overlaps nothing.</summary>
-    private protected void SetEmpty(in Matrix4x4 m)
+    private protected void SetEmpty(in Matrix3x2 m)
     {
         shapeKind = ShapeKind.None;
         shapePointCount = 0;
         shapeRadius = 0f;
-        shapeCenter = new Vector2(m.M41, m.M42);
+        shapeCenter = m.Translation;
         shapeBounds = new Bounds2D(shapeCenter, shapeCenter);
     }
 

@@ -25,6 +25,8 @@ public sealed class PhysicsWorld
     private int _bodyColliderCount, _sortedCount;
     private float _widestBodyCollider;
     private Collider2D[] _statics = new Collider2D[256];
+    // What the step reads to notice a static collider moving, side by side with _statics.
+    private StaticWatch[] _watch = new StaticWatch[256];
     private int _staticCount;
     private readonly List<Collider2D> _largeStatics = new(16);
     private Collider2D[] _candidates = new Collider2D[64];
@@ -168,11 +170,18 @@ public sealed class PhysicsWorld
             _bodyColliders[_bodyColliderCount++] = c; // unsorted tail until the next step
             return;
         }
-        if (_staticCount == _statics.Length) Array.Resize(ref _statics, _staticCount * 2);
+        if (_staticCount == _statics.Length)
+        {
+            Array.Resize(ref _statics, _staticCount * 2);
+            Array.Resize(ref _watch, _staticCount * 2);
+        }
         c.staticIndex = _staticCount;
+        _watch[_staticCount] = new StaticWatch
+        {
+            Transform = c.cachedTransform, Object = c.gameObject,
+            ChainKey = ChainKey(c.cachedTransform), Layer = c.layerAsSet, MovePending = true,
+        };
         _statics[_staticCount++] = c;
-        c.chainKey = ChainKey(c.cachedTransform);
-        c.movePending = true;
         PlaceStatic(c);
     }
 
@@ -194,8 +203,10 @@ public sealed class PhysicsWorld
         int last = --_staticCount;
         Collider2D moved = _statics[last];
         _statics[c.staticIndex] = moved;
+        _watch[c.staticIndex] = _watch[last];
         moved.staticIndex = c.staticIndex;
         _statics[last] = null;
+        _watch[last] = default;
         c.staticIndex = -1;
     }
 
@@ -299,10 +310,9 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _bodyColliderCount; i++) _bodyColliders[i].RefreshShape();
         for (int i = _staticCount - 1; i >= 0; i--)
         {
-            Collider2D c = _statics[i];
-            if (!HasMoved(c)) continue;
-            ReplaceMovedStatic(c);
-            c.movePending = true;
+            if (!HasMoved(i)) continue;
+            ReplaceMovedStatic(_statics[i]);
+            _watch[i].MovePending = true;
         }
         SortBodyColliders();
     }
@@ -324,31 +334,45 @@ public sealed class PhysicsWorld
         _movedCount = 0;
         for (int i = _staticCount - 1; i >= 0; i--)
         {
+            bool moved = HasMoved(i);
+            if (!moved && !_watch[i].MovePending) continue;
             Collider2D c = _statics[i];
-            bool moved = HasMoved(c);
             if (moved && ResolveBody(c.cachedTransform) != null)
             {
                 RefreshAttachment(c); // re-parented under a body: no longer static
                 continue;
             }
             if (moved) ReplaceMovedStatic(c);
-            else if (!c.movePending) continue;
-            c.movePending = false;
+            _watch[i].MovePending = false;
             c.movedStep = _step;
             if (_movedCount == _moved.Length) Array.Resize(ref _moved, _movedCount * 2);
             _moved[_movedCount++] = c;
         }
     }
 
+    private struct StaticWatch
+    {
+        public Transform Transform;
+        public GameObject Object;
+        public long ChainKey;
+        public int Layer;
+        public bool MovePending; // appeared, or moved outside a step: the next step treats it as moved
+    }
+
     /// <summary>A static collider whose transform chain or layer changed has to be placed again.</summary>
-    private static bool HasMoved(Collider2D c) =>
-        ChainKey(c.cachedTransform) != c.chainKey || c.gameObject.Layer != c.layerAsSet;
+    private bool HasMoved(int staticIndex)
+    {
+        ref StaticWatch w = ref _watch[staticIndex];
+        return ChainKey(w.Transform) != w.ChainKey || w.Object.Layer != w.Layer;
+    }
 
     private void ReplaceMovedStatic(Collider2D c)
     {
         UnplaceStatic(c);
         c.RefreshShape();
-        c.chainKey = ChainKey(c.cachedTransform);
+        ref StaticWatch w = ref _watch[c.staticIndex];
+        w.ChainKey = ChainKey(c.cachedTransform);
+        w.Layer = c.layerAsSet;
         PlaceStatic(c);
     }
 
