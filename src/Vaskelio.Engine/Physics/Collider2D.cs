@@ -17,7 +17,10 @@ public abstract class Collider2D : Component
     /// <summary>The body this collider moves with; null for a static collider.</summary>
     public Rigidbody2D AttachedRigidbody { get; internal set; }
 
-    /// <summary>Axis-aligned world bounds of the shape as of the last physics step or query.</summary>
+    /// <summary>
+    /// Axis-aligned world bounds of the shape as of the last physics step (or enabling, or
+    /// <see cref="PhysicsWorld.SyncTransforms"/>); a collider outside the physics is measured now.
+    /// </summary>
     public abstract Bounds2D Bounds { get; }
 
     /// <summary>Whether a world point lies inside the shape.</summary>

@@ -8,7 +8,7 @@ namespace Vaskelio.Engine;
 /// circle overlap queries filtered by layer. Allocates nothing in a step or a query.
 ///
 /// Bodies' colliders are swept along x each step; static colliders wait in a grid (or, when they
-/// are too big for it, in a short list) and are only looked at again when their transform changes.
+/// are too big for it, in a short list) and are placed again only when their transform or layer changes.
 /// Queries see the world as the last step left it, plus colliders enabled since; call
 /// <see cref="SyncTransforms"/> to make them see objects that code has moved in between.
 /// </summary>
@@ -16,7 +16,6 @@ public sealed class PhysicsWorld
 {
     private const float DefaultCellSize = 8f;
 
-    private readonly World _world;
     private readonly ContactReporter _contacts;
     private readonly StaticGrid _grid;
     private readonly List<Rigidbody2D> _bodies = new(64);
@@ -35,11 +34,10 @@ public sealed class PhysicsWorld
     private Collider2D[] _hits = new Collider2D[64];
     private long[] _hitOrder = new long[64];
     private int _nextId, _step;
-    private bool _warnedCellSize;
+    private bool _warnedCellSize, _warnedOffset;
 
     internal PhysicsWorld(World world)
     {
-        _world = world;
         _contacts = new ContactReporter(world, this);
         _grid = new StaticGrid(DefaultCellSize, 1024);
     }
@@ -258,6 +256,14 @@ public sealed class PhysicsWorld
         RebuildGrid(size);
     }
 
+    private void EnsureContactOffset()
+    {
+        if (ContactOffset >= 0f && float.IsFinite(ContactOffset)) return;
+        if (!_warnedOffset) Log.Warning($"ContactOffset {ContactOffset} is not a number of zero or more; using 0.01.");
+        _warnedOffset = true;
+        ContactOffset = 0.01f;
+    }
+
     /// <summary>Changes whenever the transform or any ancestor changes (or the chain itself does).</summary>
     private static long ChainKey(Transform t)
     {
@@ -278,6 +284,7 @@ public sealed class PhysicsWorld
         }
         _step++;
         EnsureGridCellSize();
+        EnsureContactOffset();
         _contacts.BeginStep(_step);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeginStep(dt);
         CheckBodyAttachments();
