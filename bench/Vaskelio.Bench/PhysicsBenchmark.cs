@@ -20,11 +20,15 @@ public static class PhysicsBenchmark
     public static void Run(string[] args)
     {
         int steps = 1000;
+        int[] bodyCounts = { 100, 400 };
         foreach (string a in args)
+        {
             if (a.StartsWith("--steps=", StringComparison.Ordinal) && int.TryParse(a.AsSpan(8), out int n) && n > 0) steps = n;
+            if (a.StartsWith("--bodies=", StringComparison.Ordinal) && int.TryParse(a.AsSpan(9), out int b) && b > 0) bodyCounts = new[] { b };
+        }
 
         Console.WriteLine($"Physics: {Pickups} pickups, {QueriesPerStep} circle queries a step, {steps} timed steps");
-        foreach (int bodies in new[] { 100, 400 }) Measure(bodies, steps);
+        foreach (int bodies in bodyCounts) Measure(bodies, steps);
     }
 
     private static void Measure(int bodyCount, int steps)

@@ -9,7 +9,7 @@ public sealed class BoxCollider2D : Collider2D
     public override Bounds2D Bounds => CurrentBounds();
     public override bool OverlapPoint(Vector2 point) => ContainsPoint(point);
 
-    private protected override void BuildShape(Transform t, in Matrix4x4 m)
+    private protected override void BuildShape(in Matrix3x2 m, Vector2 lossyScale)
     {
         Vector2 half = Size * 0.5f;
         if (half.X < 0f || half.Y < 0f)

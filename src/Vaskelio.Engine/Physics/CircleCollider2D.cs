@@ -9,7 +9,7 @@ public sealed class CircleCollider2D : Collider2D
     public override Bounds2D Bounds => CurrentBounds();
     public override bool OverlapPoint(Vector2 point) => ContainsPoint(point);
 
-    private protected override void BuildShape(Transform t, in Matrix4x4 m)
+    private protected override void BuildShape(in Matrix3x2 m, Vector2 lossyScale)
     {
         float radius = Radius;
         if (!(radius >= 0f))
@@ -17,8 +17,7 @@ public sealed class CircleCollider2D : Collider2D
             WarnOnce($"has radius {Radius}; using 0");
             radius = 0f;
         }
-        Vector3 scale = t.LossyScale;
-        radius *= MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        radius *= MathF.Max(MathF.Abs(lossyScale.X), MathF.Abs(lossyScale.Y));
         shapeKind = ShapeKind.Circle;
         shapePointCount = 0;
         shapeCenter = ToWorld(in m, Offset);

@@ -17,7 +17,10 @@ public abstract class Collider2D : Component
     /// <summary>The body this collider moves with; null for a static collider.</summary>
     public Rigidbody2D AttachedRigidbody { get; internal set; }
 
-    /// <summary>Axis-aligned world bounds of the shape as of the last physics step or query.</summary>
+    /// <summary>
+    /// Axis-aligned world bounds of the shape as of the last physics step (or enabling, or
+    /// <see cref="PhysicsWorld.SyncTransforms"/>); a collider outside the physics is measured now.
+    /// </summary>
     public abstract Bounds2D Bounds { get; }
 
     /// <summary>Whether a world point lies inside the shape.</summary>
@@ -29,14 +32,12 @@ public abstract class Collider2D : Component
     internal int id;
     internal bool registered;
     internal Transform cachedTransform;
-    /// <summary>For static colliders: a fingerprint of the transform chain, to notice moves.</summary>
-    internal long chainKey;
-    /// <summary>Set when a static collider appeared or moved outside a step; the next step treats it as moved.</summary>
-    internal bool movePending;
     /// <summary>The last step in which the collider moved (bodies move in every step).</summary>
     internal int movedStep;
     /// <summary>Bumped each time the collider leaves the physics; contact pairs of an earlier life are over.</summary>
     internal int life;
+    /// <summary>The object's layer as of the last refresh (steps notice changes), and the value it came from.</summary>
+    internal int layer, layerAsSet;
     internal int staticIndex = -1;
     internal bool inGrid, inLargeList;
     internal int gridX0, gridY0, gridX1, gridY1;
@@ -61,12 +62,12 @@ public abstract class Collider2D : Component
         else AttachedRigidbody = PhysicsWorld.ResolveBody(transform);
     }
 
-    /// <summary>Recomputes the world shape from the transform.</summary>
+    /// <summary>Recomputes the world shape from the transform, and re-reads the layer.</summary>
     internal void RefreshShape()
     {
-        Transform t = cachedTransform ?? transform;
-        Matrix4x4 m = t.LocalToWorld;
-        BuildShape(t, in m);
+        RefreshLayer();
+        Matrix3x2 m = WorldPlacement.Of(cachedTransform ?? transform, out Vector2 lossyScale);
+        BuildShape(in m, lossyScale);
         if (!float.IsFinite(shapeBounds.Min.X) || !float.IsFinite(shapeBounds.Min.Y)
             || !float.IsFinite(shapeBounds.Max.X) || !float.IsFinite(shapeBounds.Max.Y))
         {
@@ -77,8 +78,19 @@ public abstract class Collider2D : Component
         }
     }
 
-    /// <summary>Builds the world shape from the object's local-to-world matrix.</summary>
-    private protected abstract void BuildShape(Transform t, in Matrix4x4 localToWorld);
+    private void RefreshLayer()
+    {
+        int l = layerAsSet = gameObject.Layer;
+        if ((uint)l > 31)
+        {
+            WarnOnce($"is on layer {l}; layers are 0 to 31, using 0");
+            l = 0;
+        }
+        layer = l;
+    }
+
+    /// <summary>Builds the world shape from the 2D part of the object's local-to-world matrix.</summary>
+    private protected abstract void BuildShape(in Matrix3x2 localToWorld, Vector2 lossyScale);
 
     internal void Translate(Vector2 delta)
     {
@@ -101,8 +113,7 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Transforms a local point by the 2D part of a local-to-world matrix.</summary>
-    private protected static Vector2 ToWorld(in Matrix4x4 m, Vector2 p) =>
-        new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);
+    private protected static Vector2 ToWorld(in Matrix3x2 m, Vector2 p) => Vector2.Transform(p, m);
 
     /// <summary>Stores world points as a polygon shape with its bounds and average point.</summary>
     private protected void SetPolygon(int count)
@@ -128,12 +139,12 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>An empty shape at the object's position: it overlaps nothing.</summary>
-    private protected void SetEmpty(in Matrix4x4 m)
+    private protected void SetEmpty(in Matrix3x2 m)
     {
         shapeKind = ShapeKind.None;
         shapePointCount = 0;
         shapeRadius = 0f;
-        shapeCenter = new Vector2(m.M41, m.M42);
+        shapeCenter = m.Translation;
         shapeBounds = new Bounds2D(shapeCenter, shapeCenter);
     }
 

@@ -8,7 +8,7 @@ namespace Vaskelio.Engine;
 /// circle overlap queries filtered by layer. Allocates nothing in a step or a query.
 ///
 /// Bodies' colliders are swept along x each step; static colliders wait in a grid (or, when they
-/// are too big for it, in a short list) and are only looked at again when their transform changes.
+/// are too big for it, in a short list) and are placed again only when their transform or layer changes.
 /// Queries see the world as the last step left it, plus colliders enabled since; call
 /// <see cref="SyncTransforms"/> to make them see objects that code has moved in between.
 /// </summary>
@@ -16,7 +16,6 @@ public sealed class PhysicsWorld
 {
     private const float DefaultCellSize = 8f;
 
-    private readonly World _world;
     private readonly ContactReporter _contacts;
     private readonly StaticGrid _grid;
     private readonly List<Rigidbody2D> _bodies = new(64);
@@ -25,19 +24,20 @@ public sealed class PhysicsWorld
     private int _bodyColliderCount, _sortedCount;
     private float _widestBodyCollider;
     private Collider2D[] _statics = new Collider2D[256];
+    // What the step reads to notice a static collider moving, side by side with _statics.
+    private StaticWatch[] _watch = new StaticWatch[256];
     private int _staticCount;
     private readonly List<Collider2D> _largeStatics = new(16);
     private Collider2D[] _candidates = new Collider2D[64];
     private Collider2D[] _moved = new Collider2D[32];
     private int _movedCount;
     private Collider2D[] _hits = new Collider2D[64];
-    private int[] _hitOrder = new int[64];
+    private long[] _hitOrder = new long[64];
     private int _nextId, _step;
-    private bool _warnedCellSize;
+    private bool _warnedCellSize, _warnedOffset;
 
     internal PhysicsWorld(World world)
     {
-        _world = world;
         _contacts = new ContactReporter(world, this);
         _grid = new StaticGrid(DefaultCellSize, 1024);
     }
@@ -86,16 +86,7 @@ public sealed class PhysicsWorld
         return (LayerCollisionMatrix[layerA] & (1 << layerB)) != 0 && (LayerCollisionMatrix[layerB] & (1 << layerA)) != 0;
     }
 
-    internal bool LayersCollide(Collider2D a, Collider2D b) => LayersCollide(LayerOf(a), LayerOf(b));
-
-    private static int LayerOf(Collider2D c)
-    {
-        int layer = c.gameObject.Layer;
-        if ((uint)layer <= 31) return layer;
-        Log.Warning($"'{c.gameObject.Name}' is on layer {layer}; layers are 0 to 31, using 0.");
-        c.gameObject.Layer = 0;
-        return 0;
-    }
+    internal bool LayersCollide(Collider2D a, Collider2D b) => LayersCollide(a.layer, b.layer);
 
     // ---- registration ---------------------------------------------------------------------------
 
@@ -177,11 +168,18 @@ public sealed class PhysicsWorld
             _bodyColliders[_bodyColliderCount++] = c; // unsorted tail until the next step
             return;
         }
-        if (_staticCount == _statics.Length) Array.Resize(ref _statics, _staticCount * 2);
+        if (_staticCount == _statics.Length)
+        {
+            Array.Resize(ref _statics, _staticCount * 2);
+            Array.Resize(ref _watch, _staticCount * 2);
+        }
         c.staticIndex = _staticCount;
+        _watch[_staticCount] = new StaticWatch
+        {
+            Transform = c.cachedTransform, Object = c.gameObject,
+            ChainKey = ChainKey(c.cachedTransform), Layer = c.layerAsSet, MovePending = true,
+        };
         _statics[_staticCount++] = c;
-        c.chainKey = ChainKey(c.cachedTransform);
-        c.movePending = true;
         PlaceStatic(c);
     }
 
@@ -203,8 +201,10 @@ public sealed class PhysicsWorld
         int last = --_staticCount;
         Collider2D moved = _statics[last];
         _statics[c.staticIndex] = moved;
+        _watch[c.staticIndex] = _watch[last];
         moved.staticIndex = c.staticIndex;
         _statics[last] = null;
+        _watch[last] = default;
         c.staticIndex = -1;
     }
 
@@ -256,6 +256,14 @@ public sealed class PhysicsWorld
         RebuildGrid(size);
     }
 
+    private void EnsureContactOffset()
+    {
+        if (ContactOffset >= 0f && float.IsFinite(ContactOffset)) return;
+        if (!_warnedOffset) Log.Warning($"ContactOffset {ContactOffset} is not a number of zero or more; using 0.01.");
+        _warnedOffset = true;
+        ContactOffset = 0.01f;
+    }
+
     /// <summary>Changes whenever the transform or any ancestor changes (or the chain itself does).</summary>
     private static long ChainKey(Transform t)
     {
@@ -276,6 +284,7 @@ public sealed class PhysicsWorld
         }
         _step++;
         EnsureGridCellSize();
+        EnsureContactOffset();
         _contacts.BeginStep(_step);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeginStep(dt);
         CheckBodyAttachments();
@@ -308,10 +317,9 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _bodyColliderCount; i++) _bodyColliders[i].RefreshShape();
         for (int i = _staticCount - 1; i >= 0; i--)
         {
-            Collider2D c = _statics[i];
-            if (ChainKey(c.cachedTransform) == c.chainKey) continue;
-            ReplaceMovedStatic(c);
-            c.movePending = true;
+            if (!HasMoved(i)) continue;
+            ReplaceMovedStatic(_statics[i]);
+            _watch[i].MovePending = true;
         }
         SortBodyColliders();
     }
@@ -352,27 +360,45 @@ public sealed class PhysicsWorld
         _movedCount = 0;
         for (int i = _staticCount - 1; i >= 0; i--)
         {
+            bool moved = HasMoved(i);
+            if (!moved && !_watch[i].MovePending) continue;
             Collider2D c = _statics[i];
-            bool moved = ChainKey(c.cachedTransform) != c.chainKey;
             if (moved && ResolveBody(c.cachedTransform) != null)
             {
                 RefreshAttachment(c); // re-parented under a body: no longer static
                 continue;
             }
             if (moved) ReplaceMovedStatic(c);
-            else if (!c.movePending) continue;
-            c.movePending = false;
+            _watch[i].MovePending = false;
             c.movedStep = _step;
             if (_movedCount == _moved.Length) Array.Resize(ref _moved, _movedCount * 2);
             _moved[_movedCount++] = c;
         }
     }
 
+    private struct StaticWatch
+    {
+        public Transform Transform;
+        public GameObject Object;
+        public long ChainKey;
+        public int Layer;
+        public bool MovePending; // appeared, or moved outside a step: the next step treats it as moved
+    }
+
+    /// <summary>A static collider whose transform chain or layer changed has to be placed again.</summary>
+    private bool HasMoved(int staticIndex)
+    {
+        ref StaticWatch w = ref _watch[staticIndex];
+        return ChainKey(w.Transform) != w.ChainKey || w.Object.Layer != w.Layer;
+    }
+
     private void ReplaceMovedStatic(Collider2D c)
     {
         UnplaceStatic(c);
         c.RefreshShape();
-        c.chainKey = ChainKey(c.cachedTransform);
+        ref StaticWatch w = ref _watch[c.staticIndex];
+        w.ChainKey = ChainKey(c.cachedTransform);
+        w.Layer = c.layerAsSet;
         PlaceStatic(c);
     }
 
@@ -542,9 +568,9 @@ public sealed class PhysicsWorld
             return 0;
         }
         int n = CollectOverlaps(center, radius, layerMask, firstOnly: false);
-        if (n > 1) Array.Sort(_hitOrder, _hits, 0, n);
+        SortHitsById(n);
         int count = Math.Min(n, results.Length);
-        Array.Copy(_hits, results, count);
+        for (int i = 0; i < count; i++) results[i] = _hits[(int)_hitOrder[i]];
         Array.Clear(_hits, 0, n);
         return count;
     }
@@ -567,15 +593,21 @@ public sealed class PhysicsWorld
         EnsureGridCellSize();
         SyncMovedBodyColliders();
         var area = new Bounds2D(center - new Vector2(radius), center + new Vector2(radius));
-        int hits = 0;
-
-        int n = GatherStatics(in area);
-        for (int i = 0; i < n; i++)
+        int hits = _grid.GatherCircleHits(center, radius, in area, layerMask, firstOnly, ref _hits, ref _hitOrder, _staticCount);
+        if (hits < 0)
         {
-            Collider2D c = _candidates[i];
-            _candidates[i] = null;
-            if (firstOnly && hits > 0) continue;
-            if (IsHit(c, center, radius, layerMask)) AddHit(c, ref hits);
+            // A huge circle: reading every static is cheaper than visiting empty cells.
+            hits = 0;
+            for (int i = 0; i < _staticCount && !(firstOnly && hits > 0); i++)
+            {
+                Collider2D c = _statics[i];
+                if (c.inGrid && c.shapeBounds.Overlaps(in area) && IsHit(c, center, radius, layerMask)) AddHit(c, ref hits);
+            }
+        }
+        for (int i = 0; i < _largeStatics.Count && !(firstOnly && hits > 0); i++)
+        {
+            Collider2D c = _largeStatics[i];
+            if (c.shapeBounds.Overlaps(in area) && IsHit(c, center, radius, layerMask)) AddHit(c, ref hits);
         }
         if (firstOnly && hits > 0) return hits;
 
@@ -600,7 +632,7 @@ public sealed class PhysicsWorld
     }
 
     private static bool IsHit(Collider2D c, Vector2 center, float radius, int layerMask) =>
-        ShapeContact.OverlapsCircle(c, center, radius) && LayerMask.Contains(layerMask, LayerOf(c));
+        LayerMask.Contains(layerMask, c.layer) && ShapeContact.OverlapsCircle(c, center, radius);
 
     private void AddHit(Collider2D c, ref int hits)
     {
@@ -609,9 +641,22 @@ public sealed class PhysicsWorld
             Array.Resize(ref _hits, hits * 2);
             Array.Resize(ref _hitOrder, hits * 2);
         }
-        _hits[hits] = c;
-        _hitOrder[hits] = c.id;
-        hits++;
+        _hitOrder[hits] = ((long)c.id << 32) | (uint)hits;
+        _hits[hits++] = c;
+    }
+
+    /// <summary>Orders the hits by id: their keys carry the id above the hit's index.</summary>
+    private void SortHitsById(int n)
+    {
+        long[] keys = _hitOrder;
+        if (n > 32) { Array.Sort(keys, 0, n); return; }
+        for (int i = 1; i < n; i++) // few hits: insertion sort beats the general one
+        {
+            long k = keys[i];
+            int j = i - 1;
+            while (j >= 0 && keys[j] > k) { keys[j + 1] = keys[j]; j--; }
+            keys[j + 1] = k;
+        }
     }
 
     private int FirstSortedAtOrAfter(float x)

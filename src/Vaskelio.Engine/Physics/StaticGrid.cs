@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vaskelio.Engine;
 
 /// <summary>
@@ -19,6 +21,10 @@ internal sealed class StaticGrid
         public Bounds2D Bounds;
         public int CellX, CellY;   // the cell this entry stands for (buckets are shared by several cells)
         public int FirstX, FirstY; // the collider's lowest cell
+        public int Id, Layer;
+        public bool IsCircle;
+        public Vector2 Center;
+        public float Radius;
     }
 
     private Entry[][] _buckets;
@@ -69,7 +75,11 @@ internal sealed class StaticGrid
         c.gridX0 = x0; c.gridX1 = x1; c.gridY0 = y0; c.gridY1 = y1;
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
-                Add(new Entry { Collider = c, Bounds = b, CellX = x, CellY = y, FirstX = x0, FirstY = y0 });
+                Add(new Entry
+                {
+                    Collider = c, Bounds = b, CellX = x, CellY = y, FirstX = x0, FirstY = y0,
+                    Id = c.id, Layer = c.layer, IsCircle = c.shapeKind == ShapeKind.Circle, Center = c.shapeCenter, Radius = c.shapeRadius,
+                });
         c.inGrid = true;
         Count++;
         return true;
@@ -110,6 +120,50 @@ internal sealed class StaticGrid
                     if (x != Math.Max(e.FirstX, x0) || y != Math.Max(e.FirstY, y0)) continue;
                     if (count == buffer.Length) Array.Resize(ref buffer, count * 2);
                     buffer[count++] = e.Collider;
+                }
+            }
+        }
+        return count;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="hits"/> with every collider on a layer in the mask whose shape overlaps
+    /// the circle, each once, and <paramref name="order"/> with its id above its index (for sorting);
+    /// circles are answered from the entry alone. Returns the count, or -1 when the circle covers
+    /// more than <paramref name="maxCells"/> cells.
+    /// </summary>
+    public int GatherCircleHits(Vector2 center, float radius, in Bounds2D area, int layerMask, bool firstOnly,
+        ref Collider2D[] hits, ref long[] order, long maxCells)
+    {
+        int x0 = CellOf(area.Min.X), x1 = CellOf(area.Max.X), y0 = CellOf(area.Min.Y), y1 = CellOf(area.Max.Y);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > maxCells) return -1;
+        int count = 0;
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int bucket = Bucket(x, y);
+                Entry[] items = _buckets[bucket];
+                int n = _counts[bucket];
+                for (int i = 0; i < n; i++)
+                {
+                    ref Entry e = ref items[i];
+                    if (e.CellX != x || e.CellY != y || (layerMask & (1 << e.Layer)) == 0 || !e.Bounds.Overlaps(in area)) continue;
+                    if (x != Math.Max(e.FirstX, x0) || y != Math.Max(e.FirstY, y0)) continue;
+                    if (e.IsCircle)
+                    {
+                        float r = e.Radius + radius;
+                        if (Vector2.DistanceSquared(e.Center, center) > r * r) continue;
+                    }
+                    else if (!ShapeContact.OverlapsCircle(e.Collider, center, radius)) continue;
+                    if (count == hits.Length)
+                    {
+                        Array.Resize(ref hits, count * 2);
+                        Array.Resize(ref order, count * 2);
+                    }
+                    order[count] = ((long)e.Id << 32) | (uint)count;
+                    hits[count++] = e.Collider;
+                    if (firstOnly) return count;
                 }
             }
         }
