@@ -32,6 +32,8 @@ public abstract class Collider2D : Component
     internal int id;
     internal bool registered;
     internal Transform cachedTransform;
+    /// <summary>Where a body's collider was last read for queries (its transform chain's versions).</summary>
+    internal long bodyChainKey;
     /// <summary>The last step in which the collider moved (bodies move in every step).</summary>
     internal int movedStep;
     /// <summary>Bumped each time the collider leaves the physics; contact pairs of an earlier life are over.</summary>

@@ -335,9 +335,9 @@ public sealed class PhysicsWorld
         {
             Collider2D c = _bodyColliders[i];
             long key = ChainKey(c.cachedTransform);
-            if (key == c.chainKey) continue;
+            if (key == c.bodyChainKey) continue;
             c.RefreshShape();
-            c.chainKey = key;
+            c.bodyChainKey = key;
             moved = true;
         }
         if (moved) SortBodyColliders();
