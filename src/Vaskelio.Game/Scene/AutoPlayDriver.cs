@@ -13,6 +13,11 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     public string modeName = "FFA";
     public AiController.SkillLevel skill = AiController.SkillLevel.Professional;
     public float stickRadiusPixels = 120f;
+    /// <summary>How often a threat is noticed late.</summary>
+    public float lapseChance = 0.8f;
+    private bool _wasFleeing;
+    private float _lapseTimer;
+    private Vector3 _lapseDirection, _lastDirection;
 
     private const int StickPointer = 11, ButtonPointer = 12;
     private AutoPilot _pilot;
@@ -73,7 +78,7 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             _pilotMatch = GameStats.matchesStarted;
             _pilot.Initialize();
         }
-        Vector3 want = _pilot.DesiredDirection;
+        Vector3 want = PlayerLikeDirection();
         if (want.LengthSquared() < 1e-6f)
         {
             _wanderAngle += GameRandom.Shared.Range(-1.5f, 1.5f) * Time.DeltaTime;
@@ -102,6 +107,29 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             if (boost && ui.boostButton.Interactable) { Tap(ui.boostButton.GetComponent<RectTransform>()); _tapWait = 0.2f; }
             else if (bomb && ui.bombButton.Interactable) { Tap(ui.bombButton.GetComponent<RectTransform>()); _tapWait = 0.2f; }
         }
+    }
+
+    /// <summary>
+    /// The brain's direction, with a person's lapses: now and then a threat is noticed late and
+    /// the cell keeps its course for a moment, so autoplay loses matches as players do.
+    /// </summary>
+    private Vector3 PlayerLikeDirection()
+    {
+        AiController brain = _pilot.Brain;
+        bool fleeing = brain != null && brain.currentState == brain.avoidingState;
+        if (fleeing && !_wasFleeing && GameRandom.Shared.Value < lapseChance)
+        {
+            _lapseTimer = GameRandom.Shared.Range(1.2f, 3f);
+            _lapseDirection = _lastDirection;
+        }
+        _wasFleeing = fleeing;
+        if (_lapseTimer > 0f)
+        {
+            _lapseTimer -= Time.DeltaTime;
+            return _lapseDirection;
+        }
+        _lastDirection = _pilot.DesiredDirection;
+        return _lastDirection;
     }
 
     private void ReleaseStick()
