@@ -22,17 +22,33 @@ public static class ReviewAids
 
 /// <summary>
 /// The game's start-bigger reward holds for one match only; this arms it again whenever no match
-/// is running, so the next one starts at <see cref="mass"/> too.
+/// is running, so the next one starts at <see cref="mass"/> too. As a match starts the camera is
+/// set to the zoom a cell grown to that mass would have: the game eases it there only while the
+/// body is still growing, so a cell that starts near the largest size would stay zoomed in.
 /// </summary>
 public sealed class StartMassKeeper : Component, IUpdatable
 {
     public int mass;
     public GameManager gameManager;
+    private bool _inMatch;
 
     public void Update()
     {
-        if (gameManager.currentGameState == GameManager.GameState.Game) return;
+        bool inMatch = gameManager.currentGameState == GameManager.GameState.Game;
+        if (inMatch && !_inMatch) ZoomOutForMass();
+        _inMatch = inMatch;
+        if (inMatch) return;
         gameManager.isStartBigger = true;
         gameManager.startBiggerMass = mass;
     }
+
+    private void ZoomOutForMass()
+    {
+        PlayerController cell = gameManager.playerInGame;
+        if (gameManager.mainCamera == null || cell == null) return;
+        gameManager.mainCamera.OrthographicSize = CameraSizeFor(Math.Min(cell.currentMass, cell.maxMass));
+    }
+
+    /// <summary>The size the game's camera settles at for a cell of mass <paramref name="m"/> (see PlayerController.CheckCameraSize).</summary>
+    public static float CameraSizeFor(float m) => m / 50f + 37f - 0.006f * m;
 }
