@@ -1,6 +1,7 @@
 using Vaskelio.Desktop.Demo;
 using Vaskelio.Engine;
 using Vaskelio.Game;
+using Vaskelio.Desktop.Review;
 using Vaskelio.Desktop.Services;
 
 namespace Vaskelio.Desktop;
@@ -55,6 +56,12 @@ public static class Program
         GameRandom.Reseed(seed);
         Log.Info($"Random seed {seed}{(options.Seed.HasValue ? "" : " (chosen at random)")}");
 
+        if (!string.IsNullOrEmpty(options.SkinSheetPath))
+        {
+            using var profile = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, "profile.db"));
+            return SkinSheetRun.Write(options, profile);
+        }
+
         // SDL reads its video driver when MonoGame first starts it, so this must come first.
         if (options.Offscreen) SdlNative.SetNativeEnvironment("SDL_VIDEODRIVER", "offscreen");
         // A touch is delivered as a touch; SDL would otherwise also fake a mouse click for it.
@@ -72,6 +79,8 @@ public static class Program
             Display = new SdlDisplayInfo(),
             Analytics = new LocalAnalytics(options.ProfileDir),
         };
+
+        ReviewAids.ApplyToProfile(options, services.Store);
 
         var world = new World();
         var scene = BuildScene(world, services, options);
@@ -114,6 +123,7 @@ public static class Program
             return (demo.ReportSections, demo.Fonts);
         }
         GameSceneHandle game = GameScene.Build(world, services, options);
+        ReviewAids.ApplyToScene(options, game.GameManager);
         return (game.ReportSections, game.Fonts);
     }
 }

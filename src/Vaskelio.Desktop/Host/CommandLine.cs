@@ -34,9 +34,15 @@ public static class CommandLine
         "  --report PATH          write a JSON run report at exit\n" +
         "  --autoplay             the game plays itself\n" +
         "  --mode M               FFA, Teams, Tag or BattleRoyale (with --autoplay)\n" +
-        "  --skin-sheet PATH      write the sheet of all skins to PATH\n" +
+        "  --skin-sheet PATH      write one PNG of every skin to PATH, then exit (offscreen)\n" +
         "  --demo                 show the host's demonstration scene\n" +
+        "review options:\n" +
+        "  --dark                 turn the profile's dark mode on for this run\n" +
+        "  --start-mass N         every match of the run starts with the player at mass N\n" +
         "  --help                 show this text\n";
+
+    /// <summary>Far past the game's largest cell; only a guard against typos.</summary>
+    public const int MaxStartMass = 1_000_000;
 
     private static readonly string[] Modes = { "FFA", "Teams", "Tag", "BattleRoyale" };
 
@@ -57,6 +63,12 @@ public static class CommandLine
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--demo": o.Demo = true; break;
+                case "--dark": o.Dark = true; break;
+                case "--start-mass":
+                    if (!TryValue(args, ref i, out string mass)) error = Missing(a);
+                    else if (!int.TryParse(mass, NumberStyles.None, CultureInfo.InvariantCulture, out o.StartMass) || o.StartMass < 1 || o.StartMass > MaxStartMass)
+                        error = $"{a} needs a whole number from 1 to {MaxStartMass}, got '{mass}'";
+                    break;
                 case "--seconds": error = NonNegativeSeconds(a, args, ref i, out o.Seconds); break;
                 case "--screenshot-at": error = NonNegativeSeconds(a, args, ref i, out o.ScreenshotAt); break;
                 case "--fixed-dt":

@@ -44,6 +44,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false, // borderless fullscreen: no mode change, quick to toggle
             IsFullScreen = options.Fullscreen && !options.Offscreen,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // The renderer clips skin particles to the body with the stencil.
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
         };
         IsMouseVisible = true;
         // An offscreen run renders as fast as it can; a window keeps to the display.
@@ -182,7 +184,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         if (_target != null && _target.Width == w && _target.Height == h) return;
         _target?.Dispose();
-        _target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        _target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
     }
 
     private void WriteScreenshot()

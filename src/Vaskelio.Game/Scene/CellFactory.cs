@@ -12,6 +12,18 @@ namespace Vaskelio.Game;
 public static class CellFactory
 {
     public const int TeethCount = 5;
+    /// <summary>Where the face, thorn and crown sit on the body (radius 4) in the character's units.</summary>
+    public static readonly Vector3 FacePosition = new(-0.25f, 2.6f, 0f);
+    public static readonly Vector3 ThornPosition = new(0f, 4.2f, 0f);
+    public static readonly Vector3 CrownPosition = new(0f, 4.6f, 0f);
+
+    /// <summary>Tooth <paramref name="i"/> of the row along the front of the body, and its turn so it points inwards.</summary>
+    public static Vector3 ToothPosition(int i, out Quaternion rotation)
+    {
+        float a = (-24f + 12f * i) * Mathf.Deg2Rad;
+        rotation = Mathf.RotationZ(a * Mathf.Rad2Deg + 90f);
+        return new Vector3(3.55f * MathF.Cos(a), 3.55f * MathF.Sin(a), 0f);
+    }
 
     public static Prefab Create(SceneConfig cfg, ArtLibrary art) => new("Player", (world, parent) => Build(world, parent, cfg, art));
 
@@ -54,16 +66,14 @@ public static class CellFactory
         pc.teethAnimTransform = teethAnim.transform;
         for (int i = 0; i < TeethCount; i++)
         {
-            // A row of teeth along the front of the body, pointing inwards.
-            float a = (-24f + 12f * i) * Mathf.Deg2Rad;
-            var tooth = Sprite(teethAnim, "Tooth", art.toothSprite, new Vector3(3.55f * MathF.Cos(a), 3.55f * MathF.Sin(a), 0f));
-            tooth.transform.LocalRotation = Mathf.RotationZ(a * Mathf.Rad2Deg + 90f);
+            var tooth = Sprite(teethAnim, "Tooth", art.toothSprite, ToothPosition(i, out Quaternion turn));
+            tooth.transform.LocalRotation = turn;
         }
 
-        pc.eyeRenderer = Sprite(character, "Eye", null, new Vector3(-0.25f, 2.6f, 0f));
+        pc.eyeRenderer = Sprite(character, "Eye", null, FacePosition);
         pc.startEyeYScale = 1f;
-        pc.thornRenderer = Sprite(character, "Thorn", art.thornSprite, new Vector3(0f, 4.2f, 0f));
-        pc.crownRenderer = Sprite(character, "Crown", art.crownSprite, new Vector3(0f, 4.6f, 0f));
+        pc.thornRenderer = Sprite(character, "Thorn", art.thornSprite, ThornPosition);
+        pc.crownRenderer = Sprite(character, "Crown", art.crownSprite, CrownPosition);
         pc.crownRenderer.gameObject.SetActive(false);
 
         pc.premiumParticle = Effects.PremiumGlow(character, art);

@@ -21,6 +21,10 @@ public sealed class LaunchOptions
     /// <summary>Mode button autoplay presses: FFA, Teams, Tag or BattleRoyale.</summary>
     public string Mode = "FFA";
     public string SkinSheetPath;
+    /// <summary>Turn the profile's dark mode on for this run.</summary>
+    public bool Dark;
+    /// <summary>Mass every match of the run starts at; 0 keeps the usual start.</summary>
+    public int StartMass;
     /// <summary>Show the host's own demonstration scene instead of the game.</summary>
     public bool Demo;
 }

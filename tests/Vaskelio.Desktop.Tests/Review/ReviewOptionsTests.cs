@@ -1,0 +1,47 @@
+namespace Vaskelio.Desktop.Tests.Review;
+
+/// <summary>The command line's review options: --dark and --start-mass.</summary>
+public sealed class ReviewOptionsTests
+{
+    [Theory]
+    [InlineData(new[] { "--dark" }, true, 0)]
+    [InlineData(new[] { "--start-mass", "4500" }, false, 4500)]
+    [InlineData(new[] { "--start-mass", "1", "--dark", "--offscreen" }, true, 1)]
+    [InlineData(new[] { "--offscreen" }, false, 0)]
+    public void ReviewOptionsAreRead(string[] args, bool dark, int startMass)
+    {
+        CommandLineResult r = CommandLine.Parse(args);
+        Assert.True(r.IsValid, r.Error);
+        Assert.Equal((dark, startMass), (r.Options.Dark, r.Options.StartMass));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-5")]
+    [InlineData("big")]
+    [InlineData("4500.5")]
+    [InlineData("1000001")]
+    public void AStartMassThatIsNotAWholeNumberInRangeIsRefused(string value)
+    {
+        CommandLineResult r = CommandLine.Parse(new[] { "--start-mass", value });
+        Assert.False(r.IsValid);
+        Assert.Contains("--start-mass", r.Error);
+    }
+
+    [Fact]
+    public void AStartMassWithoutItsValueIsRefused()
+    {
+        CommandLineResult r = CommandLine.Parse(new[] { "--start-mass", "--dark" });
+        Assert.False(r.IsValid);
+        Assert.Contains("needs a value", r.Error);
+    }
+
+    [Fact]
+    public void HelpListsTheReviewOptions()
+    {
+        Assert.Contains("review options", CommandLine.Usage);
+        Assert.Contains("--dark", CommandLine.Usage);
+        Assert.Contains("--start-mass N", CommandLine.Usage);
+        Assert.Contains("--skin-sheet PATH", CommandLine.Usage);
+    }
+}
