@@ -20,6 +20,7 @@ public sealed partial class GameManager
         InGameUIManager.instance?.CheckDarkMode(dark);
         if (backgroundRenderer != null) backgroundRenderer.Sprite = dark ? backgroundDarkTexture : backgroundLightTexture;
         if (mainCamera != null) mainCamera.BackgroundColor = dark ? darkModeCameraColor : lightModeCameraColor;
+        foreach (TiledSpriteRenderer wall in wallRenderers) wall.Color = dark ? darkModeWallColor : lightModeWallColor;
     }
 
     public void SetSortingLayerBackground()

@@ -65,6 +65,9 @@ public sealed partial class GameManager : Component, IUpdatable
     public Camera mainCamera;
     public FollowCamera followCamera;
     public TiledSpriteRenderer backgroundRenderer;
+    /// <summary>The border walls' looks; they follow the light or dark look.</summary>
+    public TiledSpriteRenderer[] wallRenderers = Array.Empty<TiledSpriteRenderer>();
+    public Color lightModeWallColor = Color.FromHex("#C9D2DE"), darkModeWallColor = Color.FromHex("#2B3140");
     public Color lightModeCameraColor, darkModeCameraColor;
     public Sprite backgroundLightTexture, backgroundDarkTexture;
     public Color teamModeRedColor, teamModeBlueColor, tagModeRedColor, tagModeBlueColor, tagModeGreenColor, tagModePurpleColor;

@@ -9,7 +9,8 @@ public static class FieldBuilder
 {
     public const float WallThickness = 40f;
 
-    public static TiledSpriteRenderer Build(World world, SceneConfig cfg, ArtLibrary art)
+    /// <summary>The background and the four walls' looks, for the light and dark switch.</summary>
+    public static TiledSpriteRenderer Build(World world, SceneConfig cfg, ArtLibrary art, List<TiledSpriteRenderer> walls)
     {
         var field = new GameObject(world, "Field");
         var bg = new GameObject(world, "Background", field.transform);
@@ -21,22 +22,23 @@ public static class FieldBuilder
 
         float minX = cfg.areaRangeX[0], maxX = cfg.areaRangeX[1], minY = cfg.areaRangeY[0], maxY = cfg.areaRangeY[1];
         float w = maxX - minX, h = maxY - minY, t = WallThickness;
-        Wall(field, "WallLeft", new Vector2(minX - t / 2, (minY + maxY) / 2), new Vector2(t, h + 2 * t), art);
-        Wall(field, "WallRight", new Vector2(maxX + t / 2, (minY + maxY) / 2), new Vector2(t, h + 2 * t), art);
-        Wall(field, "WallBottom", new Vector2((minX + maxX) / 2, minY - t / 2), new Vector2(w + 2 * t, t), art);
-        Wall(field, "WallTop", new Vector2((minX + maxX) / 2, maxY + t / 2), new Vector2(w + 2 * t, t), art);
+        walls.Add(Wall(field, "WallLeft", new Vector2(minX - t / 2, (minY + maxY) / 2), new Vector2(t, h + 2 * t), art));
+        walls.Add(Wall(field, "WallRight", new Vector2(maxX + t / 2, (minY + maxY) / 2), new Vector2(t, h + 2 * t), art));
+        walls.Add(Wall(field, "WallBottom", new Vector2((minX + maxX) / 2, minY - t / 2), new Vector2(w, t), art));
+        walls.Add(Wall(field, "WallTop", new Vector2((minX + maxX) / 2, maxY + t / 2), new Vector2(w, t), art));
         return tiles;
     }
 
-    private static void Wall(GameObject field, string name, Vector2 centre, Vector2 size, ArtLibrary art)
+    private static TiledSpriteRenderer Wall(GameObject field, string name, Vector2 centre, Vector2 size, ArtLibrary art)
     {
         var go = new GameObject(field.World, name, field.transform) { Tag = "Block", Layer = SceneConfig.WallLayer };
         go.transform.LocalPosition = new Vector3(centre, 0f);
         go.AddComponent(new BoxCollider2D { Size = size });
-        // The wall is drawn as a stretched strip of its sprite.
-        var look = new GameObject(field.World, name + "Look", go.transform);
-        Vector2 px = art.wallSprite.WorldSize;
-        look.transform.LocalScale = new Vector3(size.X / px.X, size.Y / px.Y, 1f);
-        look.AddComponent(new SpriteRenderer { Sprite = art.wallSprite, SortingLayerName = "Background", SortingOrder = 1 });
+        // The wall's picture repeats along it instead of stretching.
+        return go.AddComponent(new TiledSpriteRenderer
+        {
+            Sprite = art.wallSprite, TileSize = 8f, Min = centre - size / 2, Max = centre + size / 2,
+            SortingLayerName = "Background", SortingOrder = 1,
+        });
     }
 }

@@ -45,7 +45,8 @@ public static class GameScene
         InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art);
         MainScreen main = ScreensBuilder.BuildMainScreen(world, art);
 
-        TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art);
+        var walls = new List<TiledSpriteRenderer>();
+        TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art, walls);
 
         var managers = new GameObject(world, "Managers");
         var gm = new GameManager
@@ -70,6 +71,7 @@ public static class GameScene
             levelXPValues = cfg.levelXPValues,
             mainCamera = cam, followCamera = follow,
             backgroundRenderer = background,
+            wallRenderers = walls.ToArray(),
             lightModeCameraColor = cfg.lightModeCameraColor, darkModeCameraColor = cfg.darkModeCameraColor,
             backgroundLightTexture = art.backgroundLight, backgroundDarkTexture = art.backgroundDark,
             teamModeRedColor = cfg.teamModeRedColor, teamModeBlueColor = cfg.teamModeBlueColor,

@@ -21,7 +21,7 @@ public static class ScreensBuilder
         screen.background = UiBuilder.Image(bg, art.whitePixel, Color.FromHex("#EEF2F6"), raycast: true);
 
         var top = new Vector2(0.5f, 1f);
-        screen.titleText = UiBuilder.Text(canvas, "Title", "VASKELIO", top, new Vector2(0, -190), new Vector2(1400, 200), 170, Ink, font: "Font1");
+        screen.titleText = UiBuilder.Text(canvas, "Title", "VASKELIO", top, new Vector2(0, -190), new Vector2(1400, 200), 170, Ink, font: "comfortaa-bold");
         screen.titleText.OutlineColor = Color.Clear;
         UiBuilder.Text(canvas, "Subtitle", "eat, grow, survive", top, new Vector2(0, -300), new Vector2(1200, 70), 46, Color.FromHex("#6C7486"));
         screen.coinText = UiBuilder.Text(canvas, "Coins", "", new Vector2(1f, 1f), new Vector2(-220, -60), new Vector2(400, 70), 44, Color.FromHex("#E0A800"),

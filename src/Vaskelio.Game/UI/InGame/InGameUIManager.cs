@@ -22,7 +22,6 @@ public sealed class InGameUIManager : Component, IUpdatable
     private float _notificationTimer;
     private bool _breakPanel, _breakNotification;
     private readonly StringBuilder _board = new(512), _score = new(32);
-    private static readonly System.Globalization.CultureInfo German = System.Globalization.CultureInfo.GetCultureInfo("de");
     private readonly List<PlayerController> _sorted = new(64);
     private int _shownScore = -1, _shownBombs = -1;
 
@@ -78,7 +77,7 @@ public sealed class InGameUIManager : Component, IUpdatable
         PlayerController p = GameManager.instance?.playerInGame;
         if (p == null || scoreText == null || p.currentMass == _shownScore) return;
         _shownScore = p.currentMass;
-        _score.Clear().Append("Mass ").Append(German, $"{p.currentMass:N0}");
+        _score.Clear().Append("Mass ").Append(p.currentMass);
         scoreText.Builder = _score;
     }
 
