@@ -16,8 +16,17 @@ public static class AllocationProfiler
     public sealed class Probe
     {
         public readonly string Label;
-        public long Bytes, Calls;
+        public long Bytes, Calls, AllocatingCalls, MaxBytes;
         public Probe(string label) { Label = label; }
+
+        public void Add(long bytes)
+        {
+            Calls++;
+            if (bytes <= 0) return;
+            Bytes += bytes;
+            AllocatingCalls++;
+            MaxBytes = Math.Max(MaxBytes, bytes);
+        }
     }
 
     private static readonly Dictionary<string, Probe> Probes = new();
@@ -32,17 +41,14 @@ public static class AllocationProfiler
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         try { call(); }
-        finally
-        {
-            probe.Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            probe.Calls++;
-        }
+        finally { probe.Add(GC.GetAllocatedBytesForCurrentThread() - before); }
     }
 
-    private sealed class UpdateProbe(Probe p, IUpdatable inner) : IUpdatable { public void Update() => Measure(p, inner.Update); }
-    private sealed class FixedProbe(Probe p, IFixedUpdatable inner) : IFixedUpdatable { public void FixedUpdate() => Measure(p, inner.FixedUpdate); }
-    private sealed class LateProbe(Probe p, ILateUpdatable inner) : ILateUpdatable { public void LateUpdate() => Measure(p, inner.LateUpdate); }
-    private sealed class EarlyProbe(Probe p, IEarlyUpdatable inner) : IEarlyUpdatable { public void EarlyUpdate() => Measure(p, inner.EarlyUpdate); }
+    // Each probe makes its delegate once: a method group turned into an Action per call would allocate.
+    private sealed class UpdateProbe(Probe p, IUpdatable inner) : IUpdatable { private readonly Action _call = inner.Update; public void Update() => Measure(p, _call); }
+    private sealed class FixedProbe(Probe p, IFixedUpdatable inner) : IFixedUpdatable { private readonly Action _call = inner.FixedUpdate; public void FixedUpdate() => Measure(p, _call); }
+    private sealed class LateProbe(Probe p, ILateUpdatable inner) : ILateUpdatable { private readonly Action _call = inner.LateUpdate; public void LateUpdate() => Measure(p, _call); }
+    private sealed class EarlyProbe(Probe p, IEarlyUpdatable inner) : IEarlyUpdatable { private readonly Action _call = inner.EarlyUpdate; public void EarlyUpdate() => Measure(p, _call); }
 
     private sealed class RoutineProbe(Probe p, IEnumerator inner) : IEnumerator
     {
@@ -51,7 +57,7 @@ public static class AllocationProfiler
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             try { return inner.MoveNext(); }
-            finally { p.Bytes += GC.GetAllocatedBytesForCurrentThread() - before; p.Calls++; }
+            finally { p.Add(GC.GetAllocatedBytesForCurrentThread() - before); }
         }
         public void Reset() => inner.Reset();
     }
@@ -82,11 +88,11 @@ public static class AllocationProfiler
         var probes = new List<Probe>(Probes.Values);
         probes.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
         Console.WriteLine($"Scale {scale}, {frames} frames, {(double)total / frames:0.0} B/frame in all, in match: {scene.InMatch}");
-        Console.WriteLine($"{"B/frame",10} {"calls",8}  callback");
+        Console.WriteLine($"{"B/frame",10} {"calls",8} {"allocating",10} {"max B",8}  callback");
         foreach (Probe p in probes)
         {
             attributed += p.Bytes;
-            if (p.Bytes > 0) Console.WriteLine($"{(double)p.Bytes / frames,10:0.0} {p.Calls,8}  {p.Label}");
+            if (p.Bytes > 0) Console.WriteLine($"{(double)p.Bytes / frames,10:0.0} {p.Calls,8} {p.AllocatingCalls,10} {p.MaxBytes,8}  {p.Label}");
         }
         Console.WriteLine($"{(double)(total - attributed) / frames,10:0.0} {"",8}  (outside the probes: starts, physics, nested probes counted twice show as negative)");
         Console.WriteLine();
