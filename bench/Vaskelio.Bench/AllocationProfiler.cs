@@ -16,12 +16,13 @@ public static class AllocationProfiler
     public sealed class Probe
     {
         public readonly string Label;
-        public long Bytes, Calls, AllocatingCalls, MaxBytes;
+        public long Bytes, Calls, AllocatingCalls, MaxBytes, Ticks;
         public Probe(string label) { Label = label; }
 
-        public void Add(long bytes)
+        public void Add(long bytes, long ticks)
         {
             Calls++;
+            Ticks += ticks;
             if (bytes <= 0) return;
             Bytes += bytes;
             AllocatingCalls++;
@@ -39,9 +40,10 @@ public static class AllocationProfiler
 
     private static void Measure(Probe probe, Action call)
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         long before = GC.GetAllocatedBytesForCurrentThread();
         try { call(); }
-        finally { probe.Add(GC.GetAllocatedBytesForCurrentThread() - before); }
+        finally { probe.Add(GC.GetAllocatedBytesForCurrentThread() - before, System.Diagnostics.Stopwatch.GetTimestamp() - t0); }
     }
 
     // Each probe makes its delegate once: a method group turned into an Action per call would allocate.
@@ -55,9 +57,10 @@ public static class AllocationProfiler
         public object Current => inner.Current;
         public bool MoveNext()
         {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             long before = GC.GetAllocatedBytesForCurrentThread();
             try { return inner.MoveNext(); }
-            finally { p.Add(GC.GetAllocatedBytesForCurrentThread() - before); }
+            finally { p.Add(GC.GetAllocatedBytesForCurrentThread() - before, System.Diagnostics.Stopwatch.GetTimestamp() - t0); }
         }
         public void Reset() => inner.Reset();
     }
@@ -71,15 +74,24 @@ public static class AllocationProfiler
         scene.Frames((int)MathF.Round(SimBenchmark.WarmUpSeconds / SimScene.FrameTime));
         World world = scene.World;
         int frames = Math.Max(1, (int)MathF.Round(seconds / SimScene.FrameTime));
-        long total = 0;
+        long total = 0, totalTicks = 0;
         var wrapped = new HashSet<object>(ReferenceEqualityComparer.Instance);
         listener.Recording = true;
+        var buffers = new BufferWatch(world);
+        var grown = new List<string>();
         for (int i = 0; i < frames; i++)
         {
             WrapCallbacks(world, wrapped);
+            long attributedBefore = AttributedBytes();
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(SimScene.FrameTime);
-            total += GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            totalTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            total += bytes;
+            long outside = bytes - (AttributedBytes() - attributedBefore);
+            if (outside > 0 && grown.Count < 40) grown.Add($"frame {i}: {outside} B outside the probes; grown: {buffers.Changes()}");
+            else buffers.Changes();
         }
         listener.Recording = false;
         Thread.Sleep(500); // the runtime's samples arrive on another thread
@@ -95,10 +107,29 @@ public static class AllocationProfiler
             if (p.Bytes > 0) Console.WriteLine($"{(double)p.Bytes / frames,10:0.0} {p.Calls,8} {p.AllocatingCalls,10} {p.MaxBytes,8}  {p.Label}");
         }
         Console.WriteLine($"{(double)(total - attributed) / frames,10:0.0} {"",8}  (outside the probes: starts, physics, nested probes counted twice show as negative)");
+        foreach (string g in grown) Console.WriteLine(g);
         Console.WriteLine();
-        Console.WriteLine("Runtime allocation samples by type:");
+        probes.Sort((a, b) => b.Ticks.CompareTo(a.Ticks));
+        double msPerTick = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        Console.WriteLine($"Time: {totalTicks * msPerTick / frames:0.000} ms/frame in all; the costliest callbacks (ms/frame):");
+        long timed = 0;
+        for (int i = 0; i < probes.Count; i++)
+        {
+            timed += probes[i].Ticks;
+            if (i < 12) Console.WriteLine($"{probes[i].Ticks * msPerTick / frames,10:0.000} {probes[i].Calls,8}  {probes[i].Label}");
+        }
+        Console.WriteLine($"{(totalTicks - timed) * msPerTick / frames,10:0.000} {"",8}  (outside the probes: mostly the physics step)");
+        Console.WriteLine();
+        Console.WriteLine("Runtime allocation samples by type (the probes' own wrapping of scheduled calls shows as Entry):");
         foreach (var kv in listener.Snapshot()) Console.WriteLine($"{kv.Value,12}  {kv.Key}");
         return 0;
+    }
+
+    private static long AttributedBytes()
+    {
+        long sum = 0;
+        foreach (Probe p in Probes.Values) sum += p.Bytes;
+        return sum;
     }
 
     private static void WrapCallbacks(World world, HashSet<object> wrapped)

@@ -16,13 +16,13 @@ public static class SimBenchmark
     public static int Run(float measureSeconds, string jsonPath, int[] scales)
     {
         Console.WriteLine($"Simulation: {WarmUpSeconds} s warm-up, {measureSeconds} s measured per scale, frame {SimScene.FrameTime * 1000:0.###} ms");
-        Console.WriteLine($"{"scale",5} {"cells",6} {"pellets",8} {"frames",7} {"p50 ms",8} {"p95 ms",8} {"max ms",8} {"B/frame",9} {"alloc fr",8} {"matches",7} {"errors",6}");
+        Console.WriteLine($"{"scale",5} {"cells",6} {"pellets",8} {"frames",7} {"mean ms",8} {"p50 ms",8} {"p95 ms",8} {"max ms",8} {"B/frame",9} {"alloc fr",8} {"matches",7} {"errors",6}");
         var results = new List<ScaleResult>();
         foreach (int scale in scales)
         {
             ScaleResult r = Measure(scale, measureSeconds);
             results.Add(r);
-            Console.WriteLine($"{r.Scale,5} {r.Cells,6} {r.Pellets,8} {r.Frames,7} {r.P50Ms,8:0.000} {r.P95Ms,8:0.000} {r.MaxMs,8:0.000} {r.AllocatedBytesPerFrame,9:0.0} {r.AllocatingFrames,8} {r.MatchesStarted,7} {r.Exceptions,6}");
+            Console.WriteLine($"{r.Scale,5} {r.Cells,6} {r.Pellets,8} {r.Frames,7} {r.MeanMs,8:0.000} {r.P50Ms,8:0.000} {r.P95Ms,8:0.000} {r.MaxMs,8:0.000} {r.AllocatedBytesPerFrame,9:0.0} {r.AllocatingFrames,8} {r.MatchesStarted,7} {r.Exceptions,6}");
         }
         if (!string.IsNullOrEmpty(jsonPath)) WriteJson(jsonPath, results);
         return results.Exists(r => r.Exceptions > 0) ? 1 : 0;
@@ -56,11 +56,11 @@ public static class SimBenchmark
             if (bytes > 0) allocatingFrames++;
         }
 
-        double max = 0;
-        foreach (double m in ms) max = Math.Max(max, m);
+        double max = 0, sum = 0;
+        foreach (double m in ms) { max = Math.Max(max, m); sum += m; }
         double p95 = Percentile.Of(ms, frames, 95);
         double p50 = Percentile.Of(ms, frames, 50);
-        return new ScaleResult(scale, scene.Config.playerCount, scene.Config.foodCount, frames, p50, p95, max,
+        return new ScaleResult(scale, scene.Config.playerCount, scene.Config.foodCount, frames, sum / frames, p50, p95, max,
             (double)allocated / frames, allocatingFrames, GameStats.matchesStarted - matchesBefore, scene.Exceptions);
     }
 
@@ -81,6 +81,7 @@ public static class SimBenchmark
                 w.WriteNumber("cells", r.Cells);
                 w.WriteNumber("pellets", r.Pellets);
                 w.WriteNumber("frames", r.Frames);
+                w.WriteNumber("meanMs", Math.Round(r.MeanMs, 4));
                 w.WriteNumber("p50Ms", Math.Round(r.P50Ms, 4));
                 w.WriteNumber("p95Ms", Math.Round(r.P95Ms, 4));
                 w.WriteNumber("maxMs", Math.Round(r.MaxMs, 4));
