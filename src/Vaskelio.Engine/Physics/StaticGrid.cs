@@ -14,6 +14,8 @@ internal sealed class StaticGrid
     /// <summary>The most cells a collider may span along either axis to be kept in the grid.</summary>
     public const int MaxCellSpan = 4;
     private const int CellLimit = 1 << 20; // keeps far-away coordinates from overflowing
+    /// <summary>Room in each bucket from the start: a bucket holds under one collider on average, and sixteen covers the crowded ones.</summary>
+    private const int InitialBucketSize = 16;
 
     private struct Entry
     {
@@ -48,7 +50,10 @@ internal sealed class StaticGrid
         while (size < bucketCount) size <<= 1;
         if (_counts == null || _counts.Length != size)
         {
+            // Every bucket gets its room now: pellets respawn at random places all match long, and
+            // buckets made or grown on first use would allocate in the middle of play.
             _buckets = new Entry[size][];
+            for (int i = 0; i < size; i++) _buckets[i] = new Entry[InitialBucketSize];
             _counts = new int[size];
         }
         else
@@ -177,8 +182,7 @@ internal sealed class StaticGrid
         int bucket = Bucket(entry.CellX, entry.CellY);
         Entry[] items = _buckets[bucket];
         int n = _counts[bucket];
-        if (items == null) _buckets[bucket] = items = new Entry[4];
-        else if (n == items.Length) { Array.Resize(ref items, n * 2); _buckets[bucket] = items; }
+        if (n == items.Length) { Array.Resize(ref items, n * 2); _buckets[bucket] = items; }
         items[n] = entry;
         _counts[bucket] = n + 1;
     }

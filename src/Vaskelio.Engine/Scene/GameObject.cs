@@ -115,12 +115,14 @@ public sealed class GameObject
         if (on)
         {
             World.OnComponentEnabled(c);
-            World.SafeCall(c.OnEnable, c, "OnEnable");
+            // Called in place rather than through SafeCall: pellets toggle every frame, and a method
+            // group would make a delegate each time.
+            try { c.OnEnable(); } catch (Exception ex) { World.ReportException(ex, c, "OnEnable"); }
         }
         else
         {
             if (!_activeInHierarchy) World.Routines.StopAll(c);
-            World.SafeCall(c.OnDisable, c, "OnDisable");
+            try { c.OnDisable(); } catch (Exception ex) { World.ReportException(ex, c, "OnDisable"); }
             World.OnComponentDisabled(c);
         }
     }

@@ -105,7 +105,8 @@ public sealed class World
         for (int i = 0; i < _earlyUpdates.Count; i++)
         {
             var (c, u) = _earlyUpdates[i];
-            if (c.IsActiveAndEnabled) SafeCall(u.EarlyUpdate, c, "EarlyUpdate");
+            if (!c.IsActiveAndEnabled) continue;
+            try { u.EarlyUpdate(); } catch (Exception ex) { ReportException(ex, c, "EarlyUpdate"); }
         }
 
         _fixedAccumulator += dt;
@@ -120,7 +121,8 @@ public sealed class World
             for (int i = 0; i < _fixedUpdates.Count; i++)
             {
                 var (c, u) = _fixedUpdates[i];
-                if (c.IsActiveAndEnabled) SafeCall(u.FixedUpdate, c, "FixedUpdate");
+                if (!c.IsActiveAndEnabled) continue;
+                try { u.FixedUpdate(); } catch (Exception ex) { ReportException(ex, c, "FixedUpdate"); }
             }
             Physics.Step(fixedDt);
             Routines.Run(afterFixedStep: true);
@@ -133,14 +135,16 @@ public sealed class World
         for (int i = 0; i < _updates.Count; i++)
         {
             var (c, u) = _updates[i];
-            if (c.IsActiveAndEnabled) SafeCall(u.Update, c, "Update");
+            if (!c.IsActiveAndEnabled) continue;
+            try { u.Update(); } catch (Exception ex) { ReportException(ex, c, "Update"); }
         }
         Scheduler.Run();
         Routines.Run();
         for (int i = 0; i < _lateUpdates.Count; i++)
         {
             var (c, u) = _lateUpdates[i];
-            if (c.IsActiveAndEnabled) SafeCall(u.LateUpdate, c, "LateUpdate");
+            if (!c.IsActiveAndEnabled) continue;
+            try { u.LateUpdate(); } catch (Exception ex) { ReportException(ex, c, "LateUpdate"); }
         }
     }
 
@@ -157,6 +161,8 @@ public sealed class World
         _pendingStart.RemoveAll(c => c.started || !c.IsActiveAndEnabled);
     }
 
+    // The per-frame loops above call through the interface inside their own try: passing a method
+    // group here would make a new delegate for every call of every frame.
     internal void SafeCall(Action call, Component owner, string context)
     {
         try { call(); }

@@ -48,6 +48,10 @@ public sealed class FarmManager : Component
 
     private void SpawnFoods()
     {
+        // Room for every pellet in both eaten lists, so eating never grows them during play.
+        foods.Capacity = Math.Max(foods.Capacity, foodCount);
+        inActiveFoodsA.Capacity = Math.Max(inActiveFoodsA.Capacity, foodCount);
+        inActiveFoodsB.Capacity = Math.Max(inActiveFoodsB.Capacity, foodCount);
         Color[] palette = GM.inGameObjectColors;
         for (int i = 0; i < foodCount; i++)
         {

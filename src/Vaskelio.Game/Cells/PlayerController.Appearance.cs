@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vaskelio.Engine;
 
@@ -15,6 +14,9 @@ public sealed partial class PlayerController
     public float startEyeYScale = 1f;
     public bool isSetStartEyePosition;
     public float eyeAnimTimer;
+    /// <summary>The blink in progress: 0 closing, 1 opening, -1 none; with its progress through the half.</summary>
+    private int eyeBlinkPhase = -1;
+    private float eyeBlinkProgress;
     public float premiumParticleTimer;
     public ParticleEmitter premiumParticle, specialParticle, eliteParticle;
     /// <summary>Clips the special and elite particles to the body's shape (it follows the body's sprite).</summary>
@@ -46,6 +48,7 @@ public sealed partial class PlayerController
         if (thisTrailRenderer != null) { thisTrailRenderer.Emitting = false; thisTrailRenderer.Clear(); }
         Vector3 es = eyeRenderer.transform.LocalScale;
         eyeRenderer.transform.LocalScale = new Vector3(es.X, startEyeYScale, es.Z);
+        eyeBlinkPhase = -1;
         premiumParticle.gameObject.SetActive(false);
         specialParticle.gameObject.SetActive(false);
         eliteParticle.gameObject.SetActive(false);
@@ -188,11 +191,14 @@ public sealed partial class PlayerController
         switch (currentSkinType)
         {
             case SkinType.Moving:
+                if (eyeBlinkPhase >= 0) StepEyeBlink();
                 if (eyeAnimTimer > 0f) eyeAnimTimer -= Time.DeltaTime;
                 else
                 {
                     eyeAnimTimer = 1f;
-                    StartCoroutine(EyeAnimation());
+                    eyeBlinkPhase = 0;
+                    eyeBlinkProgress = 0f;
+                    StepEyeBlink();
                 }
                 break;
             case SkinType.Premium:
@@ -206,23 +212,20 @@ public sealed partial class PlayerController
         }
     }
 
-    /// <summary>A blink: the face squashes shut and opens again in about a quarter of a second.</summary>
-    public IEnumerator EyeAnimation()
+    /// <summary>
+    /// One frame of a blink: the face squashes shut and opens again in about a quarter of a second.
+    /// Stepped from the cell's update rather than run as a routine, which would cost an allocation per blink.
+    /// </summary>
+    private void StepEyeBlink()
     {
         Transform eye = eyeRenderer.transform;
-        float target = 0f;
-        for (int phase = 0; phase < 2; phase++)
-        {
-            float t = 0f;
-            while (t < 1f)
-            {
-                Vector3 s = eye.LocalScale;
-                eye.LocalScale = new Vector3(s.X, Mathf.Lerp(s.Y, target, t), s.Z);
-                t += 8.5f * Time.DeltaTime;
-                yield return null;
-            }
-            target = startEyeYScale;
-        }
+        float target = eyeBlinkPhase == 0 ? 0f : startEyeYScale;
+        Vector3 s = eye.LocalScale;
+        eye.LocalScale = new Vector3(s.X, Mathf.Lerp(s.Y, target, eyeBlinkProgress), s.Z);
+        eyeBlinkProgress += 8.5f * Time.DeltaTime;
+        if (eyeBlinkProgress < 1f) return;
+        eyeBlinkProgress = 0f;
+        eyeBlinkPhase = eyeBlinkPhase == 0 ? 1 : -1;
     }
 
     /// <summary>Keeps the face and thorn on the upper side of the body whichever way it heads.</summary>

@@ -1,0 +1,54 @@
+using Vaskelio.Engine;
+using Vaskelio.Game;
+using Vaskelio.Game.Art;
+
+namespace Vaskelio.Bench;
+
+/// <summary>
+/// The real game scene built headless at a multiple of its roster and food, on a field enlarged by
+/// the same factor in area so the crowding stays what players see; autoplay starts a free-for-all.
+/// </summary>
+public sealed class SimScene
+{
+    public const float FrameTime = 1f / 60f;
+    private static ArtLibrary _art;
+
+    public readonly World World;
+    public readonly GameSceneHandle Handle;
+    public readonly SceneConfig Config;
+    public int Exceptions => World.ExceptionCount;
+
+    public SimScene(int scale, int seed = 7)
+    {
+        GameRandom.Reseed(seed);
+        Input.Reset();
+        Canvas.ScreenWidth = 1920;
+        Canvas.ScreenHeight = 1080;
+        _art ??= ArtLibrary.Build();
+        Config = Scaled(scale);
+        World = new World();
+        Handle = GameScene.Build(World, new GameServices { Store = new MemoryKeyValueStore() },
+            new LaunchOptions { Autoplay = true, Mode = "FFA" }, Config, _art);
+        Camera.Main.PixelWidth = 1920;
+        Camera.Main.PixelHeight = 1080;
+    }
+
+    /// <summary>The scene's own values with roster and food × scale and each field side × √scale.</summary>
+    public static SceneConfig Scaled(int scale)
+    {
+        var cfg = new SceneConfig();
+        float side = MathF.Sqrt(scale);
+        cfg.playerCount *= scale;
+        cfg.foodCount *= scale;
+        cfg.areaRangeX = new[] { (int)MathF.Round(cfg.areaRangeX[0] * side), (int)MathF.Round(cfg.areaRangeX[1] * side) };
+        cfg.areaRangeY = new[] { (int)MathF.Round(cfg.areaRangeY[0] * side), (int)MathF.Round(cfg.areaRangeY[1] * side) };
+        return cfg;
+    }
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) World.Step(FrameTime);
+    }
+
+    public bool InMatch => Handle.GameManager.currentGameState != GameManager.GameState.Menu;
+}
