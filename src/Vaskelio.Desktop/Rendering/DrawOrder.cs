@@ -20,14 +20,15 @@ internal sealed class DrawOrder<T> where T : class
         Count = 0;
     }
 
-    public void Add(T item, int layer, int order)
+    /// <summary>Adds an item; <paramref name="arrival"/> breaks ties (the order of arrival when absent).</summary>
+    public void Add(T item, int layer, int order, int arrival = -1)
     {
         if (Count == _items.Length)
         {
             Array.Resize(ref _items, Count * 2);
             Array.Resize(ref _keys, Count * 2);
         }
-        _keys[Count] = Key(layer, order, Count);
+        _keys[Count] = Key(layer, order, arrival < 0 ? Count : arrival);
         _items[Count++] = item;
     }
 

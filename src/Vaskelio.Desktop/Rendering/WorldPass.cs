@@ -40,7 +40,7 @@ internal sealed class WorldPass
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
-            if (r.IsVisible && r.gameObject.ActiveInHierarchy) _order.Add(r, r.SortingLayerIndex, r.SortingOrder);
+            if (r.IsVisible && r.gameObject.ActiveInHierarchy) _order.Add(r, r.SortingLayerIndex, r.SortingOrder, r.RegistrationIndex);
         }
         _order.Sort();
         DrawnCount = _order.Count;

@@ -22,6 +22,9 @@ public abstract class Renderer : Component
     /// <summary>Whether the camera saw the renderer's bounds in the last drawn frame.</summary>
     public bool IsVisible { get; internal set; }
     internal int registrationIndex;
+    internal int registrySlot = -1;
+    /// <summary>When the renderer was last enabled: the tie-breaker of the draw order.</summary>
+    public int RegistrationIndex => registrationIndex;
 
     /// <summary>World bounds used for the visibility test.</summary>
     public abstract Bounds2D WorldBounds { get; }
@@ -43,8 +46,25 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
-    internal void Add(Renderer r) { r.registrationIndex = _counter++; _renderers.Add(r); }
-    internal void Remove(Renderer r) { _renderers.Remove(r); }
+    internal void Add(Renderer r)
+    {
+        r.registrationIndex = _counter++;
+        r.registrySlot = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    /// <summary>Constant time: the last renderer takes the removed one's slot (draw order does not depend on slots).</summary>
+    internal void Remove(Renderer r)
+    {
+        int i = r.registrySlot;
+        if (i < 0 || i >= _renderers.Count || _renderers[i] != r) return;
+        int last = _renderers.Count - 1;
+        Renderer moved = _renderers[last];
+        _renderers[i] = moved;
+        moved.registrySlot = i;
+        _renderers.RemoveAt(last);
+        r.registrySlot = -1;
+    }
 
     /// <summary>Marks every renderer visible or not to the camera's view.</summary>
     public void UpdateVisibility(Camera camera)
