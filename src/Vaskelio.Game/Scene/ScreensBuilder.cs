@@ -81,7 +81,7 @@ public static class ScreensBuilder
             ui.ClickBomb);
         Icon(ui.bombButton, art.bombIcon);
         ui.bombFill = CooldownFill(ui.bombButton, art);
-        ui.bombCountText = UiBuilder.Text(ui.bombButton.gameObject, "Count", "3", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(60, 60), 40, Color.White);
+        ui.bombCountText = UiBuilder.Text(ui.bombButton.gameObject, "Count", "3", new Vector2(1f, 1f), new Vector2(4, -4), new Vector2(60, 60), 44, Ink);
 
         canvas.SetActive(false);
         return ui;
