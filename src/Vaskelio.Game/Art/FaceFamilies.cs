@@ -11,7 +11,7 @@ internal static class FaceFamilies
         new(PlayerController.SkinType.Moving, "MovingSkin", MovingFaces.All),
         new(PlayerController.SkinType.Premium, "PremiumSkin", PremiumFaces.All),
         new(PlayerController.SkinType.Glasses, "GlassesSkin", GlassesFaces.All),
-        new(PlayerController.SkinType.Special, "SpecialSkin", SpecialFaces.All),
+        new(PlayerController.SkinType.Special, "SpecialSkin", SparkleFaces.All),
         new(PlayerController.SkinType.Country, "CountrySkin", CountryFaces.All),
         new(PlayerController.SkinType.Elite, "EliteSkin", EliteFaces.All),
     };

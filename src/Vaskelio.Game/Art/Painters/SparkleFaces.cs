@@ -5,7 +5,7 @@ using static Vaskelio.Game.Art.FaceKit;
 namespace Vaskelio.Game.Art;
 
 /// <summary>The special skins: fancy, colourful eyes (the game adds sparkles inside the body).</summary>
-internal static class SpecialFaces
+internal static class SparkleFaces
 {
     /// <summary>An eye white with a custom inside painted by <paramref name="inside"/>.</summary>
     private static void FancyEye(PaintCanvas c, float x, float y, float r, Action<PaintCanvas, float, float, Shape> inside)
