@@ -73,9 +73,10 @@ public sealed class ParticleEmitter : Renderer, IQuadSource, IUpdatable
     /// <summary>True while emitting or while any particle is still alive.</summary>
     public bool IsPlaying => _emitting || _alive > 0;
 
+    /// <summary>Starts emitting by rate; a burst-only emitter (no rate) is a one-shot that ends when its particles die.</summary>
     public void Play()
     {
-        _emitting = true;
+        _emitting = RateOverTime > 0f;
         _emitCarry = 0f;
         if (BurstCount > 0) Emit(BurstCount);
     }

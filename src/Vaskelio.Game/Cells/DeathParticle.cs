@@ -1,32 +1,38 @@
-using System.Collections;
 using System.Numerics;
 using Vaskelio.Engine;
 
 namespace Vaskelio.Game;
 
-/// <summary>The burst that plays where a cell died, then returns under the cell.</summary>
-public sealed class DeathParticle : Component
+/// <summary>
+/// The burst that plays where a cell died, then returns under the cell: checked every 0.1 s
+/// while it plays, stopped after 3 s at the latest. Stepped from its own update, so a death
+/// allocates nothing.
+/// </summary>
+public sealed class DeathParticle : Component, IUpdatable
 {
     public PlayerController player;
     public ParticleEmitter particle;
-    private static readonly WaitForSeconds Tick = new(0.1f);
+    private float _timer, _sinceCheck;
 
     public void SetColour(Color c)
     {
         if (particle != null) particle.StartColor = c;
     }
 
-    protected override void OnEnable() => StartCoroutine(PlayBurst());
-
-    private IEnumerator PlayBurst()
+    protected override void OnEnable()
     {
         particle?.Play();
-        float timer = 0f;
-        while (particle != null && particle.IsPlaying && timer < 3f)
-        {
-            yield return Tick;
-            timer += 0.1f;
-        }
+        _timer = 0f;
+        _sinceCheck = 0f;
+    }
+
+    public void Update()
+    {
+        _sinceCheck += Time.DeltaTime;
+        if (_sinceCheck < 0.1f) return;
+        _sinceCheck -= 0.1f;
+        _timer += 0.1f;
+        if (particle != null && particle.IsPlaying && _timer < 3f) return;
         particle?.Stop();
         if (player != null)
         {

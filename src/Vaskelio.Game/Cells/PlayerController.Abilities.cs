@@ -217,7 +217,8 @@ public sealed partial class PlayerController
     public void SetShield(float pShieldTime)
     {
         isHaveShield = true;
-        if (gameObject.ActiveInHierarchy) StartCoroutine(ShieldAnimation());
+        // A bot's blinking would end at once: bots do not blink, so none is started for them.
+        if (!IsBot && gameObject.ActiveInHierarchy) StartCoroutine(ShieldAnimation());
         Invoke(nameof(ShieldOff), pShieldTime);
     }
 
@@ -225,7 +226,6 @@ public sealed partial class PlayerController
 
     private IEnumerator ShieldAnimation()
     {
-        if (IsBot) yield break;
         do
         {
             yield return BlinkWait;

@@ -111,3 +111,42 @@ public class FoodFieldTests
         Assert.Equal(1f, h.currentFoodVisibleStage);
     }
 }
+
+public class DeathBurstTests
+{
+    [Fact]
+    public void The_burst_plays_where_the_cell_died_as_large_as_it_was_then_returns_under_the_cell()
+    {
+        var s = new TestScene();
+        s.Play();
+        s.Step(1.6f);
+        PlayerController bot = s.Bots.First();
+        bot.characterTransform.LocalScale = new System.Numerics.Vector3(3f, 3f, 0f);
+        System.Numerics.Vector3 at = bot.transform.Position;
+        bot.TakingDamage(null);
+        DeathParticle burst = bot.deathParticle;
+        Assert.True(burst.gameObject.ActiveSelf);
+        Assert.Same(s.GM.deathParticlesParent, burst.transform.Parent);
+        Assert.True(System.Numerics.Vector3.Distance(at, burst.transform.Position) < 1e-3f);
+        Assert.Equal(24f, burst.transform.LossyScale.X, 3);
+        s.Step(1.5f); // the particles are gone by now: the next check ends it
+        Assert.False(burst.gameObject.ActiveSelf);
+        Assert.Same(bot.characterTransform, burst.transform.Parent);
+        Assert.Equal(8f, burst.transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_burst_that_keeps_playing_is_stopped_after_three_seconds()
+    {
+        var s = new TestScene();
+        s.Play();
+        s.Step(1.6f);
+        PlayerController bot = s.Bots.First();
+        bot.deathParticle.particle.RateOverTime = 50f; // never runs dry
+        bot.TakingDamage(null);
+        s.Step(2.8f);
+        Assert.True(bot.deathParticle.gameObject.ActiveSelf);
+        s.Step(0.4f);
+        Assert.False(bot.deathParticle.gameObject.ActiveSelf);
+    }
+}
