@@ -154,6 +154,7 @@ public sealed partial class PlayerController
         }
         else
         {
+            if (_ghostBlinkLit) { playerBodyRenderer.Color = currentColor; _ghostBlinkLit = false; }
             currentCharacterType = CharacterType.Circle;
             playerBodyRenderer.Sprite = circlePlayerSprite;
             Vector3 eye = eyeRenderer.transform.LocalPosition;
@@ -184,8 +185,10 @@ public sealed partial class PlayerController
             if (ghostTimer < minGhostTime && !isGhostEndAnim)
             {
                 isGhostEndAnim = true;
-                StartCoroutine(GhostEndAnimation());
+                _ghostBlinkTimer = 0f;
+                _ghostBlinkLit = false;
             }
+            if (isGhostEndAnim) StepGhostEndBlink(dt);
         }
         else
         {
@@ -201,16 +204,17 @@ public sealed partial class PlayerController
         }
     }
 
-    private IEnumerator GhostEndAnimation()
+    private float _ghostBlinkTimer;
+    private bool _ghostBlinkLit;
+
+    /// <summary>The end-of-ghost blinking: the shield colour and the cell's own colour by turns, 0.12 s each.</summary>
+    private void StepGhostEndBlink(float dt)
     {
-        do
-        {
-            yield return BlinkWait;
-            playerBodyRenderer.Color = shieldColor;
-            yield return BlinkWait;
-            playerBodyRenderer.Color = currentColor;
-        }
-        while (isGhostEndAnim);
+        _ghostBlinkTimer += dt;
+        if (_ghostBlinkTimer < 0.12f) return;
+        _ghostBlinkTimer -= 0.12f;
+        _ghostBlinkLit = !_ghostBlinkLit;
+        playerBodyRenderer.Color = _ghostBlinkLit ? shieldColor : currentColor;
     }
 
     /// <summary>Shields the cell; every call schedules its own end, so the first one due wins.</summary>
