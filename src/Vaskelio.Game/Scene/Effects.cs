@@ -20,7 +20,10 @@ public static class Effects
         });
     }
 
-    /// <summary>Spinning sparks that swirl inside a special skin's body.</summary>
+    /// <summary>
+    /// Spinning sparks that swirl inside a special skin's body. Their colour is the body's, a
+    /// shade greener; drawn a little darker they read as twinkles against the lit body.
+    /// </summary>
     public static ParticleEmitter SpecialSparks(GameObject character, ArtLibrary art)
     {
         var go = new GameObject(character.World, "SpecialSparks", character.transform);
@@ -28,7 +31,8 @@ public static class Effects
         {
             Sprite = art.particleStar, RateOverTime = 14f,
             StartLifetime = new FloatRange(1.2f, 2f), StartSpeed = new FloatRange(0.6f, 1.6f),
-            StartSize = new FloatRange(0.6f, 1.3f), SizeStartFactor = 0.4f, SizeEndFactor = 1f,
+            StartSize = new FloatRange(0.9f, 1.7f), SizeStartFactor = 0.4f, SizeEndFactor = 1f,
+            StartTint = new Color(0.62f, 0.62f, 0.62f, 1f), EndTint = new Color(0.62f, 0.62f, 0.62f, 0f),
             StartRotation = new FloatRange(0f, 6.283185f), RotateOverLifetime = true, RotationSpeed = new FloatRange(-3f, 3f),
             ShapeRadius = 3.4f, SortingLayerName = "Player",
         });

@@ -143,3 +143,50 @@ public class CellBodyTests
         Assert.False(stick.isClicked);
     }
 }
+
+public class StickTests
+{
+    [Theory]
+    [InlineData(30f, 0f, 0.45f)]
+    [InlineData(67f, 0f, 1f)]
+    [InlineData(0f, -200f, 1f)]
+    [InlineData(-40f, 40f, 0.8485f)]
+    public void A_drag_steers_by_its_length_up_to_full_deflection_and_the_knob_follows(float dx, float dy, float length)
+    {
+        var s = new TestScene();
+        s.Play();
+        s.Step(1.6f);
+        UIVirtualJoystick stick = InGameUIManager.instance.joystick;
+        var at = new System.Numerics.Vector2(700, 500);
+        EventSystem.QueuePointer(PointerAction.Down, 4, at);
+        s.Frames(1);
+        // Screen y grows downwards; the stick's y grows upwards.
+        EventSystem.QueuePointer(PointerAction.Move, 4, at + new System.Numerics.Vector2(dx, -dy));
+        s.Frames(1);
+        Assert.Equal(length, stick.inputDirection.Length(), 3);
+        System.Numerics.Vector2 knob = stick.handleImage.Rect.AnchoredPosition;
+        Assert.Equal(length * stick.joystickRange, knob.Length(), 2);
+        Assert.Equal(MathF.Sign(dx), MathF.Sign(stick.inputDirection.X));
+        Assert.Equal(MathF.Sign(dy), MathF.Sign(stick.inputDirection.Z));
+        EventSystem.QueuePointer(PointerAction.Up, 4, at);
+        s.Frames(1);
+        Assert.False(stick.isClicked);
+        Assert.False(stick.handleBGImage.gameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_keys_steer_the_cell_through_the_same_path_while_the_stick_is_free()
+    {
+        var s = new TestScene();
+        s.Play();
+        s.Step(1.6f);
+        var keys = new bool[(int)Key.Last];
+        keys[(int)Key.A] = true;
+        Input.SetFrameState(keys, Array.Empty<bool>(), System.Numerics.Vector2.Zero, 0f, "");
+        float x0 = s.Human.transform.Position.X;
+        s.Step(1f);
+        Input.Reset();
+        Assert.True(s.Human.transform.Position.X < x0 - 3f);
+        Assert.Equal(180f, Mathf.AngleZ(s.Human.newRotation), 1);
+    }
+}
