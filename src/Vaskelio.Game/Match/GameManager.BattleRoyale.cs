@@ -14,6 +14,22 @@ public sealed partial class GameManager
         alivePlayersCount = playerCount;
     }
 
+    private static readonly Engine.WaitForSeconds CloseDelay = new(1f);
+
+    /// <summary>Fewer than two cells alive: the battle royale closes a second later.</summary>
+    public void CheckBattleRoyaleClosingArena()
+    {
+        if (alivePlayersCount < 2) StartCoroutine(CloseBattleRoyaleArena());
+    }
+
+    /// <summary>Kills whatever is still alive (the survivor wins with place 1).</summary>
+    public System.Collections.IEnumerator CloseBattleRoyaleArena()
+    {
+        yield return CloseDelay;
+        foreach (PlayerController p in playerList)
+            if (p.gameObject.ActiveInHierarchy) p.TakingDamage(null);
+    }
+
     /// <summary>One cell fewer alive in this battle royale.</summary>
     public void CheckDeadPlayerBattleRoyale()
     {

@@ -97,3 +97,24 @@ public class ModeSetUpTests
         Assert.Equal(7, families.Count);
     }
 }
+
+public class BattleRoyaleClosingTests
+{
+    [Fact]
+    public void When_two_are_left_and_one_dies_the_last_one_dies_a_second_later_with_place_one()
+    {
+        var s = new TestScene();
+        s.Play(GameMode.BattleRoyale);
+        s.Step(1.6f);
+        var bots = s.Bots.ToList();
+        foreach (PlayerController b in bots.Skip(1)) b.TakingDamage(null);
+        Assert.Equal(2, s.GM.alivePlayersCount);
+        bots[0].TakingDamage(null);
+        Assert.Equal(1, s.GM.alivePlayersCount);
+        s.Step(0.9f);
+        Assert.False(s.Human.isDeath);
+        s.Step(0.2f);
+        Assert.True(s.Human.isDeath);
+        Assert.Equal(0, s.GM.alivePlayersCount);
+    }
+}
