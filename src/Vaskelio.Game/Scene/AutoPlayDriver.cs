@@ -11,12 +11,12 @@ namespace Vaskelio.Game;
 public sealed class AutoPlayDriver : Component, IUpdatable
 {
     public string modeName = "FFA";
-    public AiController.SkillLevel skill = AiController.SkillLevel.Professional;
+    public AiController.SkillLevel skill = AiController.SkillLevel.Beginner;
     public float stickRadiusPixels = 120f;
     /// <summary>How often a threat is noticed late.</summary>
     public float lapseChance = 0.8f;
     private bool _wasFleeing;
-    private float _lapseTimer;
+    private float _lapseTimer, _fleeTime;
     private Vector3 _lapseDirection, _lastDirection;
 
     private const int StickPointer = 11, ButtonPointer = 12;
@@ -121,6 +121,17 @@ public sealed class AutoPlayDriver : Component, IUpdatable
         {
             _lapseTimer = GameRandom.Shared.Range(1.2f, 3f);
             _lapseDirection = _lastDirection;
+        }
+        // A long flight tires: now and then the player drifts back towards what it was doing.
+        _fleeTime = fleeing ? _fleeTime + Time.DeltaTime : 0f;
+        if (_fleeTime > 2f && _lapseTimer <= 0f)
+        {
+            _fleeTime = 0f;
+            if (GameRandom.Shared.Value < 0.35f)
+            {
+                _lapseTimer = GameRandom.Shared.Range(0.6f, 1.2f);
+                _lapseDirection = -_lastDirection;
+            }
         }
         _wasFleeing = fleeing;
         if (_lapseTimer > 0f)
