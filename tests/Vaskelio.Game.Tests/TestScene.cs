@@ -39,6 +39,15 @@ public sealed class TestScene
         if (load) Step(0.1f);
     }
 
+    /// <summary>A match of the mode under way, with the spawn shields over.</summary>
+    public static TestScene Playing(GameManager.GameMode mode = GameManager.GameMode.FFA)
+    {
+        var s = new TestScene();
+        s.Play(mode);
+        s.Step(1.6f);
+        return s;
+    }
+
     /// <summary>A lighter field for fast tests: fewer pellets, same rules.</summary>
     public static SceneConfig SmallConfig() => new() { foodCount = 400 };
 

@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -12,32 +13,41 @@ internal static class TextDrawing
     public const float MinOutlinedPixels = 9f;
 
     public static void Draw(SpriteBatch batch, DynamicSpriteFont font, string text, XnaVector2 topLeft, float scale,
+        float pixelHeight, XnaColor fill, XnaColor outline) =>
+        Draw(batch, font, new Source(text, null), topLeft, scale, pixelHeight, fill, outline);
+
+    /// <summary>The same for a text rebuilt often without allocating.</summary>
+    public static void Draw(SpriteBatch batch, DynamicSpriteFont font, StringBuilder text, XnaVector2 topLeft, float scale,
+        float pixelHeight, XnaColor fill, XnaColor outline) =>
+        Draw(batch, font, new Source(null, text), topLeft, scale, pixelHeight, fill, outline);
+
+    private static void Draw(SpriteBatch batch, DynamicSpriteFont font, Source text, XnaVector2 topLeft, float scale,
         float pixelHeight, XnaColor fill, XnaColor outline)
     {
         var s = new XnaVector2(scale, scale);
         if (outline.A > 0 && pixelHeight >= MinOutlinedPixels)
         {
             float d = MathF.Max(1f, pixelHeight / 28f);
-            font.DrawText(batch, text, new XnaVector2(topLeft.X - d, topLeft.Y), outline, 0f, XnaVector2.Zero, s);
-            font.DrawText(batch, text, new XnaVector2(topLeft.X + d, topLeft.Y), outline, 0f, XnaVector2.Zero, s);
-            font.DrawText(batch, text, new XnaVector2(topLeft.X, topLeft.Y - d), outline, 0f, XnaVector2.Zero, s);
-            font.DrawText(batch, text, new XnaVector2(topLeft.X, topLeft.Y + d), outline, 0f, XnaVector2.Zero, s);
+            text.Draw(batch, font, new XnaVector2(topLeft.X - d, topLeft.Y), outline, s);
+            text.Draw(batch, font, new XnaVector2(topLeft.X + d, topLeft.Y), outline, s);
+            text.Draw(batch, font, new XnaVector2(topLeft.X, topLeft.Y - d), outline, s);
+            text.Draw(batch, font, new XnaVector2(topLeft.X, topLeft.Y + d), outline, s);
         }
-        font.DrawText(batch, text, topLeft, fill, 0f, XnaVector2.Zero, s);
+        text.Draw(batch, font, topLeft, fill, s);
     }
 
-    public static void Draw(SpriteBatch batch, DynamicSpriteFont font, System.Text.StringBuilder text, XnaVector2 topLeft, float scale,
-        float pixelHeight, XnaColor fill, XnaColor outline)
+    /// <summary>Either kind of text the font can draw.</summary>
+    private readonly struct Source
     {
-        var s = new XnaVector2(scale, scale);
-        if (outline.A > 0 && pixelHeight >= MinOutlinedPixels)
+        private readonly string _text;
+        private readonly StringBuilder _builder;
+
+        public Source(string text, StringBuilder builder) { _text = text; _builder = builder; }
+
+        public void Draw(SpriteBatch batch, DynamicSpriteFont font, XnaVector2 at, XnaColor color, XnaVector2 scale)
         {
-            float d = MathF.Max(1f, pixelHeight / 28f);
-            font.DrawText(batch, text, new XnaVector2(topLeft.X - d, topLeft.Y), outline, 0f, XnaVector2.Zero, s);
-            font.DrawText(batch, text, new XnaVector2(topLeft.X + d, topLeft.Y), outline, 0f, XnaVector2.Zero, s);
-            font.DrawText(batch, text, new XnaVector2(topLeft.X, topLeft.Y - d), outline, 0f, XnaVector2.Zero, s);
-            font.DrawText(batch, text, new XnaVector2(topLeft.X, topLeft.Y + d), outline, 0f, XnaVector2.Zero, s);
+            if (_builder != null) font.DrawText(batch, _builder, at, color, 0f, XnaVector2.Zero, scale);
+            else font.DrawText(batch, _text, at, color, 0f, XnaVector2.Zero, scale);
         }
-        font.DrawText(batch, text, topLeft, fill, 0f, XnaVector2.Zero, s);
     }
 }

@@ -8,13 +8,7 @@ namespace Vaskelio.Game.Tests.Abilities;
 
 public class AbilityTests
 {
-    private static TestScene Playing(GameMode mode = GameMode.FFA)
-    {
-        var s = new TestScene();
-        s.Play(mode);
-        s.Step(1.6f);
-        return s;
-    }
+    private static TestScene Playing(GameMode mode = GameMode.FFA) => TestScene.Playing(mode);
 
     [Fact]
     public void A_boost_with_the_stick_released_dashes_in_a_random_direction()

@@ -8,13 +8,7 @@ namespace Vaskelio.Game.Tests.Appearance;
 
 public class AppearanceTests
 {
-    private static TestScene Playing(GameMode mode = GameMode.FFA)
-    {
-        var s = new TestScene();
-        s.Play(mode);
-        s.Step(1.6f);
-        return s;
-    }
+    private static TestScene Playing(GameMode mode = GameMode.FFA) => TestScene.Playing(mode);
 
     [Theory]
     [InlineData(0f, true)]

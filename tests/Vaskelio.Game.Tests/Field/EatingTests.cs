@@ -10,9 +10,7 @@ public class EatingTests
 {
     private static (TestScene s, PlayerController a, PlayerController b) Pair(GameMode mode = GameMode.FFA)
     {
-        var s = new TestScene();
-        s.Play(mode);
-        s.Step(1.6f); // spawn shields are over
+        var s = TestScene.Playing(mode);
         var bots = s.Bots.ToList();
         return (s, bots[0], bots[1]);
     }
