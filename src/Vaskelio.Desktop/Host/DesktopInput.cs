@@ -79,6 +79,13 @@ internal sealed class DesktopInput
     {
         var pos = new System.Numerics.Vector2(m.X, m.Y);
         bool down = m.LeftButton == ButtonState.Pressed;
+        // MonoGame's polled position stands still while a button is held on some X servers;
+        // SDL's own state follows the drag, so it is preferred when the library is there.
+        if (SdlNative.MouseState(out int x, out int y, out uint buttons))
+        {
+            pos = new System.Numerics.Vector2(x, y);
+            down = (buttons & 1u) != 0;
+        }
         if (down && !_mouseDown) PointerEvents.Send(PointerAction.Down, 0, pos);
         else if (down && pos != _mousePos) PointerEvents.Send(PointerAction.Move, 0, pos);
         else if (!down && _mouseDown) PointerEvents.Send(PointerAction.Up, 0, pos);

@@ -19,6 +19,21 @@ internal static class SdlNative
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate void VoidFn();
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate int DisplayModeFn(int displayIndex, out DisplayMode mode);
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate uint MouseStateFn(out int x, out int y);
+
+    private static readonly Lazy<MouseStateFn> MouseStateCall = new(() => Function<MouseStateFn>("SDL_GetMouseState"));
+
+    /// <summary>
+    /// The pointer's position in the focused window and its buttons (bit 0 = left), as SDL's own
+    /// events left them; false when SDL is not there.
+    /// </summary>
+    public static bool MouseState(out int x, out int y, out uint buttons)
+    {
+        MouseStateFn f = MouseStateCall.Value;
+        if (f == null) { x = y = 0; buttons = 0; return false; }
+        buttons = f(out x, out y);
+        return true;
+    }
 
     private static readonly Lazy<IntPtr> Library = new(LoadLibrary);
 
