@@ -23,7 +23,7 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     private AutoPilot _pilot;
     private bool _stickHeld;
     private Vector2 _stickOrigin;
-    private float _menuWait = 1f;
+    private float _menuWait = 0.4f;
     private int _menuStep;
     private float _wanderAngle, _tapWait, _whimTimer = 5f;
     private int _pilotMatch = -1;
@@ -40,10 +40,10 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     {
         ReleaseStick();
         MainScreen main = MainScreen.instance;
-        if (main == null || !main.gameObject.ActiveInHierarchy) { _menuWait = 1f; _menuStep = 0; return; }
+        if (main == null || !main.gameObject.ActiveInHierarchy) { _menuWait = 0.4f; _menuStep = 0; return; }
         _menuWait -= Time.DeltaTime;
         if (_menuWait > 0f) return;
-        _menuWait = 0.5f;
+        _menuWait = 0.25f;
         if (_menuStep == 0)
         {
             int mode = Math.Max(0, Array.IndexOf(Enum.GetNames<GameManager.GameMode>(), modeName));
