@@ -61,15 +61,16 @@ public abstract class Component
             System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
             null, Type.EmptyTypes, null);
         if (mi == null) throw new MissingMethodException(GetType().Name, methodName);
-        if (mi.ReturnType == typeof(System.Collections.IEnumerator))
-        {
-            var f = (Func<System.Collections.IEnumerator>)Delegate.CreateDelegate(typeof(Func<System.Collections.IEnumerator>), this, mi);
-            a = () => StartCoroutine(f(), methodName);
-        }
-        else a = (Action)Delegate.CreateDelegate(typeof(Action), this, mi);
+        a = mi.ReturnType == typeof(System.Collections.IEnumerator)
+            ? RoutineStarter((Func<System.Collections.IEnumerator>)Delegate.CreateDelegate(typeof(Func<System.Collections.IEnumerator>), this, mi), methodName)
+            : (Action)Delegate.CreateDelegate(typeof(Action), this, mi);
         _namedMethods[methodName] = a;
         return a;
     }
+
+    // Kept apart so that the lookup above captures nothing: a closure there would be made on every call.
+    private Action RoutineStarter(Func<System.Collections.IEnumerator> routine, string routineName) =>
+        () => StartCoroutine(routine(), routineName);
 
     // ---- resumable routines -------------------------------------------------------------------
 

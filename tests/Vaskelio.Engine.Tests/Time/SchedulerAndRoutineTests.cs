@@ -164,4 +164,29 @@ public class SchedulerAndRoutineTests
             throw new InvalidOperationException("boom");
         }
     }
+
+    [Fact]
+    public void Scheduling_and_running_calls_allocates_nothing_once_each_name_is_known()
+    {
+        var w = new World();
+        var c = new GameObject(w, "Counter").AddComponent(new Counter());
+        c.Invoke(nameof(Counter.Tick), 0f);
+        c.InvokeRepeating(nameof(Counter.Tock), 0f, 0.1f);
+        Run(w, 0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            c.Invoke(nameof(Counter.Tick), 0f);
+            w.Step(Frame);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(51, c.ticks);
+    }
+
+    private sealed class Counter : Component
+    {
+        public int ticks, tocks;
+        public void Tick() => ticks++;
+        public void Tock() => tocks++;
+    }
 }
