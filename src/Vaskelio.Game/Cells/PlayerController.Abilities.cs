@@ -32,7 +32,8 @@ public sealed partial class PlayerController
     /// <summary>Where the human's stick points; the human cell's boost dashes that way.</summary>
     public UIVirtualJoystick joystick;
 
-    private static readonly WaitForSeconds BlinkWait = new(0.12f);
+    /// <summary>Half a period of the shield and ghost-end blinking.</summary>
+    private const float BlinkStep = 0.12f;
 
     /// <summary>A dash that costs mass.</summary>
     public void Boost()
@@ -204,41 +205,40 @@ public sealed partial class PlayerController
         }
     }
 
-    private float _ghostBlinkTimer;
-    private bool _ghostBlinkLit;
+    private float _ghostBlinkTimer, _shieldBlinkTimer;
+    private bool _ghostBlinkLit, _shieldBlinkLit;
 
-    /// <summary>The end-of-ghost blinking: the shield colour and the cell's own colour by turns, 0.12 s each.</summary>
-    private void StepGhostEndBlink(float dt)
+    /// <summary>The end-of-ghost blinking: the shield colour and the cell's own colour by turns.</summary>
+    private void StepGhostEndBlink(float dt) => StepBlink(ref _ghostBlinkTimer, ref _ghostBlinkLit, dt);
+
+    /// <summary>
+    /// The human cell blinks while shielded (bots do not); a blink that is lit when the shield ends
+    /// finishes with the cell's own colour.
+    /// </summary>
+    private void StepShieldBlink(float dt)
     {
-        _ghostBlinkTimer += dt;
-        if (_ghostBlinkTimer < 0.12f) return;
-        _ghostBlinkTimer -= 0.12f;
-        _ghostBlinkLit = !_ghostBlinkLit;
-        playerBodyRenderer.Color = _ghostBlinkLit ? shieldColor : currentColor;
+        if (isHaveShield || _shieldBlinkLit) StepBlink(ref _shieldBlinkTimer, ref _shieldBlinkLit, dt);
+    }
+
+    /// <summary>One blink step: every half period the body swaps between the shield colour and its own.</summary>
+    private void StepBlink(ref float timer, ref bool lit, float dt)
+    {
+        timer += dt;
+        if (timer < BlinkStep) return;
+        timer -= BlinkStep;
+        lit = !lit;
+        playerBodyRenderer.Color = lit ? shieldColor : currentColor;
     }
 
     /// <summary>Shields the cell; every call schedules its own end, so the first one due wins.</summary>
     public void SetShield(float pShieldTime)
     {
         isHaveShield = true;
-        // A bot's blinking would end at once: bots do not blink, so none is started for them.
-        if (!IsBot && gameObject.ActiveInHierarchy) StartCoroutine(ShieldAnimation());
+        if (!_shieldBlinkLit) _shieldBlinkTimer = 0f;
         Invoke(nameof(ShieldOff), pShieldTime);
     }
 
     public void ShieldOff() => isHaveShield = false;
-
-    private IEnumerator ShieldAnimation()
-    {
-        do
-        {
-            yield return BlinkWait;
-            playerBodyRenderer.Color = shieldColor;
-            yield return BlinkWait;
-            playerBodyRenderer.Color = currentColor;
-        }
-        while (isHaveShield);
-    }
 
     /// <summary>The human cell's break clock: a countdown in the last 5 seconds, then the break.</summary>
     public void CheckBreakTime()

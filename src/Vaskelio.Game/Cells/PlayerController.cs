@@ -214,6 +214,7 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
         {
             timeAlive += Time.DeltaTime;
             currentBreakTime += Time.DeltaTime;
+            StepShieldBlink(Time.DeltaTime);
             CheckCameraSize();
             if (gm.currentGameMode != GameManager.GameMode.BattleRoyale && gm.maxBreakTime != 0f) CheckBreakTime();
             GameStats.humanDistance += rb.Velocity.Length() * Time.DeltaTime;

@@ -15,13 +15,7 @@ public class TransitionTests
     [InlineData(Kind.Attack, Kind.Avoiding, false)]
     public void AskingForTheCurrentStateKeepsTheCountDownsAndEnteringAnotherClearsThem(Kind from, Kind to, bool kept)
     {
-        var scene = new BrainScene();
-        Cell threat = scene.AddCell(30f, 0f, 5000);
-        Cell bot = scene.AddCell(0f, 0f, 1000, bot: true);
-        AiController ai = bot.ai;
-        ai.OnDeath();
-        ai.followGO = threat.go;
-        ai.currentState = State(ai, from);
+        AiController ai = BotFollowing(5000, from);
         ai.attackBoostTimer = 3f;
         ai.avoidBoostTimer = 2f;
         ai.avoidBombTimer = 1f;
@@ -48,13 +42,7 @@ public class TransitionTests
     [InlineData(Kind.Avoiding)]
     public void LeavingForPatrolPicksAFreshHeading(Kind from)
     {
-        var scene = new BrainScene();
-        Cell threat = scene.AddCell(30f, 0f, 5000);
-        Cell bot = scene.AddCell(0f, 0f, 1000, bot: true);
-        AiController ai = bot.ai;
-        ai.OnDeath();
-        ai.followGO = threat.go;
-        ai.currentState = State(ai, from);
+        AiController ai = BotFollowing(5000, from);
         ai.patrolState.timer = -1f;
 
         ai.currentState.ToPatrolState();
@@ -85,6 +73,18 @@ public class TransitionTests
         Assert.Equal(1, bot.boosts);
         Assert.False(ai.checkAttackBoostTimer);
         Assert.Equal(1, GameStats.botBoosts);
+    }
+
+    /// <summary>A bot of mass 1000 whose scans are stopped, following a cell of <paramref name="otherMass"/> 30 units away.</summary>
+    private static AiController BotFollowing(int otherMass, Kind state)
+    {
+        var scene = new BrainScene();
+        Cell other = scene.AddCell(30f, 0f, otherMass);
+        AiController ai = scene.AddCell(0f, 0f, 1000, bot: true).ai;
+        ai.OnDeath();
+        ai.followGO = other.go;
+        ai.currentState = State(ai, state);
+        return ai;
     }
 
     private static IAiState State(AiController ai, Kind kind) => kind switch

@@ -151,6 +151,21 @@ public class AbilityTests
     }
 
     [Fact]
+    public void The_shielded_human_blinks_and_ends_in_its_own_colour_while_bots_never_blink()
+    {
+        var s = new TestScene();
+        s.Play();
+        PlayerController h = s.Human, bot = s.Bots.First();
+        var seen = new HashSet<Color>();
+        for (int i = 0; i < 40; i++) { s.Frames(1); seen.Add(h.playerBodyRenderer.Color); Assert.Equal(bot.currentColor, bot.playerBodyRenderer.Color); }
+        Assert.Contains(h.shieldColor, seen);
+        Assert.Contains(h.currentColor, seen);
+        s.Step(1.5f); // the spawn shield of 1.5 s is over
+        Assert.False(h.isHaveShield);
+        Assert.Equal(h.currentColor, h.playerBodyRenderer.Color);
+    }
+
+    [Fact]
     public void Two_overlapping_shields_end_at_the_first_scheduled_off()
     {
         var s = Playing();
