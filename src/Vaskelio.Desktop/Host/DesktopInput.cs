@@ -14,13 +14,19 @@ namespace Vaskelio.Desktop;
 /// </summary>
 internal sealed class DesktopInput
 {
-    // Index i is the engine's Key i; the second column holds the alternative key (arrows for WASD).
+    // Index i is the engine's Key i (and PadMap's index i its PadButton i).
     private static readonly XnaKeys[] KeyMap =
     {
         XnaKeys.W, XnaKeys.A, XnaKeys.S, XnaKeys.D, XnaKeys.Up, XnaKeys.Down, XnaKeys.Left, XnaKeys.Right,
         XnaKeys.Space, XnaKeys.E, XnaKeys.Escape, XnaKeys.Enter, XnaKeys.F11, XnaKeys.Back,
+        XnaKeys.P, XnaKeys.M, XnaKeys.N, XnaKeys.Tab, XnaKeys.Delete, XnaKeys.Home, XnaKeys.End,
+        XnaKeys.PageUp, XnaKeys.PageDown, XnaKeys.LeftShift,
     };
-    private static readonly Buttons[] PadMap = { Buttons.A, Buttons.B, Buttons.X, Buttons.Y, Buttons.Start, Buttons.Back };
+    private static readonly Buttons[] PadMap =
+    {
+        Buttons.A, Buttons.B, Buttons.X, Buttons.Y, Buttons.Start, Buttons.Back,
+        Buttons.DPadUp, Buttons.DPadDown, Buttons.DPadLeft, Buttons.DPadRight, Buttons.LeftShoulder, Buttons.RightShoulder,
+    };
 
     private readonly bool[] _keys = new bool[(int)Key.Last];
     private readonly bool[] _pad = new bool[(int)PadButton.Last];

@@ -3,10 +3,21 @@ using System.Numerics;
 namespace Vaskelio.Engine;
 
 /// <summary>Keys the game reads from a keyboard.</summary>
-public enum Key { W, A, S, D, Up, Down, Left, Right, Space, E, Escape, Enter, F11, Backspace, Last }
+public enum Key
+{
+    W, A, S, D, Up, Down, Left, Right, Space, E, Escape, Enter, F11, Backspace,
+    /// <summary>Pause, music and sound toggles, and focus and text-field keys.</summary>
+    P, M, N, Tab, Delete, Home, End, PageUp, PageDown, LeftShift,
+    Last,
+}
 
 /// <summary>Gamepad buttons the game reads.</summary>
-public enum PadButton { South, East, West, North, Start, Back, Last }
+public enum PadButton
+{
+    South, East, West, North, Start, Back,
+    DPadUp, DPadDown, DPadLeft, DPadRight, LeftShoulder, RightShoulder,
+    Last,
+}
 
 /// <summary>
 /// Keyboard and gamepad state for this frame, written by the host before the frame runs.
