@@ -80,6 +80,9 @@ public static class Program
 
         // SDL reads its video driver when MonoGame first starts it, so this must come first.
         if (options.Offscreen) SdlNative.SetNativeEnvironment("SDL_VIDEODRIVER", "offscreen");
+        // The desktop ties the window to its menu entry and icon (vaskelio.desktop) by this class name.
+        if (Environment.GetEnvironmentVariable("SDL_VIDEO_X11_WMCLASS") == null) SdlNative.SetNativeEnvironment("SDL_VIDEO_X11_WMCLASS", AppIcon.Name);
+        if (Environment.GetEnvironmentVariable("SDL_VIDEO_WAYLAND_WMCLASS") == null) SdlNative.SetNativeEnvironment("SDL_VIDEO_WAYLAND_WMCLASS", AppIcon.Name);
         // A touch is delivered as a touch; SDL would otherwise also fake a mouse click for it.
         SdlNative.SetNativeEnvironment("SDL_TOUCH_MOUSE_EVENTS", "0");
 
@@ -115,7 +118,7 @@ public static class Program
             using var host = new WindowHost(options, world, runner, device => new FrameRenderer(device, scene.Fonts));
             string driver = SdlNative.CurrentVideoDriver();
             Log.Info($"SDL video driver: {driver ?? "none"}");
-            if (driver == null) throw new InvalidOperationException($"SDL could not start its video: {SdlNative.LastError() ?? "no reason given"}");
+            if (driver == null) throw new InvalidOperationException($"SDL could not start its video: {SdlNative.VideoStartError() ?? "no reason given"}");
             if (!options.Offscreen)
             {
                 string unseen = DisplayServer.MissingAfterStart(driver, Environment.GetEnvironmentVariable);

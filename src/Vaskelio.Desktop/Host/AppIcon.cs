@@ -10,7 +10,7 @@ namespace Vaskelio.Desktop;
 /// </summary>
 public static class AppIcon
 {
-    /// <summary>The icon's name in the theme and in the desktop entry.</summary>
+    /// <summary>The icon's name in the theme, the desktop entry's name (vaskelio.desktop) and the window's class.</summary>
     public const string Name = "vaskelio";
     /// <summary>One picture serves the window; window managers scale it for title bars and task switchers.</summary>
     public const int WindowSize = 64;

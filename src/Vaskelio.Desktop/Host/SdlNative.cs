@@ -24,6 +24,9 @@ internal static class SdlNative
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate IntPtr SurfaceFromFn(IntPtr pixels, int width, int height, int depth, int pitch, uint rMask, uint gMask, uint bMask, uint aMask);
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate void WindowSurfaceFn(IntPtr window, IntPtr surface);
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate void SurfaceFn(IntPtr surface);
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate int InitFn(uint flags);
+
+    private const uint InitVideo = 0x20;
 
     private static readonly Lazy<MouseStateFn> MouseStateCall = new(() => Function<MouseStateFn>("SDL_GetMouseState"));
 
@@ -87,6 +90,17 @@ internal static class SdlNative
         StringFn f = Function<StringFn>("SDL_GetError");
         IntPtr text = f == null ? IntPtr.Zero : f();
         return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
+    }
+
+    /// <summary>
+    /// Why SDL's video does not start: tries it once more and returns SDL's own words, or null when
+    /// it starts after all. (By the time the host asks, SDL's last error is about something later.)
+    /// </summary>
+    public static string VideoStartError()
+    {
+        InitFn init = Function<InitFn>("SDL_InitSubSystem");
+        if (init == null) return "the SDL2 library is missing";
+        return init(InitVideo) == 0 ? null : LastError();
     }
 
     /// <summary>Sets the window's icon from straight-alpha 0xAABBGGRR pixels; SDL keeps its own copy.</summary>
