@@ -30,8 +30,9 @@ internal static class IconPainter
         bool tiny = size < 24, large = size >= 64;
 
         // The body: a dark outline at least a pixel wide so the cell reads on light and dark panels alike.
-        float outline = tiny ? 1.25f * px : MathF.Max(px, 0.9f);
-        float r = large ? 14.4f : Grid * 0.5f - 0.5f * px;
+        // Small sizes fill the square, so the rim's outermost pixels at the sides are solid rather than half-tones.
+        float outline = MathF.Max(px, 0.9f);
+        float r = large ? 14.4f : Grid * 0.5f;
         if (large) c.Glow(Sdf.Circle(0.35f, -0.9f, r - 0.6f), Color.Black.WithAlpha(0.22f), 1.6f);
         c.Fill(Sdf.Circle(0, 0, r), Palette.Ink);
         float inner = r - outline;
