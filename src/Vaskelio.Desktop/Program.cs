@@ -122,7 +122,11 @@ public static class Program
             if (!options.Offscreen)
             {
                 string unseen = DisplayServer.MissingAfterStart(driver, Environment.GetEnvironmentVariable);
-                if (unseen != null) return NoDisplay(unseen);
+                if (unseen != null)
+                {
+                    (services.Store as IDisposable)?.Dispose();
+                    return NoDisplay(unseen);
+                }
             }
             // SDL is up once the host exists; the screen saver stays off until the window closes.
             if (!options.Offscreen) screenSleep.KeepAwake(true);
