@@ -8,7 +8,11 @@ namespace Vaskelio.Desktop;
 
 public static class Program
 {
-    public const int ExitOk = 0, ExitFailure = 1, ExitBadCommandLine = 2;
+    public const int ExitOk = 0, ExitFailure = 1, ExitBadCommandLine = 2, ExitNoDisplay = 2;
+
+    /// <summary>What the run is doing, for the one line a player sees if it stops on an error.</summary>
+    private static string _step = "starting";
+    private static FrameRunner _runner;
 
     public static int Main(string[] args)
     {
@@ -20,7 +24,9 @@ public static class Program
             Console.Error.WriteLine("Run with --help to see the options.");
             return ExitBadCommandLine;
         }
+        if (cl.ShowVersion) { Console.Out.WriteLine($"Vaskelio {GameVersion.Text}"); return ExitOk; }
         LaunchOptions options = cl.Options;
+        if (!string.IsNullOrEmpty(options.IconsDir)) return WriteIcons(options.IconsDir);
 
         string profileDir;
         try { profileDir = AppPaths.ResolveProfileDir(options.ProfileDir); }
@@ -39,7 +45,11 @@ public static class Program
         }
         catch (Exception ex)
         {
-            Log.Error("Vaskelio stopped on an unexpected error", ex);
+            string step = _runner != null && _runner.Stats.Frames > 0 ? "running the game" : _step;
+            // The player gets one line; the file keeps the whole error (stderr too when there is no file).
+            if (log.FilePath != null) log.ErrorInFileOnly($"Vaskelio stopped on an unexpected error while {step}", ex);
+            else Log.Error($"Vaskelio stopped on an unexpected error while {step}", ex);
+            Console.Error.WriteLine(StartupFailure.Line(step, ex, log.FilePath));
             return ExitFailure;
         }
         finally
@@ -51,7 +61,7 @@ public static class Program
 
     private static int Run(LaunchOptions options)
     {
-        Log.Info($"Vaskelio starting: {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}");
+        Log.Info($"Vaskelio {GameVersion.Text} starting on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}): {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}");
         int seed = options.Seed ?? Random.Shared.Next();
         GameRandom.Reseed(seed);
         Log.Info($"Random seed {seed}{(options.Seed.HasValue ? "" : " (chosen at random)")}");
@@ -62,11 +72,21 @@ public static class Program
             return SkinSheetRun.Write(options, profile);
         }
 
+        if (!options.Headless && !options.Offscreen)
+        {
+            string missing = DisplayServer.MissingBeforeStart(Environment.GetEnvironmentVariable, DisplayServer.NeedsDisplayServer);
+            if (missing != null) return NoDisplay(missing);
+        }
+
         // SDL reads its video driver when MonoGame first starts it, so this must come first.
         if (options.Offscreen) SdlNative.SetNativeEnvironment("SDL_VIDEODRIVER", "offscreen");
+        // The desktop ties the window to its menu entry and icon (vaskelio.desktop) by this class name.
+        if (Environment.GetEnvironmentVariable("SDL_VIDEO_X11_WMCLASS") == null) SdlNative.SetNativeEnvironment("SDL_VIDEO_X11_WMCLASS", AppIcon.Name);
+        if (Environment.GetEnvironmentVariable("SDL_VIDEO_WAYLAND_WMCLASS") == null) SdlNative.SetNativeEnvironment("SDL_VIDEO_WAYLAND_WMCLASS", AppIcon.Name);
         // A touch is delivered as a touch; SDL would otherwise also fake a mouse click for it.
         SdlNative.SetNativeEnvironment("SDL_TOUCH_MOUSE_EVENTS", "0");
 
+        _step = "opening the profile";
         using var watchdog = new NotRespondingWatchdog();
         var screenSleep = new SdlScreenSleep();
         var services = new GameServices
@@ -82,9 +102,10 @@ public static class Program
 
         ReviewAids.ApplyToProfile(options, services.Store);
 
+        _step = "building the game";
         var world = new World();
         var scene = BuildScene(world, services, options);
-        var runner = new FrameRunner(world, options.Seconds, watchdog);
+        var runner = _runner = new FrameRunner(world, options.Seconds, watchdog);
 
         bool drew = !options.Headless;
         if (options.Headless)
@@ -93,7 +114,20 @@ public static class Program
         }
         else
         {
+            _step = "opening the window";
             using var host = new WindowHost(options, world, runner, device => new FrameRenderer(device, scene.Fonts));
+            string driver = SdlNative.CurrentVideoDriver();
+            Log.Info($"SDL video driver: {driver ?? "none"}");
+            if (driver == null) throw new InvalidOperationException($"SDL could not start its video: {SdlNative.VideoStartError() ?? "no reason given"}");
+            if (!options.Offscreen)
+            {
+                string unseen = DisplayServer.MissingAfterStart(driver, Environment.GetEnvironmentVariable);
+                if (unseen != null)
+                {
+                    (services.Store as IDisposable)?.Dispose();
+                    return NoDisplay(unseen);
+                }
+            }
             // SDL is up once the host exists; the screen saver stays off until the window closes.
             if (!options.Offscreen) screenSleep.KeepAwake(true);
             try
@@ -113,6 +147,30 @@ public static class Program
         if (!string.IsNullOrEmpty(options.ReportPath)) report.TryWriteFile(options.ReportPath, scene.Sections);
         (services.Store as IDisposable)?.Dispose();
         return ExitOk;
+    }
+
+    /// <summary>No display server to show the window on: the player gets one line and exit code 2.</summary>
+    private static int NoDisplay(string line)
+    {
+        Log.Info(line);
+        Console.Error.WriteLine(line);
+        return ExitNoDisplay;
+    }
+
+    /// <summary>--write-icons: the icon's PNG files for packaging; no profile, log or window is touched.</summary>
+    private static int WriteIcons(string dir)
+    {
+        try
+        {
+            List<string> files = AppIcon.WriteThemeFiles(dir);
+            Console.Out.WriteLine($"Vaskelio: wrote {files.Count} icon files under {Path.GetFullPath(dir)}");
+            return ExitOk;
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"Vaskelio: cannot write the icons under '{dir}': {ex.Message}");
+            return ExitFailure;
+        }
     }
 
     private static (IReadOnlyList<IRunReportSection> Sections, FontItemData[] Fonts) BuildScene(World world, GameServices services, LaunchOptions options)

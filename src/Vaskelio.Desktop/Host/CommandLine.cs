@@ -8,6 +8,7 @@ public sealed class CommandLineResult
 {
     public LaunchOptions Options { get; init; }
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
     /// <summary>Why the command line was refused; null when it was accepted.</summary>
     public string Error { get; init; }
     public bool IsValid => Error == null;
@@ -36,9 +37,11 @@ public static class CommandLine
         "  --mode M               FFA, Teams, Tag or BattleRoyale (with --autoplay)\n" +
         "  --skin-sheet PATH      write one PNG of every skin to PATH, then exit (offscreen)\n" +
         "  --demo                 show the host's demonstration scene\n" +
+        "  --write-icons DIR      write the application icon's PNGs as DIR/<size>x<size>/apps/vaskelio.png, then exit\n" +
         "review options:\n" +
         "  --dark                 turn the profile's dark mode on for this run\n" +
         "  --start-mass N         every match of the run starts with the player at mass N\n" +
+        "  --version              print the game's version\n" +
         "  --help                 show this text\n";
 
     /// <summary>Far past the game's largest cell; only a guard against typos.</summary>
@@ -58,6 +61,7 @@ public static class CommandLine
             switch (a)
             {
                 case "--help": case "-h": return new CommandLineResult { Options = o, ShowHelp = true };
+                case "--version": return new CommandLineResult { Options = o, ShowVersion = true };
                 case "--offscreen": o.Offscreen = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
@@ -85,6 +89,7 @@ public static class CommandLine
                 case "--screenshot": error = PathValue(a, args, ref i, out o.ScreenshotPath); break;
                 case "--report": error = PathValue(a, args, ref i, out o.ReportPath); break;
                 case "--skin-sheet": error = PathValue(a, args, ref i, out o.SkinSheetPath); break;
+                case "--write-icons": error = PathValue(a, args, ref i, out o.IconsDir); break;
                 case "--window":
                     if (!TryValue(args, ref i, out string size)) error = Missing(a);
                     else if (!TryParseSize(size, out o.WindowWidth, out o.WindowHeight)) error = $"{a} needs WIDTHxHEIGHT between 64 and 16384, got '{size}'";

@@ -66,6 +66,12 @@ public sealed class RunLog : ILog, IDisposable
     public void Warning(string message) => _logger.Warning("{Text:l}", message);
     public void Error(string message, Exception exception = null) => _logger.Error(exception, "{Text:l}", message);
 
+    /// <summary>An error for the file alone, when the player is told about it in a line of its own.</summary>
+    public void ErrorInFileOnly(string message, Exception exception = null) =>
+        _logger.ForContext(FileOnlyProperty, true).Error(exception, "{Text:l}", message);
+
+    private const string FileOnlyProperty = "FileOnly";
+
     /// <summary>Flushes and closes the file.</summary>
     public void Dispose() => _logger.Dispose();
 
@@ -76,6 +82,7 @@ public sealed class RunLog : ILog, IDisposable
 
         public void Emit(LogEvent e)
         {
+            if (e.Properties.ContainsKey(FileOnlyProperty)) return;
             string level = e.Level >= LogEventLevel.Error ? "error" : "warning";
             lock (_writer)
             {

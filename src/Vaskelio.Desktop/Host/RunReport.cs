@@ -32,6 +32,7 @@ public sealed class RunReport
     {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
+        w.WriteString("version", GameVersion.Text);
         w.WriteNumber("frames", Frames);
         w.WriteNumber("gameSeconds", Math.Round(GameSeconds, 4));
         w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 4));

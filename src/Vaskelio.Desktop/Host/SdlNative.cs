@@ -20,6 +20,13 @@ internal static class SdlNative
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate void VoidFn();
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate int DisplayModeFn(int displayIndex, out DisplayMode mode);
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate uint MouseStateFn(out int x, out int y);
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate IntPtr StringFn();
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate IntPtr SurfaceFromFn(IntPtr pixels, int width, int height, int depth, int pitch, uint rMask, uint gMask, uint bMask, uint aMask);
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate void WindowSurfaceFn(IntPtr window, IntPtr surface);
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate void SurfaceFn(IntPtr surface);
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate int InitFn(uint flags);
+
+    private const uint InitVideo = 0x20;
 
     private static readonly Lazy<MouseStateFn> MouseStateCall = new(() => Function<MouseStateFn>("SDL_GetMouseState"));
 
@@ -67,6 +74,54 @@ internal static class SdlNative
         if (f == null) return false;
         f();
         return true;
+    }
+
+    /// <summary>Name of the video driver SDL started with ("x11", "wayland", "offscreen", ...); null before SDL's video is up.</summary>
+    public static string CurrentVideoDriver()
+    {
+        StringFn f = Function<StringFn>("SDL_GetCurrentVideoDriver");
+        IntPtr name = f == null ? IntPtr.Zero : f();
+        return name == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(name);
+    }
+
+    /// <summary>SDL's own words for the last thing that failed; null when SDL is not there.</summary>
+    public static string LastError()
+    {
+        StringFn f = Function<StringFn>("SDL_GetError");
+        IntPtr text = f == null ? IntPtr.Zero : f();
+        return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
+    }
+
+    /// <summary>
+    /// Why SDL's video does not start: tries it once more and returns SDL's own words, or null when
+    /// it starts after all. (By the time the host asks, SDL's last error is about something later.)
+    /// </summary>
+    public static string VideoStartError()
+    {
+        InitFn init = Function<InitFn>("SDL_InitSubSystem");
+        if (init == null) return "the SDL2 library is missing";
+        return init(InitVideo) == 0 ? null : LastError();
+    }
+
+    /// <summary>Sets the window's icon from straight-alpha 0xAABBGGRR pixels; SDL keeps its own copy.</summary>
+    public static bool SetWindowIcon(IntPtr window, Vaskelio.Engine.PixelImage image)
+    {
+        SurfaceFromFn create = Function<SurfaceFromFn>("SDL_CreateRGBSurfaceFrom");
+        WindowSurfaceFn set = Function<WindowSurfaceFn>("SDL_SetWindowIcon");
+        SurfaceFn free = Function<SurfaceFn>("SDL_FreeSurface");
+        if (window == IntPtr.Zero || create == null || set == null || free == null) return false;
+        GCHandle pinned = GCHandle.Alloc(image.Pixels, GCHandleType.Pinned);
+        try
+        {
+            // The masks pick the bytes out of each 32-bit pixel, so byte order does not matter.
+            IntPtr surface = create(pinned.AddrOfPinnedObject(), image.Width, image.Height, 32, image.Width * 4,
+                0x000000FF, 0x0000FF00, 0x00FF0000, 0xFF000000);
+            if (surface == IntPtr.Zero) return false;
+            set(window, surface);
+            free(surface);
+            return true;
+        }
+        finally { pinned.Free(); }
     }
 
     /// <summary>Refresh rate of display 0 in hertz; 0 when SDL does not know it.</summary>

@@ -58,6 +58,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         Window.Title = "Vaskelio";
+        if (!_options.Offscreen) AppIcon.SetOnWindow(Window.Handle);
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += _input.OnTextInput;

@@ -31,6 +31,12 @@ public sealed class ArtLibrary
     /// </summary>
     public static Vector2[] GhostColliderPoints => GhostPainter.ColliderPoints();
 
+    /// <summary>The pixel sizes the application icon is painted at, smallest first.</summary>
+    public static IReadOnlyList<int> AppIconSizes => IconPainter.Sizes;
+
+    /// <summary>The application icon at <paramref name="size"/> pixels square (the window's and the desktop menu's).</summary>
+    public static PixelImage PaintAppIcon(int size) => IconPainter.Paint(size);
+
     /// <summary>Names of every skin face, family by family in catalogue order.</summary>
     public IReadOnlyList<string> FaceNames => _faceNames;
 

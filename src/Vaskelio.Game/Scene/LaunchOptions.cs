@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     /// <summary>Mode button autoplay presses: FFA, Teams, Tag or BattleRoyale.</summary>
     public string Mode = "FFA";
     public string SkinSheetPath;
+    /// <summary>Folder to write the application icon's PNG files into, in an icon theme's layout; the run does nothing else.</summary>
+    public string IconsDir;
     /// <summary>Turn the profile's dark mode on for this run.</summary>
     public bool Dark;
     /// <summary>Mass every match of the run starts at; 0 keeps the usual start.</summary>

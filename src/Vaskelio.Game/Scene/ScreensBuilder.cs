@@ -41,6 +41,7 @@ public static class ScreensBuilder
             Color.FromHex("#4A5160"));
         UiBuilder.Text(canvas, "Controls", "Steer with the mouse (drag), WASD, arrows or a gamepad · Space boost · E bomb · F11 full screen",
             new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1800, 50), 30, Color.FromHex("#8A92A3"));
+        VersionLabel.AddTo(canvas);
         canvas.SetActive(false);
         return screen;
     }

@@ -34,6 +34,7 @@ public class CommandLineTests
         { "--mode Teams", o => o.Mode, "Teams" },
         { "--screenshot a/b.png --screenshot-at 2.5", o => (o.ScreenshotPath, o.ScreenshotAt), ("a/b.png", 2.5f) },
         { "--report r.json --profile-dir /tmp/p --skin-sheet s.png", o => (o.ReportPath, o.ProfileDir, o.SkinSheetPath), ("r.json", "/tmp/p", "s.png") },
+        { "--write-icons pkg/icons/hicolor", o => o.IconsDir, "pkg/icons/hicolor" },
     };
 
     [Theory]
@@ -61,6 +62,7 @@ public class CommandLineTests
     [InlineData("--window -1600x900", "--window")]
     [InlineData("--mode Solo", "--mode")]
     [InlineData("--report", "--report")]
+    [InlineData("--write-icons", "--write-icons")]
     [InlineData("--report --headless", "--report")]
     [InlineData("--screenshot-at soon", "--screenshot-at")]
     [InlineData("--bogus", "--bogus")]
@@ -80,6 +82,15 @@ public class CommandLineTests
         CommandLineResult r = CommandLine.Parse(new[] { "--help", "--bogus" });
         Assert.True(r.ShowHelp);
         Assert.True(r.IsValid);
+    }
+
+    [Fact]
+    public void VersionIsAnAnswerOfItsOwn()
+    {
+        CommandLineResult r = CommandLine.Parse(new[] { "--version", "--headless" });
+        Assert.True(r.ShowVersion);
+        Assert.True(r.IsValid);
+        Assert.Contains("--version", CommandLine.Usage);
     }
 
     [Theory]

@@ -62,6 +62,22 @@ public sealed class RunLogTests : IDisposable
     }
 
     [Fact]
+    public void AnErrorForTheFileOnlyStaysOffStderr()
+    {
+        var stderr = new StringWriter();
+        string path;
+        using (RunLog log = RunLog.Open(_dir, DateTime.UtcNow, 5, stderr))
+        {
+            path = log.FilePath;
+            log.ErrorInFileOnly("stopped for good", new InvalidOperationException("the whole story"));
+        }
+        string file = File.ReadAllText(path);
+        Assert.Contains("[ERR] stopped for good", file);
+        Assert.Contains("the whole story", file);
+        Assert.Equal("", stderr.ToString());
+    }
+
+    [Fact]
     public void AnUnusableFolderFallsBackToStderrOnly()
     {
         Directory.CreateDirectory(_dir);

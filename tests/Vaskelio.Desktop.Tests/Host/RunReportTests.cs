@@ -34,6 +34,7 @@ public class RunReportTests
             new Section(w => w.WriteNumber("eaten", 7)),
             new Section(w => { w.WriteStartObject("match"); w.WriteString("mode", "FFA"); w.WriteEndObject(); }));
 
+        Assert.Equal(GameVersion.Text, json.GetProperty("version").GetString());
         Assert.Equal(3600, json.GetProperty("frames").GetInt32());
         Assert.Equal(60, json.GetProperty("gameSeconds").GetDouble());
         Assert.Equal(1.5, json.GetProperty("wallSeconds").GetDouble());
@@ -46,7 +47,7 @@ public class RunReportTests
         Assert.Equal(7, json.GetProperty("eaten").GetInt32());
         Assert.Equal("FFA", json.GetProperty("match").GetProperty("mode").GetString());
         string[] names = json.EnumerateObject().Select(p => p.Name).ToArray();
-        Assert.Equal(new[] { "frames", "gameSeconds", "wallSeconds", "exceptions", "frameMs", "allocatedBytesPerFrame", "drawMs", "eaten", "match" }, names);
+        Assert.Equal(new[] { "version", "frames", "gameSeconds", "wallSeconds", "exceptions", "frameMs", "allocatedBytesPerFrame", "drawMs", "eaten", "match" }, names);
     }
 
     [Fact]
