@@ -27,6 +27,7 @@ public static class GameScene
         ResetProcessWideState();
         Prefs.Store = services.Store ?? new MemoryKeyValueStore();
         Analytics.Sink = services.Analytics;
+        Localization.Initialize(options?.Language);
         ConfigurePhysicsLayers(world.Physics);
 
         art ??= ArtLibrary.Build();
@@ -116,6 +117,7 @@ public static class GameScene
         MainScreen.instance = null;
         GameStats.Reset();
         Analytics.Reset();
+        Localization.ResetListeners();
     }
 
     /// <summary>Which layers meet: cells touch everything but the zone triggers; zone triggers see only the zone.</summary>
