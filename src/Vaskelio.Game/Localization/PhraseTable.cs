@@ -11,7 +11,17 @@ internal static class PhraseTable
 {
     public const string Separator = " = ";
 
-    public static string ResourceName(string language) => $"Vaskelio.Data.Languages.{language}.txt";
+    /// <summary>The embedded file of a language (Data/Languages/NAME.txt; the folder keeps its separator in the name).</summary>
+    public static string ResourceName(string language)
+    {
+        string[] names = typeof(PhraseTable).Assembly.GetManifestResourceNames();
+        foreach (string separator in new[] { "/", "\\", "." })
+        {
+            string name = $"Vaskelio.Data.Languages{separator}{language}.txt";
+            if (Array.IndexOf(names, name) >= 0) return name;
+        }
+        return $"Vaskelio.Data.Languages/{language}.txt";
+    }
 
     /// <summary>The shipped table of a language; a missing file is logged and reads as empty.</summary>
     public static IReadOnlyDictionary<string, string> Load(string language)

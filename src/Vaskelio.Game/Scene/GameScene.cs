@@ -13,6 +13,8 @@ public sealed class GameSceneHandle
     public SkinCatalogue Skins;
     public List<IRunReportSection> ReportSections = new();
     public AutoPlayDriver AutoPlay;
+    /// <summary>The style kit the screens were built with, for panel builders and review sheets.</summary>
+    public UiKit Kit;
 }
 
 /// <summary>
@@ -42,9 +44,12 @@ public static class GameScene
         var follow = camGo.AddComponent(new FollowCamera { followSpeed = cfg.followSpeed });
 
         // Screens first, so the managers find them at start.
-        new GameObject(world, "EventSystem").AddComponent(new EventSystem());
+        var kit = new UiKit(art);
+        EventSystem events = new GameObject(world, "EventSystem").AddComponent(new EventSystem());
+        events.Focus.Ring = kit.FocusRing(world);
+        events.Focus.RingMargin = UiStyle.FocusRingMargin;
         InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art);
-        MainScreen main = ScreensBuilder.BuildMainScreen(world, art);
+        MainScreen main = ScreensBuilder.BuildMainScreen(world, kit);
 
         var walls = new List<TiledSpriteRenderer>();
         TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art, walls);
@@ -98,7 +103,7 @@ public static class GameScene
 
         managers.AddComponent(new LoadingSequence());
 
-        var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins };
+        var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Kit = kit };
         handle.ReportSections.Add(new MatchReportSection());
         if (options != null && options.Autoplay)
         {
@@ -118,6 +123,7 @@ public static class GameScene
         GameStats.Reset();
         Analytics.Reset();
         Localization.ResetListeners();
+        UiTheme.Reset();
     }
 
     /// <summary>Which layers meet: cells touch everything but the zone triggers; zone triggers see only the zone.</summary>
