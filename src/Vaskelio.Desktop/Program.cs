@@ -62,6 +62,12 @@ public static class Program
             return SkinSheetRun.Write(options, profile);
         }
 
+        if (!string.IsNullOrEmpty(options.UiSheetPath))
+        {
+            using var profile = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, "profile.db"));
+            return UiSheetRun.Write(options, profile);
+        }
+
         // SDL reads its video driver when MonoGame first starts it, so this must come first.
         if (options.Offscreen) SdlNative.SetNativeEnvironment("SDL_VIDEODRIVER", "offscreen");
         // A touch is delivered as a touch; SDL would otherwise also fake a mouse click for it.

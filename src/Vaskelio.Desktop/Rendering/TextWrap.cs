@@ -3,8 +3,9 @@ using System.Text;
 namespace Vaskelio.Desktop;
 
 /// <summary>
-/// Breaks a text into lines no wider than a width: between words where there are spaces, and
-/// between characters inside a word that alone is too wide (Chinese and Japanese have no spaces).
+/// Breaks a text into lines no wider than a width: between words, and inside a too-wide run of
+/// Chinese or Japanese (written without spaces) between its characters. Any other word wider than
+/// the line stays whole on a line of its own (the label shrinks it to fit, rather than cut it).
 /// Line breaks already in the text are kept.
 /// </summary>
 internal static class TextWrap
@@ -30,8 +31,8 @@ internal static class TextWrap
             string candidate = line.Length == 0 ? word : line + " " + word;
             if (measure(candidate) <= width) { line.Clear().Append(candidate); continue; }
             if (line.Length > 0) { result.Append(line).Append('\n'); line.Clear(); }
-            if (measure(word) <= width) { line.Append(word); continue; }
-            // A word wider than the line: break it between characters (never inside a surrogate pair).
+            if (measure(word) <= width || !HasUnspacedScript(word)) { line.Append(word); continue; }
+            // Chinese or Japanese wider than the line: break between characters (never inside a surrogate pair).
             var piece = new StringBuilder();
             for (int i = 0; i < word.Length; i++)
             {
@@ -44,5 +45,14 @@ internal static class TextWrap
             line.Append(piece);
         }
         result.Append(line);
+    }
+
+    /// <summary>Han, kana and their punctuation: scripts that run on without spaces.</summary>
+    private static bool HasUnspacedScript(string word)
+    {
+        foreach (char c in word)
+            if ((c >= '\u3000' && c <= '\u30FF') || (c >= '\u3400' && c <= '\u9FFF') || (c >= '\uF900' && c <= '\uFAFF') || (c >= '\uFF00' && c <= '\uFFEF'))
+                return true;
+        return false;
     }
 }

@@ -18,7 +18,7 @@ internal sealed class UiPass : IDisposable
     private readonly Rectangle[] _sliceSource = new Rectangle[9];
     private readonly RectangleF[] _sliceDest = new RectangleF[9];
     /// <summary>Wrapped texts by label, kept until the text, the width or the size changes.</summary>
-    private readonly Dictionary<UIText, (string Source, int Width, int Size, string Wrapped)> _wrapped = new();
+    private readonly Dictionary<UIText, (string Source, int Width, int Size, string Wrapped, string[] Lines)> _wrapped = new();
 
     public UiPass(GraphicsDevice device, Batch batch, TextureCache textures, FontLibrary fonts)
     {
@@ -108,7 +108,8 @@ internal sealed class UiPass : IDisposable
         DynamicSpriteFont font = _fonts.GetFont(text.Font, pixels, out float scale);
         if (font == null) return;
         string shown = text.Text;
-        if (text.WordWrap && text.Builder == null) shown = Wrapped(text, font, scale, rect.Width);
+        string[] lines = null;
+        if (text.WordWrap && text.Builder == null) (shown, lines) = Wrapped(text, font, scale, rect.Width);
         XnaVector2 size = (text.Builder != null ? font.MeasureString(text.Builder) : font.MeasureString(shown)) * scale;
         if (text.ShrinkToFit && (size.X > rect.Width || size.Y > rect.Height) && size.X > 0f && size.Y > 0f)
         {
@@ -120,20 +121,33 @@ internal sealed class UiPass : IDisposable
         }
         XnaVector2 topLeft = TextLayout.Align(text.Alignment, rect, size.X, size.Y);
         XnaColor fill = PixelConversion.ToPremultiplied(text.Color), outline = PixelConversion.ToPremultiplied(text.OutlineColor);
+        int column = (int)text.Alignment % 3;
         if (text.Builder != null) TextDrawing.Draw(_batch.Sprites, font, text.Builder, topLeft, scale, pixels, fill, outline);
-        else TextDrawing.Draw(_batch.Sprites, font, shown, topLeft, scale, pixels, fill, outline);
+        else if (lines == null || lines.Length < 2 || column == 0) TextDrawing.Draw(_batch.Sprites, font, shown, topLeft, scale, pixels, fill, outline);
+        else
+        {
+            // Centred and right-aligned blocks place every line on its own.
+            float lineHeight = size.Y / lines.Length;
+            for (int i = 0; i < lines.Length; i++)
+            {
+                float w = font.MeasureString(lines[i]).X * scale;
+                var at = new XnaVector2(MathF.Round(rect.X + (rect.Width - w) * column * 0.5f), topLeft.Y + MathF.Round(i * lineHeight));
+                TextDrawing.Draw(_batch.Sprites, font, lines[i], at, scale, pixels, fill, outline);
+            }
+        }
     }
 
-    private string Wrapped(UIText text, DynamicSpriteFont font, float scale, float width)
+    private (string Wrapped, string[] Lines) Wrapped(UIText text, DynamicSpriteFont font, float scale, float width)
     {
         int w = (int)width, size = (int)(font.FontSize * scale * 100f);
         if (_wrapped.TryGetValue(text, out var known) && ReferenceEquals(known.Source, text.Text) && known.Width == w && known.Size == size)
-            return known.Wrapped;
+            return (known.Wrapped, known.Lines);
         string wrapped = TextWrap.Wrap(text.Text, width, s => font.MeasureString(s).X * scale);
+        string[] lines = wrapped.Split('\n');
         // Labels come and go with their screens; a handful of stale entries is cheaper than tracking them.
         if (_wrapped.Count > 512) _wrapped.Clear();
-        _wrapped[text] = (text.Text, w, size, wrapped);
-        return wrapped;
+        _wrapped[text] = (text.Text, w, size, wrapped, lines);
+        return (wrapped, lines);
     }
 
     public void Dispose() => _angles.Dispose();

@@ -50,7 +50,7 @@ public sealed class FocusNavigator
 
     internal static void Unregister(World world, UIFocusScope scope) => UIRegistry.Of(world).focusScopes.Remove(scope);
 
-    /// <summary>Moves focus to a widget from code (a panel opening with its main button focused).</summary>
+    /// <summary>Moves focus to a widget from code (a panel opening with its main button focused); the ring stays as it was.</summary>
     public void SetFocus(IFocusable widget) => SetFocus(widget, showRing: RingVisible);
 
     /// <summary>The scope a widget belongs to: the nearest one above it.</summary>
@@ -161,7 +161,8 @@ public sealed class FocusNavigator
         SetFocus(next, RingVisible);
     }
 
-    private void SetFocus(IFocusable widget, bool showRing)
+    /// <summary>Moves focus to a widget and shows or hides the ring (a panel opened from the keyboard shows it at once).</summary>
+    public void SetFocus(IFocusable widget, bool showRing)
     {
         RingVisible = showRing;
         if (widget == _focused) return;

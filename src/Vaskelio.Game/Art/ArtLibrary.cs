@@ -18,7 +18,7 @@ public sealed class ArtLibrary
     // screen pieces, one unit to a pixel of the 1920×1080 canvas
     public Sprite joystickBase, joystickKnob, boostIcon, bombIcon, roundButton, panel, whitePixel;
     // the menus' style kit: white, tinted by the look; nine-sliced unless round
-    public Sprite kitCard, kitShadow, kitFace, kitPill, kitRing, kitOutline, kitDisc, kitChevronLeft, kitChevronRight, kitCoin, kitXp;
+    public Sprite kitCard, kitShadow, kitFace, kitPill, kitRing, kitOutline, kitDisc, kitChevronLeft, kitChevronRight, kitCross, kitCoin, kitXp;
     // effects
     public Sprite shieldRing, particleDot, particleStar, trailStrip;
 
@@ -84,6 +84,7 @@ public sealed class ArtLibrary
             ("kitDisc", KitPainter.Disc, 1f, (a, s) => a.kitDisc = s),
             ("kitChevronLeft", () => KitPainter.Chevron(left: true), 1f, (a, s) => a.kitChevronLeft = s),
             ("kitChevronRight", () => KitPainter.Chevron(left: false), 1f, (a, s) => a.kitChevronRight = s),
+            ("kitCross", KitPainter.Cross, 1f, (a, s) => a.kitCross = s),
             ("kitCoin", KitPainter.Coin, 1f, (a, s) => a.kitCoin = s),
             ("kitXp", KitPainter.Xp, 1f, (a, s) => a.kitXp = s),
         };

@@ -91,6 +91,14 @@ internal static class KitPainter
         return c.ToImage(left ? "kitChevronLeft" : "kitChevronRight");
     }
 
+    /// <summary>A cross: the close button of panels.</summary>
+    public static PixelImage Cross()
+    {
+        var c = new PaintCanvas(64, 64, 1f);
+        c.Fill(Sdf.Union(Sdf.Capsule(-15f, -15f, 15f, 15f, 6f), Sdf.Capsule(-15f, 15f, 15f, -15f, 6f)), Color.White);
+        return c.ToImage("kitCross");
+    }
+
     /// <summary>A gold coin, in its own colours.</summary>
     public static PixelImage Coin()
     {

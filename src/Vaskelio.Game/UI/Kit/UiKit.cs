@@ -126,7 +126,8 @@ public sealed class UiKit
                 new Vector2(icon != null ? (inset - 24f) * 0.5f : 0f, 0f), new Vector2(size.X - inset - 24f, h - 12f), fontSize, Color.White,
                 font: UiStyle.TextFont);
             caption.OutlineColor = Color.Clear;
-            caption.ShrinkToFit = true;
+            // A long translation takes two lines before it is made smaller.
+            caption.WordWrap = caption.ShrinkToFit = true;
             caption.gameObject.AddComponent(new UILocalizedText { phrase = phrase });
             look.caption = caption;
         }
@@ -249,7 +250,7 @@ public sealed class UiKit
         float pad = UiStyle.PanelPadding, titleHeight = UiStyle.HeadingSize + 24f;
         UIText title = Label(card.gameObject, "Title", titlePhrase, Top, new Vector2(0f, -pad - titleHeight * 0.5f),
             new Vector2(size.X - 2f * pad - 2f * UiStyle.IconButtonSize, titleHeight), UiStyle.HeadingSize, UiRole.Title, font: UiStyle.TitleFont);
-        UIButton close = IconButton(card.gameObject, "Close", _art.kitChevronLeft, TopRight,
+        UIButton close = IconButton(card.gameObject, "Close", _art.kitCross, TopRight,
             new Vector2(-pad - UiStyle.IconButtonSize * 0.5f + 16f, -pad - titleHeight * 0.5f), onBack);
         RectTransform content = UiBuilder.Stretch(card.gameObject, "Content");
         content.SizeDelta = new Vector2(-2f * pad, -2f * pad - titleHeight - 16f);
