@@ -63,6 +63,12 @@ public sealed class UIPanelAnimator : Component, IUpdatable
         if (!panel.gameObject.ActiveSelf) panel.gameObject.SetActive(true);
         if (!_open.Contains(panel)) _open.Add(panel);
         SetActive(blackPanel, true);
+        // The backdrop dims everything drawn before the panel, whenever the panel was built.
+        if (blackPanel != null && blackPanel.transform.Parent == panel.transform.Parent)
+        {
+            int at = panel.transform.SiblingIndex, dim = blackPanel.transform.SiblingIndex;
+            blackPanel.transform.SetSiblingIndex(dim < at ? at - 1 : at);
+        }
         Begin(panel, openPosition, closing: false);
     }
 
@@ -133,6 +139,9 @@ public sealed class UIPanelAnimator : Component, IUpdatable
         Cancel(panel);
         _slides.Add(new Slide { Panel = panel, Target = target, T = 0f, Closing = closing });
         SetActive(ignoreRaycastPanel, true);
+        // Over everything of its parent, panels built after it included.
+        if (ignoreRaycastPanel != null && ignoreRaycastPanel.transform.Parent != null)
+            ignoreRaycastPanel.transform.SetSiblingIndex(ignoreRaycastPanel.transform.Parent.ChildCount - 1);
     }
 
     private void Cancel(RectTransform panel)

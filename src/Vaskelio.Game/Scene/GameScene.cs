@@ -48,7 +48,7 @@ public static class GameScene
         EventSystem events = new GameObject(world, "EventSystem").AddComponent(new EventSystem());
         events.Focus.Ring = kit.FocusRing(world);
         events.Focus.RingMargin = UiStyle.FocusRingMargin;
-        InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art);
+        InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit);
         MainScreen main = ScreensBuilder.BuildMainScreen(world, kit);
 
         var walls = new List<TiledSpriteRenderer>();

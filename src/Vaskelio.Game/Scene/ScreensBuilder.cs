@@ -57,7 +57,7 @@ public static class ScreensBuilder
         return screen;
     }
 
-    public static InGameUIManager BuildInGame(World world, ArtLibrary art)
+    public static InGameUIManager BuildInGame(World world, ArtLibrary art, UiKit kit)
     {
         GameObject canvas = UiBuilder.Canvas(world, "InGameUI", 5);
         var ui = canvas.AddComponent(new InGameUIManager());
@@ -94,6 +94,17 @@ public static class ScreensBuilder
         Icon(ui.bombButton, art.bombIcon);
         ui.bombFill = CooldownFill(ui.bombButton, art);
         ui.bombCountText = UiBuilder.Text(ui.bombButton.gameObject, "Count", "3", new Vector2(1f, 1f), new Vector2(4, -4), new Vector2(60, 60), 44, Ink);
+        // The stick's buttons act at once; the keyboard and pad have their own keys for them.
+        ui.boostButton.Focusable = ui.bombButton.Focusable = false;
+
+        // Panels slide in over a dimmed HUD; the blocker is built last so it lies over everything.
+        ui.blackPanel = kit.Backdrop(canvas);
+        ui.ignoreRaycastPanel = kit.Blocker(canvas);
+        ui.panelAnimator = canvas.AddComponent(new UIPanelAnimator
+        {
+            blackPanel = ui.blackPanel, ignoreRaycastPanel = ui.ignoreRaycastPanel,
+            closedPosition = UiStyle.HudClosedPosition, SlideRate = UiStyle.HudSlideRate,
+        });
 
         canvas.SetActive(false);
         return ui;

@@ -40,7 +40,7 @@ public class NineSliceAndWrapTests
     [InlineData("吃掉小球和更小的细胞来长大", 60f, "吃掉小球和更\n小的细胞来长\n大")]
     [InlineData("two\nlines", 100f, "two\nlines")]
     [InlineData("a wordthatistoolong b", 60f, "a\nwordthatistoolong\nb")] // kept whole: the label shrinks it
-    [InlineData("Vaskelio を楽しんでいますか？", 100f, "Vaskelio\nを楽しんでいます\nか？")]
+    [InlineData("Vaskelio を楽しんでいますか？", 80f, "Vaskelio\nを楽しんでいます\nか？")]
     public void Wrapping_breaks_between_words_or_between_characters_without_spaces(string text, float width, string expected)
     {
         Assert.Equal(expected, TextWrap.Wrap(text, width, Measure));

@@ -157,19 +157,28 @@ public class UIPanelAnimatorTests
     }
 
     [Fact]
-    public void The_blocker_takes_every_press_while_a_slide_runs_and_none_after()
+    public void The_blocker_takes_every_press_while_a_slide_runs_and_the_backdrop_covers_what_is_behind_the_open_panel()
     {
         using var m = new Menu();
         UIButton behind = m.Scene.Image("Play", null, 100, 100, 200, 100).gameObject.AddComponent<UIButton>();
-        m.Blocker.transform.SetParent(null, false); // drawn last: over everything
-        m.Blocker.transform.SetParent(m.Scene.Root, false);
-        int clicks = 0;
-        behind.OnClick += () => clicks++;
-        m.Slides.SlideIn(m.Panel("Fonts"));
+        RectTransform fonts = m.Panel("Fonts");
+        // A button in the middle of the panel, built after the blocker and the backdrop.
+        UIButton use = m.Scene.Image("Use", fonts.transform, 300, 200, 200, 100).gameObject.AddComponent<UIButton>();
+        int behindClicks = 0, useClicks = 0;
+        behind.OnClick += () => behindClicks++;
+        use.OnClick += () => useClicks++;
+        m.Slides.SlideIn(fonts);
+        m.Frames(30); // well inside the screen, still sliding
+        System.Numerics.Vector2 onUse = use.GetComponent<RectTransform>().ScreenRect.Center;
+        Assert.True(m.Slides.IsSliding && onUse.Y > 0f && onUse.Y < 1080f, $"{onUse}");
+        m.Scene.Click(onUse.X, onUse.Y);
+        Assert.Equal(0, useClicks);
+
+        m.Frames(40);
+        onUse = use.GetComponent<RectTransform>().ScreenRect.Center;
+        m.Scene.Click(onUse.X, onUse.Y);
         m.Scene.Click(150, 150);
-        Assert.Equal(0, clicks);
-        m.Frames(70);
-        m.Scene.Click(150, 150);
-        Assert.Equal(1, clicks); // the slide is over and the blocker is gone
+        Assert.Equal(1, useClicks);
+        Assert.Equal(0, behindClicks);
     }
 }
