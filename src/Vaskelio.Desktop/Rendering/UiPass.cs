@@ -142,6 +142,12 @@ internal sealed class UiPass : IDisposable
         int w = (int)width, size = (int)(font.FontSize * scale * 100f);
         if (_wrapped.TryGetValue(text, out var known) && ReferenceEquals(known.Source, text.Text) && known.Width == w && known.Size == size)
             return (known.Wrapped, known.Lines);
+        return Rewrap(text, font, scale, width, w, size);
+    }
+
+    // Apart from the cache look-up, so the measuring closure is made only when a text is wrapped anew.
+    private (string Wrapped, string[] Lines) Rewrap(UIText text, DynamicSpriteFont font, float scale, float width, int w, int size)
+    {
         string wrapped = TextWrap.Wrap(text.Text, width, s => font.MeasureString(s).X * scale);
         string[] lines = wrapped.Split('\n');
         // Labels come and go with their screens; a handful of stale entries is cheaper than tracking them.
