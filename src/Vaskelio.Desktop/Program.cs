@@ -72,6 +72,12 @@ public static class Program
             return SkinSheetRun.Write(options, profile);
         }
 
+        if (!string.IsNullOrEmpty(options.UiSheetPath))
+        {
+            using var profile = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, "profile.db"));
+            return UiSheetRun.Write(options, profile);
+        }
+
         if (!options.Headless && !options.Offscreen)
         {
             string missing = DisplayServer.MissingBeforeStart(Environment.GetEnvironmentVariable, DisplayServer.NeedsDisplayServer);

@@ -33,7 +33,7 @@ public sealed class TestScene
         Store = store ?? new MemoryKeyValueStore();
         World = new World();
         World.ExceptionThrown += (ex, where) => throw new Xunit.Sdk.XunitException($"Exception in {where}: {ex}");
-        Handle = GameScene.Build(World, new GameServices { Store = Store, Network = Network }, options ?? new LaunchOptions(), cfg ?? SmallConfig(), _art);
+        Handle = GameScene.Build(World, new GameServices { Store = Store, Network = Network }, options ?? new LaunchOptions { Language = "English" }, cfg ?? SmallConfig(), _art);
         Camera.Main.PixelWidth = 1920;
         Camera.Main.PixelHeight = 1080;
         if (load) Step(0.1f);

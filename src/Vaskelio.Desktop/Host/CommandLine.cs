@@ -36,12 +36,14 @@ public static class CommandLine
         "  --autoplay             the game plays itself\n" +
         "  --mode M               FFA, Teams, Tag or BattleRoyale (with --autoplay)\n" +
         "  --skin-sheet PATH      write one PNG of every skin to PATH, then exit (offscreen)\n" +
+        "  --ui-sheet PATH        write one PNG of every UI widget, light and dark, in several languages, then exit\n" +
         "  --demo                 show the host's demonstration scene\n" +
         "  --write-icons DIR      write the application icon's PNGs as DIR/<size>x<size>/apps/vaskelio.png, then exit\n" +
         "review options:\n" +
         "  --dark                 turn the profile's dark mode on for this run\n" +
         "  --start-mass N         every match of the run starts with the player at mass N\n" +
         "  --version              print the game's version\n" +
+        "  --language NAME        show this run in one of the eleven languages (English, Chinese, ... Portuguese)\n" +
         "  --help                 show this text\n";
 
     /// <summary>Far past the game's largest cell; only a guard against typos.</summary>
@@ -90,6 +92,16 @@ public static class CommandLine
                 case "--report": error = PathValue(a, args, ref i, out o.ReportPath); break;
                 case "--skin-sheet": error = PathValue(a, args, ref i, out o.SkinSheetPath); break;
                 case "--write-icons": error = PathValue(a, args, ref i, out o.IconsDir); break;
+                case "--ui-sheet": error = PathValue(a, args, ref i, out o.UiSheetPath); break;
+                case "--language":
+                    if (!TryValue(args, ref i, out string language)) error = Missing(a);
+                    else
+                    {
+                        string known = Localization.Languages.FirstOrDefault(l => string.Equals(l, language, StringComparison.OrdinalIgnoreCase));
+                        if (known == null) error = $"{a} must be one of {string.Join(", ", Localization.Languages)}, got '{language}'";
+                        else o.Language = known;
+                    }
+                    break;
                 case "--window":
                     if (!TryValue(args, ref i, out string size)) error = Missing(a);
                     else if (!TryParseSize(size, out o.WindowWidth, out o.WindowHeight)) error = $"{a} needs WIDTHxHEIGHT between 64 and 16384, got '{size}'";

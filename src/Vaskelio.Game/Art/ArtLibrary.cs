@@ -17,6 +17,8 @@ public sealed class ArtLibrary
     public Sprite wallSprite;
     // screen pieces, one unit to a pixel of the 1920×1080 canvas
     public Sprite joystickBase, joystickKnob, boostIcon, bombIcon, roundButton, panel, whitePixel;
+    // the menus' style kit: white, tinted by the look; nine-sliced unless round
+    public Sprite kitCard, kitShadow, kitFace, kitPill, kitRing, kitOutline, kitDisc, kitChevronLeft, kitChevronRight, kitCross, kitCoin, kitXp;
     // effects
     public Sprite shieldRing, particleDot, particleStar, trailStrip;
 
@@ -79,6 +81,18 @@ public sealed class ArtLibrary
             ("particleDot", EffectPainter.ParticleDot, 32f, (a, s) => a.particleDot = s),
             ("particleStar", EffectPainter.ParticleStar, 32f, (a, s) => a.particleStar = s),
             ("trailStrip", EffectPainter.TrailStrip, 16f, (a, s) => a.trailStrip = s),
+            ("kitCard", KitPainter.Card, 1f, (a, s) => a.kitCard = s),
+            ("kitShadow", KitPainter.Shadow, 1f, (a, s) => a.kitShadow = s),
+            ("kitFace", KitPainter.Face, 1f, (a, s) => a.kitFace = s),
+            ("kitPill", KitPainter.Pill, 1f, (a, s) => a.kitPill = s),
+            ("kitRing", KitPainter.Ring, 1f, (a, s) => a.kitRing = s),
+            ("kitOutline", KitPainter.Outline, 1f, (a, s) => a.kitOutline = s),
+            ("kitDisc", KitPainter.Disc, 1f, (a, s) => a.kitDisc = s),
+            ("kitChevronLeft", () => KitPainter.Chevron(left: true), 1f, (a, s) => a.kitChevronLeft = s),
+            ("kitChevronRight", () => KitPainter.Chevron(left: false), 1f, (a, s) => a.kitChevronRight = s),
+            ("kitCross", KitPainter.Cross, 1f, (a, s) => a.kitCross = s),
+            ("kitCoin", KitPainter.Coin, 1f, (a, s) => a.kitCoin = s),
+            ("kitXp", KitPainter.Xp, 1f, (a, s) => a.kitXp = s),
         };
         foreach (FaceFamilies.Family family in FaceFamilies.All)
             for (int i = 0; i < family.Painters.Length; i++)
@@ -92,7 +106,10 @@ public sealed class ArtLibrary
         var images = new PixelImage[jobs.Count];
         Parallel.For(0, jobs.Count, i => images[i] = jobs[i].paint());
         for (int i = 0; i < jobs.Count; i++)
-            jobs[i].store(art, new Sprite(jobs[i].name, images[i], jobs[i].ppu));
+        {
+            KitPainter.Borders.TryGetValue(jobs[i].name, out Vector4 border);
+            jobs[i].store(art, new Sprite(jobs[i].name, images[i], jobs[i].ppu, border: border));
+        }
         return art;
     }
 

@@ -26,6 +26,8 @@ public static class ProfileKeys
     public const string UsedFontDefault = "Font0";
     /// <summary>Text: the name shown over the player's cell.</summary>
     public const string PlayerNickname = "PlayerNickname";
+    /// <summary>Text: the language the player chose (one of the eleven names); absent until a choice is made.</summary>
+    public const string Language = "Language";
     /// <summary>Flag. Written at start-up.</summary>
     public const string PowerSaving = "PowerSaving";
     public const int PowerSavingDefault = 0;

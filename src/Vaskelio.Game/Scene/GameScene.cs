@@ -13,6 +13,8 @@ public sealed class GameSceneHandle
     public SkinCatalogue Skins;
     public List<IRunReportSection> ReportSections = new();
     public AutoPlayDriver AutoPlay;
+    /// <summary>The style kit the screens were built with, for panel builders and review sheets.</summary>
+    public UiKit Kit;
 }
 
 /// <summary>
@@ -27,6 +29,7 @@ public static class GameScene
         ResetProcessWideState();
         Prefs.Store = services.Store ?? new MemoryKeyValueStore();
         Analytics.Sink = services.Analytics;
+        Localization.Initialize(options?.Language);
         ConfigurePhysicsLayers(world.Physics);
 
         art ??= ArtLibrary.Build();
@@ -41,9 +44,12 @@ public static class GameScene
         var follow = camGo.AddComponent(new FollowCamera { followSpeed = cfg.followSpeed });
 
         // Screens first, so the managers find them at start.
-        new GameObject(world, "EventSystem").AddComponent(new EventSystem());
-        InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art);
-        MainScreen main = ScreensBuilder.BuildMainScreen(world, art);
+        var kit = new UiKit(art);
+        EventSystem events = new GameObject(world, "EventSystem").AddComponent(new EventSystem());
+        events.Focus.Ring = kit.FocusRing(world);
+        events.Focus.RingMargin = UiStyle.FocusRingMargin;
+        InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit);
+        MainScreen main = ScreensBuilder.BuildMainScreen(world, kit);
 
         var walls = new List<TiledSpriteRenderer>();
         TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art, walls);
@@ -97,7 +103,7 @@ public static class GameScene
 
         managers.AddComponent(new LoadingSequence());
 
-        var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins };
+        var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Kit = kit };
         handle.ReportSections.Add(new MatchReportSection());
         if (options != null && options.Autoplay)
         {
@@ -116,6 +122,8 @@ public static class GameScene
         MainScreen.instance = null;
         GameStats.Reset();
         Analytics.Reset();
+        Localization.ResetListeners();
+        UiTheme.Reset();
     }
 
     /// <summary>Which layers meet: cells touch everything but the zone triggers; zone triggers see only the zone.</summary>

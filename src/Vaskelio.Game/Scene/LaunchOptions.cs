@@ -27,6 +27,10 @@ public sealed class LaunchOptions
     public bool Dark;
     /// <summary>Mass every match of the run starts at; 0 keeps the usual start.</summary>
     public int StartMass;
+    /// <summary>Review aid: the language of this run (one of the eleven names), not stored; null keeps the usual choice.</summary>
+    public string Language;
+    /// <summary>Offscreen: write one PNG of every UI widget in both looks and several languages here, then exit.</summary>
+    public string UiSheetPath;
     /// <summary>Show the host's own demonstration scene instead of the game.</summary>
     public bool Demo;
 }

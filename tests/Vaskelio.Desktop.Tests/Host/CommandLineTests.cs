@@ -35,6 +35,8 @@ public class CommandLineTests
         { "--screenshot a/b.png --screenshot-at 2.5", o => (o.ScreenshotPath, o.ScreenshotAt), ("a/b.png", 2.5f) },
         { "--report r.json --profile-dir /tmp/p --skin-sheet s.png", o => (o.ReportPath, o.ProfileDir, o.SkinSheetPath), ("r.json", "/tmp/p", "s.png") },
         { "--write-icons pkg/icons/hicolor", o => o.IconsDir, "pkg/icons/hicolor" },
+        { "--language japanese --ui-sheet ui.png", o => (o.Language, o.UiSheetPath), ("Japanese", "ui.png") },
+        { "--offscreen", o => o.Language, null },
     };
 
     [Theory]
@@ -61,6 +63,9 @@ public class CommandLineTests
     [InlineData("--window 10x10", "--window")]
     [InlineData("--window -1600x900", "--window")]
     [InlineData("--mode Solo", "--mode")]
+    [InlineData("--language Klingon", "--language")]
+    [InlineData("--language", "--language")]
+    [InlineData("--ui-sheet", "--ui-sheet")]
     [InlineData("--report", "--report")]
     [InlineData("--write-icons", "--write-icons")]
     [InlineData("--report --headless", "--report")]
