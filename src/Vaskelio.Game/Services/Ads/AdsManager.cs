@@ -9,7 +9,7 @@ namespace Vaskelio.Game;
 /// at break time, and rewarded videos the player asks for; it holds game time while an ad is on
 /// screen and hands each outcome to the part of the game that is waiting for it.
 /// </summary>
-public sealed partial class AdsManager : Component, IUpdatable, IApplicationPauseHandler
+public sealed partial class AdsManager : Component, ILateUpdatable, IApplicationPauseHandler
 {
     public static AdsManager instance;
 
@@ -138,7 +138,8 @@ public sealed partial class AdsManager : Component, IUpdatable, IApplicationPaus
     /// <summary>Whether a rewarded video can be offered: the network has started and has one ready.</summary>
     public bool CheckRewardedAds() => isInitialized && network.IsReady(AdType.rewardedvideo, rewardedAndroidAdUnitID);
 
-    public void Update()
+    /// <summary>At the end of every frame, so whatever else set the clock going during the frame is overruled.</summary>
+    public void LateUpdate()
     {
         if (_adOnScreen && Time.TimeScale != 0f) Time.TimeScale = 0f;
     }
