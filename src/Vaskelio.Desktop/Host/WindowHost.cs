@@ -64,8 +64,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (!_options.Offscreen)
         {
             // Leaving the window (focus lost, minimised) sends the game to the background; coming back resumes it.
-            Activated += (_, _) => _world.QueueApplicationPause(false);
-            Deactivated += (_, _) => _world.QueueApplicationPause(true);
+            Activated += (_, _) => { Log.Info("The window has the focus again."); _world.QueueApplicationPause(false); };
+            Deactivated += (_, _) => { Log.Info("The window lost the focus."); _world.QueueApplicationPause(true); };
         }
         base.Initialize();
         Log.Info($"Graphics: {GraphicsDevice.Adapter.Description}, back buffer {BufferWidth}x{BufferHeight}{(_options.Offscreen ? " (offscreen)" : "")}");

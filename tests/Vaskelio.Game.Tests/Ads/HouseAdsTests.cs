@@ -19,6 +19,13 @@ public class HouseAdsTests
 
     private static HouseAdCard Showing(TestScene s) => s.Handle.HouseAds.ShowingCard;
 
+    private static List<UIText> Texts(HouseAdCard card)
+    {
+        var texts = new List<UIText>();
+        card.gameObject.GetComponentsInChildren(texts);
+        return texts;
+    }
+
     private static void Press(TestScene s, Key key = Key.Last, PadButton pad = PadButton.Last)
     {
         var keys = new bool[(int)Key.Last];
@@ -198,5 +205,26 @@ public class HouseAdsTests
             s.Step(1.5f);
         }
         Assert.Equal(3, shown.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_cards_speak_the_language_of_the_moment_they_come_up()
+    {
+        TestScene s = House();
+        UntilReady(s, AdType.rewardedvideo);
+        try
+        {
+            Localization.SetLanguage("German", new Dictionary<string, string>
+            {
+                [HouseAdTexts.PlayNow] = "Jetzt spielen", [HouseAdTexts.RewardIn] = "Belohnung in {0}", [HouseAdTexts.AdBadge] = "Anzeige",
+            });
+            s.Ads.ShowRewardedVideoAds(VideoAdType.Life, 0, null);
+            s.Frames(2);
+            HouseAdCard card = Showing(s);
+            Assert.Equal("Jetzt spielen", card.linkButton.GetComponentInChildren<UIText>().Text);
+            Assert.Equal("Belohnung in 6", card.countdownText.Builder.ToString());
+            Assert.Contains(Texts(card), t => t.Text == "Anzeige");
+        }
+        finally { Localization.SetLanguage(Localization.DefaultLanguage, null); }
     }
 }

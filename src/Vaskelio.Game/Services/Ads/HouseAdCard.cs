@@ -38,6 +38,7 @@ public sealed class HouseAdCard : Component, IUpdatable
     private int _shownSeconds = -1;
     private int _shownFrame;
     private readonly StringBuilder _countdown = new(32);
+    private readonly List<(UIText text, string phrase)> _phrases = new();
 
     public FeedOffer Offer => _offer;
     public float Elapsed => _elapsed;
@@ -47,9 +48,17 @@ public sealed class HouseAdCard : Component, IUpdatable
     /// <summary>The close button works now (a rewarded video may always be closed, paying only at its end).</summary>
     public bool CanClose => kind != AdsManager.AdType.interstitial || _elapsed >= closableAfter;
 
+    /// <summary>A fixed text of the card: shown in the language of the moment each time the card comes up.</summary>
+    public void Phrase(UIText text, string phrase)
+    {
+        _phrases.Add((text, phrase));
+        text.Text = Localization.Translate(phrase);
+    }
+
     /// <summary>Shows the card for one game.</summary>
     public void Show(FeedOffer offer)
     {
+        foreach ((UIText text, string phrase) in _phrases) text.Text = Localization.Translate(phrase);
         _offer = offer;
         _elapsed = 0f;
         _finished = false;

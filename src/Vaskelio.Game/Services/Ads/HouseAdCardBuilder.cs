@@ -49,12 +49,12 @@ public static class HouseAdCardBuilder
     {
         (GameObject root, RectTransform card) = CardRoot(canvas, art, "Interstitial", fullWindow: true);
         var c = root.AddComponent(new HouseAdCard { kind = AdsManager.AdType.interstitial, closableAfter = cfg.houseAdInterstitialClosableAfter });
-        Badge(card.gameObject, art);
-        (c.closeButton, c.closeCaption, c.closeFocus) = CloseButton(card.gameObject, art, c.ClickClose);
+        Badge(card.gameObject, art, c);
+        (c.closeButton, c.closeCaption, c.closeFocus) = CloseButton(c, card.gameObject, art, c.ClickClose);
         c.icon = Icon(card.gameObject, new Vector2(0, 150), 380);
         c.nameText = Name(card.gameObject, new Vector2(0, -110), 104);
-        Caption(card.gameObject, "Tagline", HouseAdTexts.Tagline, new Vector2(0, -200), new Vector2(1300, 60), 42, Muted);
-        (c.linkButton, c.linkFocus) = Button(card.gameObject, art, "Link", HouseAdTexts.PlayNow, Green, new Vector2(0, -330), new Vector2(560, 140), 60, c.ClickLink);
+        Caption(c, card.gameObject, "Tagline", HouseAdTexts.Tagline, new Vector2(0, -200), new Vector2(1300, 60), 42, Muted);
+        (c.linkButton, c.linkFocus) = Button(c, card.gameObject, art, "Link", HouseAdTexts.PlayNow, Green, new Vector2(0, -330), new Vector2(560, 140), 60, c.ClickLink);
         root.SetActive(false);
         return c;
     }
@@ -64,12 +64,12 @@ public static class HouseAdCardBuilder
         (GameObject root, RectTransform card) = CardRoot(canvas, art, "AppOpen", fullWindow: false);
         card.SizeDelta = new Vector2(1120, 640);
         var c = root.AddComponent(new HouseAdCard { kind = AdsManager.AdType.appopen, duration = cfg.houseAdAppOpenSeconds });
-        Badge(card.gameObject, art);
+        Badge(card.gameObject, art, c);
         c.icon = Icon(card.gameObject, new Vector2(0, 130), 250);
         c.nameText = Name(card.gameObject, new Vector2(0, -40), 76);
-        Caption(card.gameObject, "Tagline", HouseAdTexts.Tagline, new Vector2(0, -105), new Vector2(1000, 50), 34, Muted);
-        (c.primaryButton, c.primaryFocus) = Button(card.gameObject, art, "Continue", HouseAdTexts.ContinueToGame, Blue, new Vector2(150, -215), new Vector2(560, 110), 40, c.ClickPrimary);
-        (c.linkButton, c.linkFocus) = Button(card.gameObject, art, "Link", HouseAdTexts.GetIt, Green, new Vector2(-300, -215), new Vector2(300, 110), 44, c.ClickLink);
+        Caption(c, card.gameObject, "Tagline", HouseAdTexts.Tagline, new Vector2(0, -105), new Vector2(1000, 50), 34, Muted);
+        (c.primaryButton, c.primaryFocus) = Button(c, card.gameObject, art, "Continue", HouseAdTexts.ContinueToGame, Blue, new Vector2(150, -215), new Vector2(560, 110), 40, c.ClickPrimary);
+        (c.linkButton, c.linkFocus) = Button(c, card.gameObject, art, "Link", HouseAdTexts.GetIt, Green, new Vector2(-300, -215), new Vector2(300, 110), 44, c.ClickLink);
         // The card's time left, as a bar that runs out.
         c.closeButton = c.primaryButton;
         c.progressFill = Bar(card.gameObject, art, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(1000, 10), Blue);
@@ -81,17 +81,17 @@ public static class HouseAdCardBuilder
     {
         (GameObject root, RectTransform card) = CardRoot(canvas, art, "Rewarded", fullWindow: true);
         var c = root.AddComponent(new HouseAdCard { kind = AdsManager.AdType.rewardedvideo, duration = cfg.houseAdRewardedSeconds });
-        Badge(card.gameObject, art);
-        (c.closeButton, c.closeCaption, c.closeFocus) = CloseButton(card.gameObject, art, c.ClickClose);
+        Badge(card.gameObject, art, c);
+        (c.closeButton, c.closeCaption, c.closeFocus) = CloseButton(c, card.gameObject, art, c.ClickClose);
         var top = new Vector2(0.5f, 1f);
         c.countdownText = UiBuilder.Text(card.gameObject, "Countdown", "", top, new Vector2(0, -75), new Vector2(1100, 80), 58, Ink);
         c.countdownText.OutlineColor = Color.Clear;
         c.progressFill = Bar(card.gameObject, art, top, new Vector2(0, -135), new Vector2(1000, 16), Green);
-        c.hintText = UiBuilder.Text(card.gameObject, "Hint", Localization.Translate(HouseAdTexts.NoRewardIfClosed), top, new Vector2(0, -172),
-            new Vector2(1100, 44), 30, Muted);
+        c.hintText = UiBuilder.Text(card.gameObject, "Hint", "", top, new Vector2(0, -172), new Vector2(1100, 44), 30, Muted);
         c.hintText.OutlineColor = Color.Clear;
+        c.Phrase(c.hintText, HouseAdTexts.NoRewardIfClosed);
         c.animation = Film(card.gameObject, art, root);
-        (c.primaryButton, c.primaryFocus) = Button(card.gameObject, art, "Collect", HouseAdTexts.Collect, Green, new Vector2(0, -140), new Vector2(560, 130), 60, c.ClickPrimary);
+        (c.primaryButton, c.primaryFocus) = Button(c, card.gameObject, art, "Collect", HouseAdTexts.Collect, Green, new Vector2(0, -140), new Vector2(560, 130), 60, c.ClickPrimary);
         c.primaryButton.gameObject.SetActive(false);
 
         // The advertised game along the bottom.
@@ -101,10 +101,10 @@ public static class HouseAdCardBuilder
         c.icon.PreserveAspect = true;
         c.nameText = UiBuilder.Text(card.gameObject, "Name", "", bottom, new Vector2(-40, 145), new Vector2(560, 80), 60, Ink, TextAlignment.MiddleLeft, "comfortaa-bold");
         c.nameText.OutlineColor = Color.Clear;
-        UIText tagline = UiBuilder.Text(card.gameObject, "Tagline", Localization.Translate(HouseAdTexts.Tagline), bottom, new Vector2(-40, 90),
-            new Vector2(560, 44), 28, Muted, TextAlignment.MiddleLeft);
+        UIText tagline = UiBuilder.Text(card.gameObject, "Tagline", "", bottom, new Vector2(-40, 90), new Vector2(560, 44), 28, Muted, TextAlignment.MiddleLeft);
         tagline.OutlineColor = Color.Clear;
-        (c.linkButton, c.linkFocus) = Button(card.gameObject, art, "Link", HouseAdTexts.PlayNow, Blue, bottom, new Vector2(470, 120), new Vector2(320, 110), 44, c.ClickLink);
+        c.Phrase(tagline, HouseAdTexts.Tagline);
+        (c.linkButton, c.linkFocus) = Button(c, card.gameObject, art, "Link", HouseAdTexts.PlayNow, Blue, bottom, new Vector2(470, 120), new Vector2(320, 110), 44, c.ClickLink);
         root.SetActive(false);
         return c;
     }
@@ -123,35 +123,38 @@ public static class HouseAdCardBuilder
         return (root.gameObject, card);
     }
 
-    private static void Badge(GameObject card, ArtLibrary art)
+    private static void Badge(GameObject card, ArtLibrary art, HouseAdCard c)
     {
         var corner = new Vector2(0f, 1f);
         RectTransform badge = UiBuilder.Rect(card, "Badge", corner, new Vector2(95, -55), new Vector2(110, 52));
         UiBuilder.Image(badge, art.panel, Yellow);
-        UIText t = UiBuilder.Text(badge.gameObject, "Text", Localization.Translate(HouseAdTexts.AdBadge), Centre, Vector2.Zero, new Vector2(110, 52), 32, Ink);
+        UIText t = UiBuilder.Text(badge.gameObject, "Text", "", Centre, Vector2.Zero, new Vector2(110, 52), 32, Ink);
         t.OutlineColor = Color.Clear;
+        c.Phrase(t, HouseAdTexts.AdBadge);
     }
 
-    private static (UIButton button, UIText caption, GameObject focus) CloseButton(GameObject card, ArtLibrary art, Action onClick)
+    private static (UIButton button, UIText caption, GameObject focus) CloseButton(HouseAdCard c, GameObject card, ArtLibrary art, Action onClick)
     {
         var corner = new Vector2(1f, 1f);
         var at = new Vector2(-70, -70);
         GameObject focus = FocusFrame(card, art, corner, at, new Vector2(116, 116), round: true);
         UIButton button = UiBuilder.Button(card, "Close", art.roundButton, CloseGrey, null, corner, at, new Vector2(96, 96), 56, onClick);
-        UIText caption = UiBuilder.Text(button.gameObject, "Caption", Localization.Translate(HouseAdTexts.Close), Centre, Vector2.Zero, new Vector2(96, 96), 56, Color.White);
+        UIText caption = UiBuilder.Text(button.gameObject, "Caption", "", Centre, Vector2.Zero, new Vector2(96, 96), 56, Color.White);
+        c.Phrase(caption, HouseAdTexts.Close);
         return (button, caption, focus);
     }
 
-    private static (UIButton button, GameObject focus) Button(GameObject card, ArtLibrary art, string name, string phrase, Color color,
+    private static (UIButton button, GameObject focus) Button(HouseAdCard c, GameObject card, ArtLibrary art, string name, string phrase, Color color,
         Vector2 position, Vector2 size, float fontSize, Action onClick) =>
-        Button(card, art, name, phrase, color, Centre, position, size, fontSize, onClick);
+        Button(c, card, art, name, phrase, color, Centre, position, size, fontSize, onClick);
 
-    private static (UIButton button, GameObject focus) Button(GameObject card, ArtLibrary art, string name, string phrase, Color color,
+    private static (UIButton button, GameObject focus) Button(HouseAdCard c, GameObject card, ArtLibrary art, string name, string phrase, Color color,
         Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Action onClick)
     {
         GameObject focus = FocusFrame(card, art, anchor, position, size + new Vector2(22, 22), round: false);
         focus.Name = name + "Focus";
-        UIButton button = UiBuilder.Button(card, name, art.panel, color, Localization.Translate(phrase), anchor, position, size, fontSize, onClick);
+        UIButton button = UiBuilder.Button(card, name, art.panel, color, "", anchor, position, size, fontSize, onClick);
+        c.Phrase(button.GetComponentInChildren<UIText>(), phrase);
         return (button, focus);
     }
 
@@ -179,10 +182,11 @@ public static class HouseAdCardBuilder
         return t;
     }
 
-    private static void Caption(GameObject card, string name, string phrase, Vector2 position, Vector2 size, float fontSize, Color color)
+    private static void Caption(HouseAdCard c, GameObject card, string name, string phrase, Vector2 position, Vector2 size, float fontSize, Color color)
     {
-        UIText t = UiBuilder.Text(card, name, Localization.Translate(phrase), Centre, position, size, fontSize, color);
+        UIText t = UiBuilder.Text(card, name, "", Centre, position, size, fontSize, color);
         t.OutlineColor = Color.Clear;
+        c.Phrase(t, phrase);
     }
 
     /// <summary>A thin bar that fills from the left.</summary>
