@@ -104,6 +104,9 @@ public static class Program
             UrlOpener = new UrlOpener(),
             Display = new SdlDisplayInfo(),
             Analytics = new LocalAnalytics(options.ProfileDir),
+            Web = new HttpWebClient(),
+            IconCache = new AppDataFolder(Path.Combine(options.ProfileDir, "icons")),
+            Images = new PngImageDecoder(),
         };
 
         ReviewAids.ApplyToProfile(options, services.Store);
@@ -152,6 +155,7 @@ public static class Program
         Log.Info($"Run ended: {report.Frames} frames, {report.GameSeconds:0.###} game s in {report.WallSeconds:0.###} wall s, {report.Exceptions} exceptions");
         if (!string.IsNullOrEmpty(options.ReportPath)) report.TryWriteFile(options.ReportPath, scene.Sections);
         (services.Store as IDisposable)?.Dispose();
+        (services.Web as IDisposable)?.Dispose();
         return ExitOk;
     }
 

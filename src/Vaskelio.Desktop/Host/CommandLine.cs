@@ -44,12 +44,17 @@ public static class CommandLine
         "  --start-mass N         every match of the run starts with the player at mass N\n" +
         "  --version              print the game's version\n" +
         "  --language NAME        show this run in one of the eleven languages (English, Chinese, ... Portuguese)\n" +
+        "  --feed-url URL         fetch the feed of the maker's games from URL (http or https)\n" +
+        "  --empty-feed           no games in the feed: the house ads have nothing to show\n" +
+        "  --ad-fail-rate R       share of house-ad loads that fail, 0 to 1\n" +
+        "  --show-ad KIND         show one ad as soon as it is ready: interstitial, rewarded or appopen\n" +
         "  --help                 show this text\n";
 
     /// <summary>Far past the game's largest cell; only a guard against typos.</summary>
     public const int MaxStartMass = 1_000_000;
 
     private static readonly string[] Modes = { "FFA", "Teams", "Tag", "BattleRoyale" };
+    private static readonly (string Option, string Kind)[] AdKinds = { ("interstitial", "interstitial"), ("rewarded", "rewardedvideo"), ("appopen", "appopen") };
 
     public static CommandLineResult Parse(string[] args)
     {
@@ -70,6 +75,26 @@ public static class CommandLine
                 case "--autoplay": o.Autoplay = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--dark": o.Dark = true; break;
+                case "--empty-feed": o.EmptyFeed = true; break;
+                case "--feed-url":
+                    if (!TryValue(args, ref i, out string feed)) error = Missing(a);
+                    else if (!Uri.TryCreate(feed, UriKind.Absolute, out Uri feedUri) || (feedUri.Scheme != Uri.UriSchemeHttp && feedUri.Scheme != Uri.UriSchemeHttps)
+                             || feedUri.Query.Length > 0 || feedUri.Fragment.Length > 0)
+                        error = $"{a} needs an http or https address without a query, got '{feed}'";
+                    else o.FeedUrl = feed;
+                    break;
+                case "--show-ad":
+                    if (!TryValue(args, ref i, out string kind)) error = Missing(a);
+                    else if (Array.Find(AdKinds, k => string.Equals(k.Option, kind, StringComparison.OrdinalIgnoreCase)) is not { Option: not null } found)
+                        error = $"{a} must be one of {string.Join(", ", AdKinds.Select(k => k.Option))}, got '{kind}'";
+                    else o.ShowAd = found.Kind;
+                    break;
+                case "--ad-fail-rate":
+                    if (!TryValue(args, ref i, out string rate)) error = Missing(a);
+                    else if (!float.TryParse(rate, NumberStyles.Float, CultureInfo.InvariantCulture, out float r) || !(r >= 0f && r <= 1f))
+                        error = $"{a} needs a number from 0 to 1, got '{rate}'";
+                    else o.AdFailureRate = r;
+                    break;
                 case "--start-mass":
                     if (!TryValue(args, ref i, out string mass)) error = Missing(a);
                     else if (!int.TryParse(mass, NumberStyles.None, CultureInfo.InvariantCulture, out o.StartMass) || o.StartMass < 1 || o.StartMass > MaxStartMass)

@@ -23,6 +23,7 @@ public sealed class ArtLibrary
     public Sprite shieldRing, particleDot, particleStar, trailStrip;
 
     private readonly Dictionary<string, Sprite> _faces = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _gameIcons = new(StringComparer.Ordinal);
     private readonly List<string> _faceNames = new();
 
     private ArtLibrary() { }
@@ -51,6 +52,9 @@ public sealed class ArtLibrary
         Log.Warning($"ArtLibrary: no face named '{skinName}'; showing Skin0.");
         return _faces["Skin0"];
     }
+
+    /// <summary>The painted icon of one of the maker's games in the built-in feed, by its icon file name; null when there is none.</summary>
+    public Sprite GetGameIcon(string fileName) => fileName != null && _gameIcons.TryGetValue(fileName, out Sprite s) ? s : null;
 
     /// <summary>Paints everything. Pictures are independent, so they are painted side by side.</summary>
     public static ArtLibrary Build()
@@ -102,6 +106,11 @@ public sealed class ArtLibrary
                 art._faceNames.Add(name);
                 jobs.Add((name, () => PaintFace(name, painter), FaceKit.PixelsPerUnit, (a, s) => a._faces[s.Name] = s));
             }
+        foreach ((string fileName, Func<PixelImage> paint) in GameIconPainter.All)
+        {
+            string key = fileName;
+            jobs.Add(("icon:" + key, paint, 1f, (a, s) => a._gameIcons[key] = s));
+        }
 
         var images = new PixelImage[jobs.Count];
         Parallel.For(0, jobs.Count, i => images[i] = jobs[i].paint());

@@ -15,6 +15,10 @@ public sealed class GameSceneHandle
     public AutoPlayDriver AutoPlay;
     /// <summary>The style kit the screens were built with, for panel builders and review sheets.</summary>
     public UiKit Kit;
+    public AdsManager Ads;
+    public HouseAdNetwork HouseAds;
+    public HouseAdCardBuilder.Cards AdCards;
+    public MyGamesFeed Feed;
 }
 
 /// <summary>
@@ -101,15 +105,69 @@ public static class GameScene
             ghostBonusRange = cfg.ghostBonusRange,
         });
 
-        managers.AddComponent(new LoadingSequence());
+        (AdsManager ads, HouseAdNetwork houseAds, HouseAdCardBuilder.Cards adCards, MyGamesFeed feed) =
+            BuildAds(world, services, options ?? new LaunchOptions(), cfg, art, skins, fonts);
+        gm.androidURL = cfg.androidURL;
 
-        var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Kit = kit };
+        managers.AddComponent(new LoadingSequence { ads = ads, feed = feed, appOpenOnStartDelay = cfg.appOpenOnStartDelay });
+
+        var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Ads = ads, HouseAds = houseAds, AdCards = adCards, Feed = feed, Kit = kit };
         handle.ReportSections.Add(new MatchReportSection());
+        handle.ReportSections.Add(new AdsReportSection { ads = ads, feed = feed });
+        if (options != null && Enum.TryParse(options.ShowAd, out AdsManager.AdType previewKind))
+            managers.AddComponent(new AdPreview { ads = ads, kind = previewKind });
         if (options != null && options.Autoplay)
         {
-            handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode });
+            handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
         }
         return handle;
+    }
+
+    /// <summary>
+    /// The feed of the maker's games, the house-ad network that shows them on its cards, and the ads
+    /// manager in front of it (or of the network the services bring instead). The outcomes of the
+    /// ads manager go to its hand-overs, which the owners of the rewards register here.
+    /// </summary>
+    private static (AdsManager, HouseAdNetwork, HouseAdCardBuilder.Cards, MyGamesFeed) BuildAds(World world, GameServices services,
+        LaunchOptions options, SceneConfig cfg, ArtLibrary art, SkinCatalogue skins, FontItemData[] fonts)
+    {
+        HouseAdCardBuilder.Cards cards = HouseAdCardBuilder.Build(world, art, cfg);
+        var go = new GameObject(world, "Ads");
+        var feed = go.AddComponent(new MyGamesFeed
+        {
+            feedUrl = options.FeedUrl ?? cfg.feedUrl, androidURL = cfg.androidURL, emptyFeed = options.EmptyFeed,
+            requestTimeout = cfg.feedRequestTimeout, maxFeedBytes = cfg.feedMaxBytes, maxEntries = cfg.feedMaxEntries,
+            maxIconBytes = cfg.feedMaxIconBytes, maxIconSide = cfg.feedMaxIconSide,
+            web = services.Web ?? new OfflineWebClient(), iconCache = services.IconCache ?? new MemoryAppDataFolder(),
+            images = services.Images ?? new NoImageDecoder(), urlOpener = services.UrlOpener ?? new NoUrlOpener(),
+            rules = new FeedEntryRules(FeedEntryRules.ReservedNames(skins, fonts), cfg.feedMaxPrice),
+            bundled = BundledFeed.Load(art),
+        });
+        var house = go.AddComponent(new HouseAdNetwork
+        {
+            initializeSeconds = cfg.houseAdInitializeSeconds, minLoadSeconds = cfg.houseAdMinLoadSeconds, maxLoadSeconds = cfg.houseAdMaxLoadSeconds,
+            loadFailureRate = options.AdFailureRate >= 0f ? options.AdFailureRate : cfg.houseAdLoadFailureRate,
+            feed = feed, cardsCanvas = cards.canvas,
+            interstitialCard = cards.interstitial, rewardedCard = cards.rewarded, appOpenCard = cards.appOpen,
+            // Its own source: the ads draw nothing from the game's, so a seed plays the same with or without them.
+            random = new GameRandom((options.Seed ?? Environment.TickCount) ^ 0x5eed),
+        });
+        cards.interstitial.network = cards.rewarded.network = cards.appOpen.network = house;
+        var ads = go.AddComponent(new AdsManager
+        {
+            network = services.AdNetwork ?? house,
+            adsShowRange = cfg.adsShowRange, debugEnabled = cfg.adsDebugEnabled,
+            appOpenAndroidAdUnitID = cfg.appOpenAdUnitID, interstitialAndroidAdUnitID = cfg.interstitialAdUnitID, rewardedAndroidAdUnitID = cfg.rewardedAdUnitID,
+            appOpenIOSAdUnitID = cfg.appOpenIOSAdUnitID, interstitialIOSAdUnitID = cfg.interstitialIOSAdUnitID, rewardedIOSAdUnitID = cfg.rewardedIOSAdUnitID,
+        });
+        // Hand-overs, registered by each owner as it joins the scene:
+        //   ads.handOvers.InitPlugins                      the match controller's service start-up
+        //   ads.handOvers.SuccessVideoAds                  the statistics panel's continue (Life)
+        //   ads.handOvers.SuccessBreakTimeInterstitialAds  the break panel's end
+        //   ads.handOvers.SuccessSpinWheelVideoAds         the lucky wheel's spin (SpinWheel)
+        //   ads.handOvers.SuccessSkinVideoAds              item => item.SuccessSkinVideoAds() (Skin)
+        //   ads.handOvers.SuccessStartBiggerVideoAds / UnSuccessStartBiggerVideoAds, IsShowingGPGS / IsShowingRateUS  the menu
+        return (ads, house, cards, feed);
     }
 
     /// <summary>The managers register themselves once per process; a new scene starts them afresh.</summary>
@@ -120,6 +178,7 @@ public static class GameScene
         FarmManager.instance = null;
         InGameUIManager.instance = null;
         MainScreen.instance = null;
+        AdsManager.instance = null;
         GameStats.Reset();
         Analytics.Reset();
         Localization.ResetListeners();
@@ -142,13 +201,22 @@ public static class GameScene
 }
 
 /// <summary>
-/// What the menu's loading does, in its order: the roster and the update scheduler's copy of it,
-/// the bots' nickname fonts, the food field; then the main screen.
+/// What the menu's loading does, in its order: the ads manager and the feed, the roster and the
+/// update scheduler's copy of it, the bots' nickname fonts, the food field; then the main screen,
+/// and a moment later the start-up app-open ad.
 /// </summary>
 public sealed class LoadingSequence : Component
 {
+    public AdsManager ads;
+    public MyGamesFeed feed;
+    public float appOpenOnStartDelay;
+
     protected override void Start()
     {
+        feed.UseBundled();
+        feed.StartFetch();
+        ads.Initialize();
+        Invoke(nameof(ShowAppOpenAdsOnStart), appOpenOnStartDelay);
         GameManager gm = GameManager.instance;
         gm.SpawnPlayer();
         UpdateManager.instance.Initialize();
@@ -158,4 +226,7 @@ public sealed class LoadingSequence : Component
         PlayerController.StoredSkinColour(Prefs.GetString(ProfileKeys.UsedSkin));
         Log.Info($"Scene loaded: {gm.playerCount} cells, {FarmManager.instance.foodCount} pellets.");
     }
+
+    /// <summary>The end of the loading: the start-up app-open ad, if one has loaded by now.</summary>
+    public void ShowAppOpenAdsOnStart() => ads.ShowAppOpenAdsOnStart();
 }

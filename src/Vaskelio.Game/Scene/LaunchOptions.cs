@@ -33,4 +33,12 @@ public sealed class LaunchOptions
     public string UiSheetPath;
     /// <summary>Show the host's own demonstration scene instead of the game.</summary>
     public bool Demo;
+    /// <summary>The maker's server to fetch the feed from instead of the scene's; null keeps it.</summary>
+    public string FeedUrl;
+    /// <summary>No games in the feed at all: the house ads have nothing to show.</summary>
+    public bool EmptyFeed;
+    /// <summary>Share of house-ad loads that fail, 0 to 1; negative keeps the scene's.</summary>
+    public float AdFailureRate = -1f;
+    /// <summary>Review: the kind of ad to show as soon as one is ready ("interstitial", "rewardedvideo" or "appopen"); null for none.</summary>
+    public string ShowAd;
 }

@@ -85,6 +85,42 @@ public sealed class SceneConfig
     public Color tagModePurpleColor = Color.FromHex("#A46BFF");
     public int tagModeColorCount = 4;
 
+    // ---- ads ---------------------------------------------------------------------------------
+    /// <summary>Short matches (under 20 s alive) between two end-of-match interstitials.</summary>
+    public int adsShowRange = 3;
+    /// <summary>Whether the ads manager writes its callback log lines.</summary>
+    public bool adsDebugEnabled;
+    public string appOpenAdUnitID = "vaskelio-appopen", interstitialAdUnitID = "vaskelio-interstitial", rewardedAdUnitID = "vaskelio-rewarded";
+    public string appOpenIOSAdUnitID = "vaskelio-ios-appopen", interstitialIOSAdUnitID = "vaskelio-ios-interstitial", rewardedIOSAdUnitID = "vaskelio-ios-rewarded";
+    /// <summary>Seconds after the scene starts when the start-up app-open ad is offered: an ad loaded by then shows over the main screen.</summary>
+    public float appOpenOnStartDelay = 2.5f;
+    /// <summary>House ads: real seconds the network takes to start, and a load to finish (drawn between the two).</summary>
+    public float houseAdInitializeSeconds = 0.6f;
+    public float houseAdMinLoadSeconds = 0.4f, houseAdMaxLoadSeconds = 1.5f;
+    /// <summary>Share of house-ad loads that fail, so the retries run in ordinary play too.</summary>
+    public float houseAdLoadFailureRate = 0.1f;
+    /// <summary>Seconds before an interstitial may be closed.</summary>
+    public float houseAdInterstitialClosableAfter = 3f;
+    /// <summary>Seconds an app-open card stays before it closes itself (it may be closed at once).</summary>
+    public float houseAdAppOpenSeconds = 4f;
+    /// <summary>Length of a rewarded video; only one watched to its end pays.</summary>
+    public float houseAdRewardedSeconds = 6f;
+
+    // ---- the feed of the maker's games ---------------------------------------------------------
+    /// <summary>The maker's web server; the feed is "MyGames.json" there.</summary>
+    public string feedUrl = "http://games.morvath.com/";
+    /// <summary>This game's own store page: the feed's entry for it is not listed.</summary>
+    public string androidURL = "https://games.morvath.com/vaskelio";
+    /// <summary>Seconds a feed or icon request may take in all.</summary>
+    public float feedRequestTimeout = 8f;
+    public int feedMaxBytes = 256 * 1024;
+    public int feedMaxEntries = 50;
+    public int feedMaxIconBytes = 512 * 1024;
+    /// <summary>Largest icon side in pixels; the cards show icons at up to 380.</summary>
+    public int feedMaxIconSide = 1024;
+    /// <summary>The most coins one feed entry may pay.</summary>
+    public int feedMaxPrice = 5000;
+
     // ---- physics layers --------------------------------------------------------------------
     public const int CellLayer = 8, FoodLayer = 9, MegaFoodLayer = 10, GhostBonusLayer = 11, UnSafeAreaLayer = 12,
         WallLayer = 13, BombLayer = 14, CellTriggerLayer = 15, SafeAreaLayer = 16;

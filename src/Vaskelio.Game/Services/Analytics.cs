@@ -18,6 +18,23 @@ public static class Analytics
     public static void Progression(string status, string mode, int score = -1) =>
         Offer(score < 0 ? $"progression:{status}:{mode}" : $"progression:{status}:{mode}:{score}");
 
+    /// <summary>Ad impressions reported by the ad network since the scene was built.</summary>
+    public static int AdImpressionCount { get; private set; }
+    public static AdInfo LastAdImpression { get; private set; }
+
+    /// <summary>
+    /// An ad's revenue, as the ad network paid it: the "ad_impression" event with the provider, the
+    /// serving network, the ad unit, the format, the revenue and the currency.
+    /// </summary>
+    public static void AdImpression(string platform, AdInfo info)
+    {
+        if (info == null) return;
+        AdImpressionCount++;
+        LastAdImpression = info;
+        string revenue = info.Revenue.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        Offer($"ad_impression:{platform}:{info.NetworkName}:{info.AdUnitId}:{info.Format}:{revenue}:USD");
+    }
+
     private static void Offer(string text)
     {
         LastEvent = text;
@@ -25,5 +42,9 @@ public static class Analytics
         Sink.Send(text);
     }
 
-    public static void Reset() { IsInitialized = false; DroppedCount = 0; LastEvent = null; Sink = null; }
+    public static void Reset()
+    {
+        IsInitialized = false; DroppedCount = 0; LastEvent = null; Sink = null;
+        AdImpressionCount = 0; LastAdImpression = null;
+    }
 }

@@ -60,4 +60,11 @@ public sealed class GameServices
     public IUrlOpener UrlOpener;
     public IDisplayInfo Display;
     public IAnalyticsSink Analytics;
+    /// <summary>Web requests (the feed of the maker's games and its icons).</summary>
+    public IWebClient Web;
+    /// <summary>The icon cache in the app's data folder.</summary>
+    public IAppDataFolder IconCache;
+    public IImageDecoder Images;
+    /// <summary>An ad network to use instead of the house ads (tests).</summary>
+    public IAdNetwork AdNetwork;
 }

@@ -37,6 +37,11 @@ public class CommandLineTests
         { "--write-icons pkg/icons/hicolor", o => o.IconsDir, "pkg/icons/hicolor" },
         { "--language japanese --ui-sheet ui.png", o => (o.Language, o.UiSheetPath), ("Japanese", "ui.png") },
         { "--offscreen", o => o.Language, null },
+        { "--feed-url http://127.0.0.1:8080/games/", o => o.FeedUrl, "http://127.0.0.1:8080/games/" },
+        { "--empty-feed --ad-fail-rate 0.25", o => (o.EmptyFeed, o.AdFailureRate), (true, 0.25f) },
+        { "--offscreen", o => (o.FeedUrl, o.EmptyFeed, o.AdFailureRate, o.ShowAd), ((string)null, false, -1f, (string)null) },
+        { "--show-ad rewarded", o => o.ShowAd, "rewardedvideo" },
+        { "--show-ad Interstitial", o => o.ShowAd, "interstitial" },
     };
 
     [Theory]
@@ -74,6 +79,15 @@ public class CommandLineTests
     [InlineData("--headless", "--seconds")]
     [InlineData("--headless --offscreen --seconds 1", "exclude")]
     [InlineData("--headless --seconds 1 --screenshot s.png", "--screenshot")]
+    [InlineData("--feed-url ftp://127.0.0.1/", "--feed-url")]
+    [InlineData("--feed-url file:///etc/", "--feed-url")]
+    [InlineData("--feed-url games.morvath.com", "--feed-url")]
+    [InlineData("--feed-url http://127.0.0.1/?x=1", "--feed-url")]
+    [InlineData("--feed-url", "--feed-url")]
+    [InlineData("--ad-fail-rate 1.5", "--ad-fail-rate")]
+    [InlineData("--ad-fail-rate -0.1", "--ad-fail-rate")]
+    [InlineData("--ad-fail-rate NaN", "--ad-fail-rate")]
+    [InlineData("--show-ad banner", "--show-ad")]
     public void BadArgumentsAreRefusedWithAMessageNamingTheProblem(string line, string mentioned)
     {
         CommandLineResult r = CommandLine.Parse(line.Split(' '));

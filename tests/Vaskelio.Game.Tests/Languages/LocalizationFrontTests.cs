@@ -2,7 +2,7 @@ using System.Globalization;
 using Vaskelio.Engine;
 using Front = Vaskelio.Game.Localization;
 
-namespace Vaskelio.Game.Tests.Localization;
+namespace Vaskelio.Game.Tests.Languages;
 
 public class LocalizationFrontTests : IDisposable
 {

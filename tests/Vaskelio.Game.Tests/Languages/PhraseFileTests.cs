@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Vaskelio.Game.Tests.Localization;
+namespace Vaskelio.Game.Tests.Languages;
 
 /// <summary>The eleven shipped phrase files: complete, in step with English, formats intact, easy to merge.</summary>
 public class PhraseFileTests

@@ -1,7 +1,7 @@
 using Vaskelio.Engine;
 using Front = Vaskelio.Game.Localization;
 
-namespace Vaskelio.Game.Tests.Localization;
+namespace Vaskelio.Game.Tests.Languages;
 
 public class SceneLanguageTests : IDisposable
 {
