@@ -1,3 +1,4 @@
+using Vaskelio.Desktop.Audio;
 using Vaskelio.Desktop.Demo;
 using Vaskelio.Engine;
 using Vaskelio.Game;
@@ -56,6 +57,7 @@ public static class Program
         GameRandom.Reseed(seed);
         Log.Info($"Random seed {seed}{(options.Seed.HasValue ? "" : " (chosen at random)")}");
 
+        if (!string.IsNullOrEmpty(options.SoundSheetDir)) return SoundSheetRun.Write(options.SoundSheetDir, new SceneConfig().soundSeed);
         if (!string.IsNullOrEmpty(options.SkinSheetPath))
         {
             using var profile = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, "profile.db"));
@@ -78,6 +80,7 @@ public static class Program
             UrlOpener = new UrlOpener(),
             Display = new SdlDisplayInfo(),
             Analytics = new LocalAnalytics(options.ProfileDir),
+            Audio = AudioDevice.Open(options),
         };
 
         ReviewAids.ApplyToProfile(options, services.Store);
@@ -112,6 +115,7 @@ public static class Program
         Log.Info($"Run ended: {report.Frames} frames, {report.GameSeconds:0.###} game s in {report.WallSeconds:0.###} wall s, {report.Exceptions} exceptions");
         if (!string.IsNullOrEmpty(options.ReportPath)) report.TryWriteFile(options.ReportPath, scene.Sections);
         (services.Store as IDisposable)?.Dispose();
+        (services.Audio as IDisposable)?.Dispose();
         return ExitOk;
     }
 

@@ -36,6 +36,8 @@ public static class CommandLine
         "  --mode M               FFA, Teams, Tag or BattleRoyale (with --autoplay)\n" +
         "  --skin-sheet PATH      write one PNG of every skin to PATH, then exit (offscreen)\n" +
         "  --demo                 show the host's demonstration scene\n" +
+        "  --mute                 no sound for this run (the sound settings stay as they are)\n" +
+        "  --sound-sheet DIR      write every sound effect and theme as WAV files into DIR, then exit\n" +
         "review options:\n" +
         "  --dark                 turn the profile's dark mode on for this run\n" +
         "  --start-mass N         every match of the run starts with the player at mass N\n" +
@@ -64,6 +66,8 @@ public static class CommandLine
                 case "--autoplay": o.Autoplay = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--dark": o.Dark = true; break;
+                case "--mute": o.Mute = true; break;
+                case "--sound-sheet": error = PathValue(a, args, ref i, out o.SoundSheetDir); break;
                 case "--start-mass":
                     if (!TryValue(args, ref i, out string mass)) error = Missing(a);
                     else if (!int.TryParse(mass, NumberStyles.None, CultureInfo.InvariantCulture, out o.StartMass) || o.StartMass < 1 || o.StartMass > MaxStartMass)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vaskelio.Engine;
 using Vaskelio.Game.Art;
+using Vaskelio.Game.Audio;
 
 namespace Vaskelio.Game;
 
@@ -44,6 +45,7 @@ public static class GameScene
         new GameObject(world, "EventSystem").AddComponent(new EventSystem());
         InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art);
         MainScreen main = ScreensBuilder.BuildMainScreen(world, art);
+        SoundToggles.Build(main.gameObject, art);
 
         var walls = new List<TiledSpriteRenderer>();
         TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art, walls);
@@ -86,6 +88,8 @@ public static class GameScene
         gm.battleRoyaleObjects.SetActive(false);
         managers.AddComponent(gm);
         managers.AddComponent(new UpdateManager());
+        GameAudio.Connect(services.Audio, cfg, cam);
+        managers.AddComponent(new AudioDirector { gameManager = gm });
 
         var farmGo = new GameObject(world, "Farm");
         farmGo.AddComponent(new FarmManager
@@ -99,6 +103,7 @@ public static class GameScene
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins };
         handle.ReportSections.Add(new MatchReportSection());
+        handle.ReportSections.Add(new AudioReportSection());
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode });
@@ -116,6 +121,7 @@ public static class GameScene
         MainScreen.instance = null;
         GameStats.Reset();
         Analytics.Reset();
+        GameAudio.Reset();
     }
 
     /// <summary>Which layers meet: cells touch everything but the zone triggers; zone triggers see only the zone.</summary>

@@ -27,4 +27,8 @@ public sealed class LaunchOptions
     public int StartMass;
     /// <summary>Show the host's own demonstration scene instead of the game.</summary>
     public bool Demo;
+    /// <summary>No sound at all for this run; the profile's sound settings stay as they are.</summary>
+    public bool Mute;
+    /// <summary>Write every sound effect and theme as WAV files into this folder, then exit.</summary>
+    public string SoundSheetDir;
 }

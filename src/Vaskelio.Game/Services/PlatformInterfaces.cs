@@ -60,4 +60,6 @@ public sealed class GameServices
     public IUrlOpener UrlOpener;
     public IDisplayInfo Display;
     public IAnalyticsSink Analytics;
+    /// <summary>The sound device; none means silence.</summary>
+    public IAudioOutput Audio;
 }
