@@ -34,6 +34,8 @@ public class CommandLineTests
         { "--mode Teams", o => o.Mode, "Teams" },
         { "--screenshot a/b.png --screenshot-at 2.5", o => (o.ScreenshotPath, o.ScreenshotAt), ("a/b.png", 2.5f) },
         { "--report r.json --profile-dir /tmp/p --skin-sheet s.png", o => (o.ReportPath, o.ProfileDir, o.SkinSheetPath), ("r.json", "/tmp/p", "s.png") },
+        { "--mute --sound-sheet out/sounds", o => (o.Mute, o.SoundSheetDir), (true, "out/sounds") },
+        { "--offscreen", o => (o.Mute, o.SoundSheetDir), (false, (string)null) },
     };
 
     [Theory]
@@ -63,6 +65,8 @@ public class CommandLineTests
     [InlineData("--report", "--report")]
     [InlineData("--report --headless", "--report")]
     [InlineData("--screenshot-at soon", "--screenshot-at")]
+    [InlineData("--sound-sheet", "--sound-sheet")]
+    [InlineData("--sound-sheet --mute", "--sound-sheet")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless", "--seconds")]
     [InlineData("--headless --offscreen --seconds 1", "exclude")]

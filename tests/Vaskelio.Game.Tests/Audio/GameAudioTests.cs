@@ -11,7 +11,6 @@ namespace Vaskelio.Game.Tests.Audio;
 /// the cool-downs and the voice limit, the music's cross-fades, the keys and buttons that switch
 /// them, and silence without a device.
 /// </summary>
-[Collection(AudioCollection.Name)]
 public class GameAudioTests
 {
     private static (TestScene Scene, RecordingAudioOutput Out) Playing(MemoryKeyValueStore store = null)
@@ -348,11 +347,4 @@ public class GameAudioTests
         s.Step(4f);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
-}
-
-/// <summary>The sound front is one per process: its tests run one after another.</summary>
-[CollectionDefinition(Name)]
-public sealed class AudioCollection
-{
-    public const string Name = "Sound front";
 }
