@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Vaskelio.Engine;
-using Vaskelio.Game.Audio;
 
 namespace Vaskelio.Game;
 
@@ -195,7 +194,6 @@ public sealed partial class GameManager
             MainScreen.instance.isShowRateUsPanel = true;
         ReportHighScore(lastScore);
         int coins = CalculateEarnCoin(lastScore, totalKills, battleRoyalePos, timeAlive);
-        if (coins > 0) GameAudio.Play(SoundId.CoinsPaid);
         int xp = CalculateEarnXP(lastScore, totalKills, timeAlive, battleRoyalePos);
         CancelInvoke(nameof(CheckInternetConnectionInGame));
         if (timeAlive > 11f) showSpinWheelCount++;

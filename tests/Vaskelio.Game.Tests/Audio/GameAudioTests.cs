@@ -133,14 +133,17 @@ public class GameAudioTests
     }
 
     [Fact]
-    public void ThePlayersDeathAndTheCoinsPaidAreHeard()
+    public void ThePlayersDeathIsHeardOnceAndNotAsAKill()
     {
         var (s, output) = Playing();
         s.Human.EatFood(600);
-        s.DieAndReturn();
-        Assert.Equal(1, output.Count(SoundId.PlayerDeath));
-        Assert.Equal(1, output.Count(SoundId.CoinsPaid));
-        Assert.True(output.Plays.FindIndex(p => p.Id == SoundId.PlayerDeath) < output.Plays.FindIndex(p => p.Id == SoundId.CoinsPaid));
+        s.Human.isHaveShield = false;
+        PlayerController killer = s.Bots.First(b => b.gameObject.ActiveSelf);
+        killer.transform.Position = new Vector3(5000f, 5000f, 0f);
+        s.Human.TakingDamage(killer);
+        s.Human.TakingDamage(null);
+        Assert.Equal(SoundId.PlayerDeath, Assert.Single(output.Plays).Id);
+        Assert.Equal(1f, output.Plays[0].Volume / AudioSettings.Loudness(ProfileKeys.SoundVolumeDefault), 3);
     }
 
     [Fact]
@@ -208,6 +211,37 @@ public class GameAudioTests
         Press(next, Key.N);
         Assert.True(GameAudio.Settings.EffectsOn);
         Assert.Equal(1, store.GetInt(ProfileKeys.SoundEffects));
+    }
+
+    [Fact]
+    public void TheVolumesScaleWhatIsHeardAndAreKept()
+    {
+        var store = new MemoryKeyValueStore();
+        var (s, output) = Playing(store);
+        GameAudio.SetEffectsVolume(40);
+        GameAudio.SetMusicVolume(0);
+        s.Human.Boost();
+        SoundRule boost = Config.soundRules[(int)SoundId.Boost];
+        Assert.Equal(boost.Gain * 0.16f, Assert.Single(output.Plays).Volume, 4);
+        Assert.Equal((40, 0), (store.GetInt(ProfileKeys.SoundVolume), store.GetInt(ProfileKeys.MusicVolume)));
+
+        GameAudio.SetEffectsVolume(0);
+        s.Step(0.5f);
+        s.Human.ThrowBomb();
+        Assert.Single(output.Plays);
+    }
+
+    [Fact]
+    public void AVolumeOutOfRangeInTheProfileIsClampedWithALogLine()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProfileKeys.SoundVolume, 150);
+        store.SetInt(ProfileKeys.MusicVolume, -3);
+        using var log = new RecordingLog();
+        var s = new TestScene(store: store, audio: new RecordingAudioOutput());
+        Assert.Equal((100, 0), (GameAudio.Settings.EffectsVolume, GameAudio.Settings.MusicVolume));
+        Assert.Contains(log.Warnings, w => w.Contains("SoundVolume") && w.Contains("150"));
+        Assert.Contains(log.Warnings, w => w.Contains("MusicVolume") && w.Contains("-3"));
     }
 
     [Fact]
