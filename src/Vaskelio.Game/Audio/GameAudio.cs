@@ -30,7 +30,7 @@ public static class GameAudio
     private static readonly bool[] ThemeLoaded = new bool[(int)MusicTheme.Last], ThemePlaying = new bool[(int)MusicTheme.Last];
     private static readonly float[] ThemeVolume = new float[(int)MusicTheme.Last];
     private static float _musicGain, _popPitchSmall, _popPitchLarge;
-    private static float _logMinMass, _logMassRange;
+    private static float _logMinMass, _logMassRange = 1f;
     private static float _now;
 
     public static AudioSettings Settings { get; private set; } = new();
@@ -40,7 +40,6 @@ public static class GameAudio
     public static int EffectsPlayed { get; private set; }
     /// <summary>The most effects that ever sounded at once.</summary>
     public static int VoicesPeak => _voices.Peak;
-    public static MusicTheme Music => _fader.Wanted;
 
     /// <summary>
     /// Connects the output: renders the effects and hands them over, starts rendering the themes,
@@ -78,6 +77,8 @@ public static class GameAudio
         _rules = RulesFrom(null, warn: false);
         _themes = null;
         _now = 0f;
+        _logMinMass = 0f;
+        _logMassRange = 1f;
         EffectsPlayed = 0;
         _voices = new VoiceTable(1, 1);
         _fader = new MusicFader(1f);
