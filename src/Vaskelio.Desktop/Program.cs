@@ -1,3 +1,4 @@
+using Vaskelio.Desktop.Audio;
 using Vaskelio.Desktop.Demo;
 using Vaskelio.Engine;
 using Vaskelio.Game;
@@ -66,6 +67,7 @@ public static class Program
         GameRandom.Reseed(seed);
         Log.Info($"Random seed {seed}{(options.Seed.HasValue ? "" : " (chosen at random)")}");
 
+        if (!string.IsNullOrEmpty(options.SoundSheetDir)) return SoundSheetRun.Write(options.SoundSheetDir, new SceneConfig().soundSeed);
         if (!string.IsNullOrEmpty(options.SkinSheetPath))
         {
             using var profile = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, "profile.db"));
@@ -107,6 +109,7 @@ public static class Program
             Web = new HttpWebClient(),
             IconCache = new AppDataFolder(Path.Combine(options.ProfileDir, "icons")),
             Images = new PngImageDecoder(),
+            Audio = AudioDevice.Open(options),
         };
 
         ReviewAids.ApplyToProfile(options, services.Store);
@@ -156,6 +159,7 @@ public static class Program
         if (!string.IsNullOrEmpty(options.ReportPath)) report.TryWriteFile(options.ReportPath, scene.Sections);
         (services.Store as IDisposable)?.Dispose();
         (services.Web as IDisposable)?.Dispose();
+        (services.Audio as IDisposable)?.Dispose();
         return ExitOk;
     }
 

@@ -32,7 +32,7 @@ public sealed class TestScene
     /// <param name="houseAds">Run the game's own house ads instead of <see cref="AdNetwork"/>.</param>
     /// <param name="web">Web requests for the feed; without them the run is offline.</param>
     public TestScene(int seed = 1, SceneConfig cfg = null, MemoryKeyValueStore store = null, bool load = true, LaunchOptions options = null,
-        bool houseAds = false, IWebClient web = null, IAppDataFolder iconCache = null, IImageDecoder images = null)
+        bool houseAds = false, IWebClient web = null, IAppDataFolder iconCache = null, IImageDecoder images = null, IAudioOutput audio = null)
     {
         GameRandom.Reseed(seed);
         Input.Reset();
@@ -45,7 +45,7 @@ public sealed class TestScene
         var services = new GameServices
         {
             Store = Store, Network = Network, UrlOpener = Urls, AdNetwork = houseAds ? null : AdNetwork,
-            Web = web, IconCache = iconCache, Images = images,
+            Web = web, IconCache = iconCache, Images = images, Audio = audio,
         };
         Handle = GameScene.Build(World, services, options ?? new LaunchOptions { Language = "English" }, cfg ?? SmallConfig(), _art);
         Camera.Main.PixelWidth = 1920;

@@ -39,6 +39,8 @@ public static class CommandLine
         "  --ui-sheet PATH        write one PNG of every UI widget, light and dark, in several languages, then exit\n" +
         "  --demo                 show the host's demonstration scene\n" +
         "  --write-icons DIR      write the application icon's PNGs as DIR/<size>x<size>/apps/vaskelio.png, then exit\n" +
+        "  --mute                 no sound for this run (the sound settings stay as they are)\n" +
+        "  --sound-sheet DIR      write every sound effect and theme as WAV files into DIR, then exit\n" +
         "review options:\n" +
         "  --dark                 turn the profile's dark mode on for this run\n" +
         "  --start-mass N         every match of the run starts with the player at mass N\n" +
@@ -95,6 +97,8 @@ public static class CommandLine
                         error = $"{a} needs a number from 0 to 1, got '{rate}'";
                     else o.AdFailureRate = r;
                     break;
+                case "--mute": o.Mute = true; break;
+                case "--sound-sheet": error = PathValue(a, args, ref i, out o.SoundSheetDir); break;
                 case "--start-mass":
                     if (!TryValue(args, ref i, out string mass)) error = Missing(a);
                     else if (!int.TryParse(mass, NumberStyles.None, CultureInfo.InvariantCulture, out o.StartMass) || o.StartMass < 1 || o.StartMass > MaxStartMass)

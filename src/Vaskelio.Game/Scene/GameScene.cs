@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vaskelio.Engine;
 using Vaskelio.Game.Art;
+using Vaskelio.Game.Audio;
 
 namespace Vaskelio.Game;
 
@@ -54,6 +55,7 @@ public static class GameScene
         events.Focus.RingMargin = UiStyle.FocusRingMargin;
         InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit);
         MainScreen main = ScreensBuilder.BuildMainScreen(world, kit);
+        SoundToggles.Build(main.gameObject, art);
 
         var walls = new List<TiledSpriteRenderer>();
         TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art, walls);
@@ -96,6 +98,8 @@ public static class GameScene
         gm.battleRoyaleObjects.SetActive(false);
         managers.AddComponent(gm);
         managers.AddComponent(new UpdateManager());
+        GameAudio.Connect(services.Audio, cfg, cam);
+        managers.AddComponent(new AudioDirector { gameManager = gm });
 
         var farmGo = new GameObject(world, "Farm");
         farmGo.AddComponent(new FarmManager
@@ -116,6 +120,7 @@ public static class GameScene
         handle.ReportSections.Add(new AdsReportSection { ads = ads, feed = feed });
         if (options != null && Enum.TryParse(options.ShowAd, out AdsManager.AdType previewKind))
             managers.AddComponent(new AdPreview { ads = ads, kind = previewKind });
+        handle.ReportSections.Add(new AudioReportSection());
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
@@ -183,6 +188,7 @@ public static class GameScene
         Analytics.Reset();
         Localization.ResetListeners();
         UiTheme.Reset();
+        GameAudio.Reset();
     }
 
     /// <summary>Which layers meet: cells touch everything but the zone triggers; zone triggers see only the zone.</summary>

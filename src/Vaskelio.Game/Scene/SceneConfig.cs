@@ -1,4 +1,5 @@
 using Vaskelio.Engine;
+using Vaskelio.Game.Audio;
 
 namespace Vaskelio.Game;
 
@@ -120,6 +121,50 @@ public sealed class SceneConfig
     public int feedMaxIconSide = 1024;
     /// <summary>The most coins one feed entry may pay.</summary>
     public int feedMaxPrice = 5000;
+    // ---- sound -------------------------------------------------------------------------------
+    /// <summary>Seed of the synthesizer's noise: the same seed always makes the same sounds.</summary>
+    public int soundSeed = 19;
+    /// <summary>Effects that may sound at once, and how many of those one effect may take.</summary>
+    public int maxVoices = 12;
+    public int maxVoicesPerSound = 3;
+    /// <summary>Other cells' sounds: full level within this part of the half view, falling to the edge level, silent off screen.</summary>
+    public float hearingFullRadius = 0.35f;
+    public float hearingEdgeGain = 0.25f;
+    /// <summary>How far to the side a sound at the edge of the view is panned.</summary>
+    public float hearingMaxPan = 0.6f;
+    /// <summary>Seconds of the cross-fade between the menu's and the match's theme.</summary>
+    public float musicFadeSeconds = 1.6f;
+    /// <summary>The music's level under the effects at full music volume.</summary>
+    public float musicGain = 0.55f;
+    /// <summary>Pitch of the pellet pop in octaves: for a cell at its smallest, and at its largest.</summary>
+    public float popPitchSmallest = 0.35f, popPitchLargest = -0.6f;
+    /// <summary>
+    /// Per effect, in <see cref="SoundId"/> order: the least seconds between two starts, the level of
+    /// the player's own, and the share of it another cell's gets (before its distance). Bots eat
+    /// all the time, so their pops are a quiet patter; the player's death is never another's.
+    /// </summary>
+    public SoundRule[] soundRules =
+    {
+        new(0.05f, 0.8f, 0.35f),  // Pop
+        new(0.1f, 1f, 0.6f),      // MegaFood
+        new(0.1f, 0.9f, 0.6f),    // GhostBonus
+        new(0.08f, 0.9f, 0.6f),   // Boost
+        new(0.1f, 0.9f, 0.6f),    // BombDrop
+        new(0.15f, 1f, 0.7f),     // BombHit
+        new(0.15f, 0.9f, 0.6f),   // GhostOn
+        new(0.15f, 0.8f, 0.5f),   // GhostOff
+        new(0.3f, 0.7f, 0.3f),    // Shield
+        new(0.06f, 1f, 0.6f),     // Kill
+        new(0.5f, 1f, 0f),        // PlayerDeath
+        new(0.5f, 1f, 1f),        // ZoneWarning
+        new(0.3f, 1f, 1f),        // CountdownTick
+        new(0.5f, 1f, 1f),        // LevelUp
+        new(0.15f, 1f, 1f),       // CoinsPaid
+        new(0.03f, 0.8f, 1f),     // WheelTick
+        new(0.5f, 1f, 1f),        // WheelPrize
+        new(0.05f, 0.8f, 1f),     // ButtonPress
+        new(0.1f, 0.8f, 1f),      // PanelSlide
+    };
 
     // ---- physics layers --------------------------------------------------------------------
     public const int CellLayer = 8, FoodLayer = 9, MegaFoodLayer = 10, GhostBonusLayer = 11, UnSafeAreaLayer = 12,

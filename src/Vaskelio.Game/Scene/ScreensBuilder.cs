@@ -87,11 +87,11 @@ public static class ScreensBuilder
 
         var corner = new Vector2(1f, 0f);
         ui.boostButton = UiBuilder.Button(canvas, "Boost", art.roundButton, Color.FromHex("#FF8A3D"), null, corner, new Vector2(-170, 170), new Vector2(200, 200), 40,
-            ui.ClickBoost);
+            ui.ClickBoost, pressSound: false);
         Icon(ui.boostButton, art.boostIcon);
         ui.boostFill = CooldownFill(ui.boostButton, art);
         ui.bombButton = UiBuilder.Button(canvas, "BombButton", art.roundButton, Color.FromHex("#8F6BFF"), null, corner, new Vector2(-400, 120), new Vector2(170, 170), 40,
-            ui.ClickBomb);
+            ui.ClickBomb, pressSound: false);
         Icon(ui.bombButton, art.bombIcon);
         ui.bombFill = CooldownFill(ui.bombButton, art);
         ui.bombCountText = UiBuilder.Text(ui.bombButton.gameObject, "Count", "3", new Vector2(1f, 1f), new Vector2(4, -4), new Vector2(60, 60), 44, Ink);

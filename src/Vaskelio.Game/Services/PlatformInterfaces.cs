@@ -67,4 +67,6 @@ public sealed class GameServices
     public IImageDecoder Images;
     /// <summary>An ad network to use instead of the house ads (tests).</summary>
     public IAdNetwork AdNetwork;
+    /// <summary>The sound device; none means silence.</summary>
+    public IAudioOutput Audio;
 }

@@ -42,6 +42,8 @@ public class CommandLineTests
         { "--offscreen", o => (o.FeedUrl, o.EmptyFeed, o.AdFailureRate, o.ShowAd), ((string)null, false, -1f, (string)null) },
         { "--show-ad rewarded", o => o.ShowAd, "rewardedvideo" },
         { "--show-ad Interstitial", o => o.ShowAd, "interstitial" },
+        { "--mute --sound-sheet out/sounds", o => (o.Mute, o.SoundSheetDir), (true, "out/sounds") },
+        { "--offscreen", o => (o.Mute, o.SoundSheetDir), (false, (string)null) },
     };
 
     [Theory]
@@ -75,6 +77,8 @@ public class CommandLineTests
     [InlineData("--write-icons", "--write-icons")]
     [InlineData("--report --headless", "--report")]
     [InlineData("--screenshot-at soon", "--screenshot-at")]
+    [InlineData("--sound-sheet", "--sound-sheet")]
+    [InlineData("--sound-sheet --mute", "--sound-sheet")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless", "--seconds")]
     [InlineData("--headless --offscreen --seconds 1", "exclude")]
