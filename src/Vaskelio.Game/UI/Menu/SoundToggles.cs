@@ -21,10 +21,11 @@ public sealed class SoundToggles : Component, IUpdatable
     public static SoundToggles Build(GameObject screen, ArtLibrary art)
     {
         var toggles = screen.AddComponent(new SoundToggles());
-        var corner = new Vector2(0f, 1f);
-        toggles.musicButton = UiBuilder.Button(screen, "MusicToggle", art.panel, toggles.onColor, "", corner, new Vector2(180, -62), new Vector2(300, 66), 30,
+        // Under the coin badge in the top right corner, clear of the title and the badges.
+        var corner = new Vector2(1f, 1f);
+        toggles.musicButton = UiBuilder.Button(screen, "MusicToggle", art.panel, toggles.onColor, "", corner, new Vector2(-160, -142), new Vector2(260, 54), 26,
             () => GameAudio.SetMusicOn(!GameAudio.Settings.MusicOn));
-        toggles.soundsButton = UiBuilder.Button(screen, "SoundsToggle", art.panel, toggles.onColor, "", corner, new Vector2(500, -62), new Vector2(300, 66), 30,
+        toggles.soundsButton = UiBuilder.Button(screen, "SoundsToggle", art.panel, toggles.onColor, "", corner, new Vector2(-160, -206), new Vector2(260, 54), 26,
             () => GameAudio.SetEffectsOn(!GameAudio.Settings.EffectsOn));
         // The screen is built hidden, so its captions are found among inactive objects.
         toggles.musicText = toggles.musicButton.GetComponentInChildren<UIText>(includeInactive: true);
