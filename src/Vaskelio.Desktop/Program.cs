@@ -1,4 +1,3 @@
-using Vaskelio.Desktop.Demo;
 using Vaskelio.Engine;
 using Vaskelio.Game;
 using Vaskelio.Desktop.Review;
@@ -83,7 +82,7 @@ public static class Program
         ReviewAids.ApplyToProfile(options, services.Store);
 
         var world = new World();
-        var scene = BuildScene(world, services, options);
+        GameSceneHandle scene = GameScene.Build(world, services, options);
         var runner = new FrameRunner(world, options.Seconds, watchdog);
 
         bool drew = !options.Headless;
@@ -110,20 +109,8 @@ public static class Program
 
         RunReport report = runner.Report(drew);
         Log.Info($"Run ended: {report.Frames} frames, {report.GameSeconds:0.###} game s in {report.WallSeconds:0.###} wall s, {report.Exceptions} exceptions");
-        if (!string.IsNullOrEmpty(options.ReportPath)) report.TryWriteFile(options.ReportPath, scene.Sections);
+        if (!string.IsNullOrEmpty(options.ReportPath)) report.TryWriteFile(options.ReportPath, scene.ReportSections);
         (services.Store as IDisposable)?.Dispose();
         return ExitOk;
-    }
-
-    private static (IReadOnlyList<IRunReportSection> Sections, FontItemData[] Fonts) BuildScene(World world, GameServices services, LaunchOptions options)
-    {
-        if (options.Demo)
-        {
-            DemoSceneHandle demo = DemoScene.Build(world, services, options);
-            return (demo.ReportSections, demo.Fonts);
-        }
-        GameSceneHandle game = GameScene.Build(world, services, options);
-        ReviewAids.ApplyToScene(options, game.GameManager);
-        return (game.ReportSections, game.Fonts);
     }
 }

@@ -35,7 +35,6 @@ public static class CommandLine
         "  --autoplay             the game plays itself\n" +
         "  --mode M               FFA, Teams, Tag or BattleRoyale (with --autoplay)\n" +
         "  --skin-sheet PATH      write one PNG of every skin to PATH, then exit (offscreen)\n" +
-        "  --demo                 show the host's demonstration scene\n" +
         "review options:\n" +
         "  --dark                 turn the profile's dark mode on for this run\n" +
         "  --start-mass N         every match of the run starts with the player at mass N\n" +
@@ -62,7 +61,6 @@ public static class CommandLine
                 case "--headless": o.Headless = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--autoplay": o.Autoplay = true; break;
-                case "--demo": o.Demo = true; break;
                 case "--dark": o.Dark = true; break;
                 case "--start-mass":
                     if (!TryValue(args, ref i, out string mass)) error = Missing(a);

@@ -231,6 +231,3 @@ public sealed partial class PlayerController
         Initialize();
     }
 }
-
-/// <summary>Kinds of in-match notification.</summary>
-public enum NotificationType { KillNotification = 0, TagModeEndNotification = 1, CustomNotification = 2 }

@@ -326,10 +326,16 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
     {
         Camera cam = GM.mainCamera;
         if (cam == null) return;
-        float m = Math.Min(currentMass, maxMass);
-        float target = m / 50f + 37f - 0.006f * m;
+        float target = CameraTargetSize();
         float rate = MathF.Abs(currentMass - characterTransform.LocalScale.X * sizeMultiplier) / minMass * 0.15f;
         cam.OrthographicSize = Mathf.MoveTowards(cam.OrthographicSize, target, Time.DeltaTime * rate);
+    }
+
+    /// <summary>The camera size the human cell's zoom eases towards, growing with the mass up to the maximum.</summary>
+    public float CameraTargetSize()
+    {
+        float m = Math.Min(currentMass, maxMass);
+        return m / 50f + 37f - 0.006f * m;
     }
 
     /// <summary>Bots off screen switch off interpolation and body animation.</summary>

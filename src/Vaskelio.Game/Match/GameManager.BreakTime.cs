@@ -33,10 +33,3 @@ public sealed partial class GameManager
         isMaxBreakTimeSetted = true;
     }
 }
-
-/// <summary>Remote configuration of the analytics service (not ready until that service starts).</summary>
-public interface IRemoteConfig
-{
-    bool IsReady { get; }
-    string GetString(string key, string defaultValue);
-}

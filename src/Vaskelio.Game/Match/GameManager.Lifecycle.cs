@@ -63,6 +63,7 @@ public sealed partial class GameManager
             playerInGame.CheckInfo();
             isStartBigger = false;
         }
+        if (reviewStartMass > 0) StartAtReviewMass();
         if (!isMaxBreakTimeSetted) CheckMaxBreakTime();
         if (mainCamera != null)
         {

@@ -56,6 +56,7 @@ public static class GameScene
             playersParent = new GameObject(world, "Players").transform,
             joinSameServerMaxCount = cfg.joinSameServerMaxCount,
             startBiggerMass = cfg.startBiggerMass,
+            reviewStartMass = options?.StartMass ?? 0,
             showSpinWheelMaxCount = cfg.showSpinWheelMaxCount,
             maxBreakTime = cfg.maxBreakTime,
             areaRangeX = cfg.areaRangeX, areaRangeY = cfg.areaRangeY,

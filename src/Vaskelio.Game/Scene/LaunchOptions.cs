@@ -25,6 +25,4 @@ public sealed class LaunchOptions
     public bool Dark;
     /// <summary>Mass every match of the run starts at; 0 keeps the usual start.</summary>
     public int StartMass;
-    /// <summary>Show the host's own demonstration scene instead of the game.</summary>
-    public bool Demo;
 }
