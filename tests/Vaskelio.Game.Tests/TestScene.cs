@@ -18,6 +18,7 @@ public sealed class TestScene
     public readonly GameSceneHandle Handle;
     public readonly MemoryKeyValueStore Store;
     public readonly FakeNetwork Network = new();
+    public readonly FakeRemoteConfig RemoteConfig = new();
 
     public GameManager GM => Handle.GameManager;
     public PlayerController Human => GM.playerInGame;
@@ -33,7 +34,12 @@ public sealed class TestScene
         Store = store ?? new MemoryKeyValueStore();
         World = new World();
         World.ExceptionThrown += (ex, where) => throw new Xunit.Sdk.XunitException($"Exception in {where}: {ex}");
-        Handle = GameScene.Build(World, new GameServices { Store = Store, Network = Network }, options ?? new LaunchOptions(), cfg ?? SmallConfig(), _art);
+        var services = new GameServices
+        {
+            Store = Store, Network = Network, ScreenSleep = new FakeScreenSleep(), NotResponding = new FakeMonitor(),
+            Display = new FakeDisplay(), RemoteConfig = RemoteConfig,
+        };
+        Handle = GameScene.Build(World, services, options ?? new LaunchOptions(), cfg ?? SmallConfig(), _art);
         Camera.Main.PixelWidth = 1920;
         Camera.Main.PixelHeight = 1080;
         if (load) Step(0.1f);
@@ -90,4 +96,29 @@ public sealed class TestScene
 public sealed class FakeNetwork : INetworkStatus
 {
     public bool IsReachable { get; set; } = true;
+}
+
+public sealed class FakeScreenSleep : IScreenSleep
+{
+    public bool KeptAwake { get; private set; }
+    public void KeepAwake(bool keepAwake) => KeptAwake = keepAwake;
+}
+
+public sealed class FakeMonitor : INotRespondingMonitor
+{
+    public float Timeout { get; private set; }
+    public void SetTimeout(float seconds) => Timeout = seconds;
+}
+
+public sealed class FakeDisplay : IDisplayInfo
+{
+    public float RefreshRate { get; set; } = 60f;
+}
+
+/// <summary>Not ready unless a test says so, like the analytics service before it has started.</summary>
+public sealed class FakeRemoteConfig : IRemoteConfig
+{
+    public bool IsReady { get; set; }
+    public Dictionary<string, string> Values { get; } = new();
+    public string GetString(string key, string defaultValue) => Values.TryGetValue(key, out string v) ? v : defaultValue;
 }

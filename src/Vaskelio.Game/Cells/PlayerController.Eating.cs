@@ -183,7 +183,7 @@ public sealed partial class PlayerController
         if (isDeath) return;
         isDeath = true;
         isCanThrowBomb = isCanBoost = false;
-        if (thisCollider != null) thisCollider.Enabled = false;
+        thisCollider.Enabled = false;
         currentMovementSpeed = 0f;
         if (!IsBot)
         {
@@ -216,7 +216,6 @@ public sealed partial class PlayerController
     /// <summary>Moves the death burst out of the cell so it plays where, and as large as, the cell was.</summary>
     public void PlayDeathParticle()
     {
-        if (deathParticle == null) return;
         deathParticle.player = this;
         deathParticle.transform.SetParent(GM.deathParticlesParent, true);
         deathParticle.gameObject.SetActive(true);

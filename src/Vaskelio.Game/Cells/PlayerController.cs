@@ -325,7 +325,6 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
     public void CheckCameraSize()
     {
         Camera cam = GM.mainCamera;
-        if (cam == null) return;
         float target = CameraTargetSize();
         float rate = MathF.Abs(currentMass - characterTransform.LocalScale.X * sizeMultiplier) / minMass * 0.15f;
         cam.OrthographicSize = Mathf.MoveTowards(cam.OrthographicSize, target, Time.DeltaTime * rate);

@@ -4,7 +4,10 @@ namespace Vaskelio.Game;
 
 public sealed partial class GameManager
 {
-    /// <summary>The remote value of the break interval, once the remote configuration is ready.</summary>
+    /// <summary>
+    /// The remote value of the break interval, once the remote configuration is ready. A platform
+    /// without remote configuration (the desktop today) leaves it unset, and the scene value holds.
+    /// </summary>
     public IRemoteConfig remoteConfig;
 
     public void SetBreakTimeOn() => isBreakTime = true;

@@ -18,14 +18,13 @@ public sealed partial class GameManager
         bool dark = Prefs.GetInt(ProfileKeys.DarkMode) == 1;
         MainScreen.instance?.CheckDarkMode(dark);
         InGameUIManager.instance?.CheckDarkMode(dark);
-        if (backgroundRenderer != null) backgroundRenderer.Sprite = dark ? backgroundDarkTexture : backgroundLightTexture;
-        if (mainCamera != null) mainCamera.BackgroundColor = dark ? darkModeCameraColor : lightModeCameraColor;
+        backgroundRenderer.Sprite = dark ? backgroundDarkTexture : backgroundLightTexture;
+        mainCamera.BackgroundColor = dark ? darkModeCameraColor : lightModeCameraColor;
         foreach (TiledSpriteRenderer wall in wallRenderers) wall.Color = dark ? darkModeWallColor : lightModeWallColor;
     }
 
     public void SetSortingLayerBackground()
     {
-        if (backgroundRenderer == null) return;
         backgroundRenderer.SortingLayerName = "Background";
         backgroundRenderer.SortingOrder = 0;
     }

@@ -88,6 +88,8 @@ public sealed partial class GameManager : Component, IUpdatable
     /// <summary>The skin and font catalogues the bots and the human cell draw from.</summary>
     public SkinCatalogue skinCatalogue;
     public FontItemData[] fontItemDatas;
+    // Platform services: a platform that lacks one (a test, a host without the feature) leaves it
+    // unset, and each use then does nothing or takes the default.
     public IScreenSleep screenSleep;
     public INotRespondingMonitor notRespondingMonitor;
     public INetworkStatus networkStatus;

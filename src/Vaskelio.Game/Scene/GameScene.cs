@@ -96,7 +96,7 @@ public static class GameScene
             ghostBonusRange = cfg.ghostBonusRange,
         });
 
-        managers.AddComponent(new LoadingSequence());
+        var loading = managers.AddComponent(new LoadingSequence());
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins };
         handle.ReportSections.Add(new MatchReportSection());
@@ -104,7 +104,27 @@ public static class GameScene
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode });
         }
+        Connect(gm, inGame, loading, services);
         return handle;
+    }
+
+    /// <summary>
+    /// The scene's one connect step: builders only create, and every reference between the objects
+    /// they made is set here. The human cell's own links follow once it exists (<see cref="ConnectHuman"/>).
+    /// </summary>
+    private static void Connect(GameManager gm, InGameUIManager inGame, LoadingSequence loading, GameServices services)
+    {
+        gm.remoteConfig = services.RemoteConfig;
+        loading.gameManager = gm;
+        loading.inGame = inGame;
+    }
+
+    /// <summary>The connect step of the human cell's creation: the stick steers it and its boost reads the stick.</summary>
+    public static void ConnectHuman(GameManager gm, InGameUIManager inGame)
+    {
+        PlayerController human = gm.playerInGame;
+        human.joystick = inGame.joystick;
+        inGame.joystick.playerScript = human;
     }
 
     /// <summary>The managers register themselves once per process; a new scene starts them afresh.</summary>
@@ -140,10 +160,14 @@ public static class GameScene
 /// </summary>
 public sealed class LoadingSequence : Component
 {
+    public GameManager gameManager;
+    public InGameUIManager inGame;
+
     protected override void Start()
     {
-        GameManager gm = GameManager.instance;
+        GameManager gm = gameManager;
         gm.SpawnPlayer();
+        GameScene.ConnectHuman(gm, inGame);
         UpdateManager.instance.Initialize();
         gm.InitNickNameFonts();
         FarmManager.instance.SpawnObjects();

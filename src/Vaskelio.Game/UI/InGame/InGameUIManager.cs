@@ -43,7 +43,7 @@ public sealed class InGameUIManager : Component, IUpdatable
         CheckScoreText();
         CancelInvoke(nameof(CheckScoreBoard));
         InvokeRepeating(nameof(CheckScoreBoard), 0f, 1.25f);
-        if (Prefs.GetInt(ProfileKeys.Tutorial) == 0 && tapHint != null)
+        if (Prefs.GetInt(ProfileKeys.Tutorial) == 0)
         {
             tapHint.SetActive(true);
             Prefs.SetInt(ProfileKeys.Tutorial, 1);
@@ -75,7 +75,7 @@ public sealed class InGameUIManager : Component, IUpdatable
     public void CheckScoreText()
     {
         PlayerController p = GameManager.instance?.playerInGame;
-        if (p == null || scoreText == null || p.currentMass == _shownScore) return;
+        if (p == null || p.currentMass == _shownScore) return;
         _shownScore = p.currentMass;
         _score.Clear().Append("Mass ").Append(p.currentMass);
         scoreText.Builder = _score;
@@ -119,7 +119,7 @@ public sealed class InGameUIManager : Component, IUpdatable
         breakTimeText.gameObject.SetActive(false);
     }
 
-    public void HideTapHint() { if (tapHint != null && tapHint.ActiveSelf) tapHint.SetActive(false); }
+    public void HideTapHint() { if (tapHint.ActiveSelf) tapHint.SetActive(false); }
 
     public void CheckBattleRoyaleAlivePlayers() { }
 
