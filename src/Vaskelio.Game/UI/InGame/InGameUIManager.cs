@@ -137,6 +137,7 @@ public sealed class InGameUIManager : Component, IUpdatable
         scoreText.Color = c;
         leaderboardText.Color = c;
         bombCountText.Color = c;
+        tapHint.GetComponent<UIText>().Color = c;
         // The stick shows as a light ring on the dark field and a dark one on the light field.
         joystick.handleBGImage.Color = dark ? new Color(1f, 1f, 1f, 0.55f) : new Color(0.16f, 0.18f, 0.23f, 0.3f);
         joystick.handleImage.Color = dark ? new Color(1f, 1f, 1f, 0.85f) : new Color(0.16f, 0.18f, 0.23f, 0.45f);
