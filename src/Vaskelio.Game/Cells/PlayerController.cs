@@ -66,14 +66,14 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
     public void Initialize()
     {
         GameManager gm = GM;
-        // 1. a free spawn point, far enough from every active cell
+        // 1. a free spawn point, the scene's clearance away from every active cell
         int x, y, tries = 0;
         do
         {
             x = gm.Random.Range(gm.areaRangeX[0] + 4, gm.areaRangeX[1] - 4);
             y = gm.Random.Range(gm.areaRangeY[0] + 4, gm.areaRangeY[1] - 4);
         }
-        while (World.Physics.AnyOverlapCircle(new Vector2(x, y), 40f, gm.playerLayerMask) && ++tries < 200);
+        while (World.Physics.AnyOverlapCircle(new Vector2(x, y), gm.spawnClearance, gm.playerLayerMask) && ++tries < 200);
         if (tries >= 200) Log.Warning($"No free spawn point for {name} after 200 draws; spawning anyway.");
         transform.Position = new Vector3(x, y, 0f);
         rb.Velocity = Vector2.Zero;

@@ -55,6 +55,8 @@ public sealed partial class GameManager : Component, IUpdatable
 
     // ---- field set-up ----
     public int[] areaRangeX, areaRangeY;
+    /// <summary>A cell spawns at least this far from every active cell.</summary>
+    public float spawnClearance = 40f;
     public int playerLayerMask, megaFoodLayerMask, ghostBonusLayerMask, unSafeAreaLayerMask;
     public float eatingTolerance;
     public Color[] inGameObjectColors;

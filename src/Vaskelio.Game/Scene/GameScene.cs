@@ -60,6 +60,7 @@ public static class GameScene
             showSpinWheelMaxCount = cfg.showSpinWheelMaxCount,
             maxBreakTime = cfg.maxBreakTime,
             areaRangeX = cfg.areaRangeX, areaRangeY = cfg.areaRangeY,
+            spawnClearance = cfg.spawnClearance,
             playerLayerMask = cfg.playerLayerMask, megaFoodLayerMask = cfg.megaFoodLayerMask,
             ghostBonusLayerMask = cfg.ghostBonusLayerMask, unSafeAreaLayerMask = cfg.unSafeAreaLayerMask,
             eatingTolerance = cfg.eatingTolerance,
