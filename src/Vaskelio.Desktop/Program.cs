@@ -1,5 +1,4 @@
 using Vaskelio.Desktop.Audio;
-using Vaskelio.Desktop.Demo;
 using Vaskelio.Engine;
 using Vaskelio.Game;
 using Vaskelio.Desktop.Review;
@@ -116,7 +115,7 @@ public static class Program
 
         _step = "building the game";
         var world = new World();
-        var scene = BuildScene(world, services, options);
+        GameSceneHandle scene = GameScene.Build(world, services, options);
         var runner = _runner = new FrameRunner(world, options.Seconds, watchdog);
 
         bool drew = !options.Headless;
@@ -156,7 +155,7 @@ public static class Program
 
         RunReport report = runner.Report(drew);
         Log.Info($"Run ended: {report.Frames} frames, {report.GameSeconds:0.###} game s in {report.WallSeconds:0.###} wall s, {report.Exceptions} exceptions");
-        if (!string.IsNullOrEmpty(options.ReportPath)) report.TryWriteFile(options.ReportPath, scene.Sections);
+        if (!string.IsNullOrEmpty(options.ReportPath)) report.TryWriteFile(options.ReportPath, scene.ReportSections);
         (services.Store as IDisposable)?.Dispose();
         (services.Web as IDisposable)?.Dispose();
         (services.Audio as IDisposable)?.Dispose();
@@ -185,17 +184,5 @@ public static class Program
             Console.Error.WriteLine($"Vaskelio: cannot write the icons under '{dir}': {ex.Message}");
             return ExitFailure;
         }
-    }
-
-    private static (IReadOnlyList<IRunReportSection> Sections, FontItemData[] Fonts) BuildScene(World world, GameServices services, LaunchOptions options)
-    {
-        if (options.Demo)
-        {
-            DemoSceneHandle demo = DemoScene.Build(world, services, options);
-            return (demo.ReportSections, demo.Fonts);
-        }
-        GameSceneHandle game = GameScene.Build(world, services, options);
-        ReviewAids.ApplyToScene(options, game.GameManager);
-        return (game.ReportSections, game.Fonts);
     }
 }

@@ -21,6 +21,7 @@ public sealed class TestScene
     /// <summary>The ad network the scene's ads manager talks to, unless the scene runs the house ads.</summary>
     public readonly FakeAdNetwork AdNetwork = new();
     public readonly FakeUrlOpener Urls = new();
+    public readonly FakeRemoteConfig RemoteConfig = new();
 
     public GameManager GM => Handle.GameManager;
     public PlayerController Human => GM.playerInGame;
@@ -46,6 +47,7 @@ public sealed class TestScene
         {
             Store = Store, Network = Network, UrlOpener = Urls, AdNetwork = houseAds ? null : AdNetwork,
             Web = web, IconCache = iconCache, Images = images, Audio = audio,
+            ScreenSleep = new FakeScreenSleep(), NotResponding = new FakeMonitor(), Display = new FakeDisplay(), RemoteConfig = RemoteConfig,
         };
         Handle = GameScene.Build(World, services, options ?? new LaunchOptions { Language = "English" }, cfg ?? SmallConfig(), _art);
         Camera.Main.PixelWidth = 1920;
@@ -104,4 +106,29 @@ public sealed class TestScene
 public sealed class FakeNetwork : INetworkStatus
 {
     public bool IsReachable { get; set; } = true;
+}
+
+public sealed class FakeScreenSleep : IScreenSleep
+{
+    public bool KeptAwake { get; private set; }
+    public void KeepAwake(bool keepAwake) => KeptAwake = keepAwake;
+}
+
+public sealed class FakeMonitor : INotRespondingMonitor
+{
+    public float Timeout { get; private set; }
+    public void SetTimeout(float seconds) => Timeout = seconds;
+}
+
+public sealed class FakeDisplay : IDisplayInfo
+{
+    public float RefreshRate { get; set; } = 60f;
+}
+
+/// <summary>Not ready unless a test says so, like the analytics service before it has started.</summary>
+public sealed class FakeRemoteConfig : IRemoteConfig
+{
+    public bool IsReady { get; set; }
+    public Dictionary<string, string> Values { get; } = new();
+    public string GetString(string key, string defaultValue) => Values.TryGetValue(key, out string v) ? v : defaultValue;
 }

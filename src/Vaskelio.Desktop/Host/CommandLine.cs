@@ -37,7 +37,6 @@ public static class CommandLine
         "  --mode M               FFA, Teams, Tag or BattleRoyale (with --autoplay)\n" +
         "  --skin-sheet PATH      write one PNG of every skin to PATH, then exit (offscreen)\n" +
         "  --ui-sheet PATH        write one PNG of every UI widget, light and dark, in several languages, then exit\n" +
-        "  --demo                 show the host's demonstration scene\n" +
         "  --write-icons DIR      write the application icon's PNGs as DIR/<size>x<size>/apps/vaskelio.png, then exit\n" +
         "  --mute                 no sound for this run (the sound settings stay as they are)\n" +
         "  --sound-sheet DIR      write every sound effect and theme as WAV files into DIR, then exit\n" +
@@ -75,7 +74,6 @@ public static class CommandLine
                 case "--headless": o.Headless = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--autoplay": o.Autoplay = true; break;
-                case "--demo": o.Demo = true; break;
                 case "--dark": o.Dark = true; break;
                 case "--empty-feed": o.EmptyFeed = true; break;
                 case "--feed-url":

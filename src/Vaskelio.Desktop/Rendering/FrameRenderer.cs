@@ -64,6 +64,7 @@ public sealed class FrameRenderer : IFrameRenderer
     public void Dispose()
     {
         _ui.Dispose();
+        _world.Dispose();
         _batch.Dispose();
         _stencil.Dispose();
         _fonts.Dispose();

@@ -136,8 +136,29 @@ public struct SpriteQuad
     public Color Color;
 }
 
+/// <summary>One corner of a strip: where it is, its colour, and which edge of the strip it lies on (0 or 1).</summary>
+public struct StripVertex
+{
+    public Vector2 Position;
+    public Color Color;
+    /// <summary>0 on one edge of the strip, 1 on the other: where across the sprite's height it samples.</summary>
+    public float Across;
+}
+
 /// <summary>
-/// A renderer that draws itself as a batch of quads (particles, trails). The host calls
+/// A renderer that draws itself as one continuous strip (a trail): pairs of edge corners, one pair
+/// per point along it, each pair joined to the next. The host calls <see cref="CollectStrip"/> once
+/// per drawn frame; implementations append without allocating. The sprite is stretched across the
+/// strip and sampled along its middle.
+/// </summary>
+public interface IStripSource
+{
+    Sprite Sprite { get; }
+    void CollectStrip(List<StripVertex> output);
+}
+
+/// <summary>
+/// A renderer that draws itself as a batch of quads (particles, tiles). The host calls
 /// <see cref="CollectQuads"/> once per drawn frame; implementations append without allocating.
 /// An optional mask clips the quads to a sprite's shape.
 /// </summary>

@@ -30,7 +30,7 @@ public sealed partial class PlayerController
     public bool isBattleRoyaleSafe, isBattleRoyaleNextSafe;
     public GameObject battleRoyaleCenterColliderGO;
 
-    /// <summary>Where the human's stick points; the human cell's boost dashes that way.</summary>
+    /// <summary>The human's stick (set when the roster is made; bots have none): the boost dashes where it points.</summary>
     public UIVirtualJoystick joystick;
 
     /// <summary>Half a period of the shield and ghost-end blinking.</summary>
@@ -49,7 +49,7 @@ public sealed partial class PlayerController
             dir = aiController.moveVector;
             if (aiController.currentState != aiController.attackState) dir = -dir;
         }
-        else dir = joystick != null ? joystick.inputDirection : Vector3.Zero;
+        else dir = joystick.CurrentDirection;
         if (dir.X == 0f && dir.Y == 0f && dir.Z == 0f)
             dir = new Vector3(GM.Random.Range(-1f, 1f), 0f, GM.Random.Range(-1f, 1f));
         float a = GetAngle2DFloat(dir) * Mathf.Deg2Rad;
@@ -57,20 +57,14 @@ public sealed partial class PlayerController
         EatFood(-(int)(currentMass * 0.05f));
         CheckPlayerSize();
         PlaySound(SoundId.Boost);
-        if (thisTrailRenderer != null)
-        {
-            thisTrailRenderer.Clear();
-            thisTrailRenderer.StartWidth = 8f * characterTransform.LocalScale.X;
-            thisTrailRenderer.Emitting = true;
-            Invoke(nameof(DisableTrail), 3f * thisTrailRenderer.TrailTime);
-        }
+        thisTrailRenderer.Clear();
+        thisTrailRenderer.StartWidth = 8f * characterTransform.LocalScale.X;
+        thisTrailRenderer.Emitting = true;
+        Invoke(nameof(DisableTrail), 3f * thisTrailRenderer.TrailTime);
         if (IsBot) GameStats.botBoosts++; else GameStats.boosts++;
     }
 
-    public void DisableTrail()
-    {
-        if (thisTrailRenderer != null) thisTrailRenderer.Emitting = false;
-    }
+    public void DisableTrail() => thisTrailRenderer.Emitting = false;
 
     public void CheckBoostTimer()
     {
@@ -293,7 +287,8 @@ public sealed partial class PlayerController
         inPortal = true;
         StartCoroutine(PortalAnimation(playerBodyRenderer));
         yield return new WaitForSeconds(0.2f);
-        Vector3 dir = joystick != null && joystick.isClicked ? joystick.inputDirection : Vector3.Zero;
+        // Bots have no stick; they dash at random.
+        Vector3 dir = IsBot ? Vector3.Zero : joystick.CurrentDirection;
         if (dir.X == 0f && dir.Z == 0f)
             dir = new Vector3(GM.Random.Range(-1f, 1f), 0f, GM.Random.Range(-1f, 1f));
         float a = GetAngle2DFloat(dir) * Mathf.Deg2Rad;

@@ -189,7 +189,7 @@ public sealed partial class PlayerController
         if (isDeath) return;
         isDeath = true;
         isCanThrowBomb = isCanBoost = false;
-        if (thisCollider != null) thisCollider.Enabled = false;
+        thisCollider.Enabled = false;
         currentMovementSpeed = 0f;
         if (!IsBot)
         {
@@ -222,7 +222,6 @@ public sealed partial class PlayerController
     /// <summary>Moves the death burst out of the cell so it plays where, and as large as, the cell was.</summary>
     public void PlayDeathParticle()
     {
-        if (deathParticle == null) return;
         deathParticle.player = this;
         deathParticle.transform.SetParent(GM.deathParticlesParent, true);
         deathParticle.gameObject.SetActive(true);
@@ -237,6 +236,3 @@ public sealed partial class PlayerController
         Initialize();
     }
 }
-
-/// <summary>Kinds of in-match notification.</summary>
-public enum NotificationType { KillNotification = 0, TagModeEndNotification = 1, CustomNotification = 2 }

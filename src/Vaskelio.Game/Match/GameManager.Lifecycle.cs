@@ -18,7 +18,7 @@ public sealed partial class GameManager
                 cell.playerType = PlayerController.PlayerType.Player;
                 cell.name = "Player";
                 playerInGame = cell;
-                if (followCamera != null) followCamera.target = go.transform;
+                followCamera.target = go.transform;
             }
             else
             {
@@ -47,7 +47,7 @@ public sealed partial class GameManager
         isFreezeAI = false;
         ChangeUIType();
         FarmManager.instance?.Initialize();
-        if (mainCamera != null) mainCamera.OrthographicSize = 15f;
+        mainCamera.OrthographicSize = 15f;
         DecideServer();
         lastGameMode = currentGameMode;
 
@@ -63,12 +63,10 @@ public sealed partial class GameManager
             playerInGame.CheckInfo();
             isStartBigger = false;
         }
+        if (reviewStartMass > 0) StartAtReviewMass();
         if (!isMaxBreakTimeSetted) CheckMaxBreakTime();
-        if (mainCamera != null)
-        {
-            Vector3 p = playerInGame.transform.Position;
-            mainCamera.transform.Position = new Vector3(p.X, p.Y, mainCamera.transform.Position.Z);
-        }
+        Vector3 p = playerInGame.transform.Position;
+        mainCamera.transform.Position = new Vector3(p.X, p.Y, mainCamera.transform.Position.Z);
         Analytics.Progression("start", currentGameMode.ToString());
         lastPlayerLevel = GetPlayerLevel();
         InvokeRepeating(nameof(CheckInternetConnectionInGame), 5f, 5f);

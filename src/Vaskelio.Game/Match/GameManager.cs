@@ -55,6 +55,8 @@ public sealed partial class GameManager : Component, IUpdatable
 
     // ---- field set-up ----
     public int[] areaRangeX, areaRangeY;
+    /// <summary>A cell spawns at least this far from every active cell.</summary>
+    public float spawnClearance = 40f;
     public int playerLayerMask, megaFoodLayerMask, ghostBonusLayerMask, unSafeAreaLayerMask;
     public float eatingTolerance;
     public Color[] inGameObjectColors;
@@ -90,6 +92,8 @@ public sealed partial class GameManager : Component, IUpdatable
     /// <summary>The skin and font catalogues the bots and the human cell draw from.</summary>
     public SkinCatalogue skinCatalogue;
     public FontItemData[] fontItemDatas;
+    // Platform services: a platform that lacks one (a test, a host without the feature) leaves it
+    // unset, and each use then does nothing or takes the default.
     public IScreenSleep screenSleep;
     public INotRespondingMonitor notRespondingMonitor;
     public INetworkStatus networkStatus;

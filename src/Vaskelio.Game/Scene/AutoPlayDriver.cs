@@ -31,7 +31,9 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     private float _menuWait = 0.4f;
     private int _menuStep;
     private float _wanderAngle, _tapWait, _whimTimer = 5f;
-    private int _pilotMatch = -1;
+    /// <summary>Lives autoplay has played so far, counted by the driver itself.</summary>
+    public int livesPlayed;
+    private bool _pilotLife;
 
     public void Update()
     {
@@ -45,6 +47,7 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     private void DriveMenu(GameManager gm)
     {
         ReleaseStick();
+        _pilotLife = false;
         MainScreen main = MainScreen.instance;
         if (main == null || !main.gameObject.ActiveInHierarchy) { _menuWait = 0.4f; _menuStep = 0; return; }
         _menuWait -= Time.DeltaTime;
@@ -71,6 +74,7 @@ public sealed class AutoPlayDriver : Component, IUpdatable
         if (ui == null || !ui.gameObject.ActiveInHierarchy || human.isDeath || !human.gameObject.ActiveInHierarchy)
         {
             ReleaseStick();
+            _pilotLife = false;
             return;
         }
         if (_pilot == null)
@@ -78,10 +82,11 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             _pilot = human.gameObject.AddComponent(new AutoPilot());
             _pilot.Attach(human, skill);
         }
-        if (_pilotMatch != GameStats.matchesStarted)
+        if (!_pilotLife)
         {
             // A new life: the brain starts its scans afresh.
-            _pilotMatch = GameStats.matchesStarted;
+            _pilotLife = true;
+            livesPlayed++;
             _pilot.Initialize();
         }
         Vector3 want = PlayerLikeDirection();

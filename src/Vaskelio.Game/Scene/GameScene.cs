@@ -68,9 +68,11 @@ public static class GameScene
             playersParent = new GameObject(world, "Players").transform,
             joinSameServerMaxCount = cfg.joinSameServerMaxCount,
             startBiggerMass = cfg.startBiggerMass,
+            reviewStartMass = options?.StartMass ?? 0,
             showSpinWheelMaxCount = cfg.showSpinWheelMaxCount,
             maxBreakTime = cfg.maxBreakTime,
             areaRangeX = cfg.areaRangeX, areaRangeY = cfg.areaRangeY,
+            spawnClearance = cfg.spawnClearance,
             playerLayerMask = cfg.playerLayerMask, megaFoodLayerMask = cfg.megaFoodLayerMask,
             ghostBonusLayerMask = cfg.ghostBonusLayerMask, unSafeAreaLayerMask = cfg.unSafeAreaLayerMask,
             eatingTolerance = cfg.eatingTolerance,
@@ -112,8 +114,8 @@ public static class GameScene
         (AdsManager ads, HouseAdNetwork houseAds, HouseAdCardBuilder.Cards adCards, MyGamesFeed feed) =
             BuildAds(world, services, options ?? new LaunchOptions(), cfg, art, skins, fonts);
         gm.androidURL = cfg.androidURL;
+        var loading = managers.AddComponent(new LoadingSequence { appOpenOnStartDelay = cfg.appOpenOnStartDelay });
 
-        managers.AddComponent(new LoadingSequence { ads = ads, feed = feed, appOpenOnStartDelay = cfg.appOpenOnStartDelay });
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Ads = ads, HouseAds = houseAds, AdCards = adCards, Feed = feed, Kit = kit };
         handle.ReportSections.Add(new MatchReportSection());
@@ -125,6 +127,7 @@ public static class GameScene
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
         }
+        Connect(gm, inGame, loading, ads, feed, services);
         return handle;
     }
 
@@ -175,6 +178,27 @@ public static class GameScene
         return (ads, house, cards, feed);
     }
 
+    /// <summary>
+    /// The scene's one connect step: builders only create, and every reference between the objects
+    /// they made is set here. The human cell's own links follow once it exists (<see cref="ConnectHuman"/>).
+    /// </summary>
+    private static void Connect(GameManager gm, InGameUIManager inGame, LoadingSequence loading, AdsManager ads, MyGamesFeed feed, GameServices services)
+    {
+        gm.remoteConfig = services.RemoteConfig;
+        loading.gameManager = gm;
+        loading.inGame = inGame;
+        loading.ads = ads;
+        loading.feed = feed;
+    }
+
+    /// <summary>The connect step of the human cell's creation: the stick steers it and its boost reads the stick.</summary>
+    public static void ConnectHuman(GameManager gm, InGameUIManager inGame)
+    {
+        PlayerController human = gm.playerInGame;
+        human.joystick = inGame.joystick;
+        inGame.joystick.playerScript = human;
+    }
+
     /// <summary>The managers register themselves once per process; a new scene starts them afresh.</summary>
     private static void ResetProcessWideState()
     {
@@ -213,6 +237,8 @@ public static class GameScene
 /// </summary>
 public sealed class LoadingSequence : Component
 {
+    public GameManager gameManager;
+    public InGameUIManager inGame;
     public AdsManager ads;
     public MyGamesFeed feed;
     public float appOpenOnStartDelay;
@@ -223,8 +249,9 @@ public sealed class LoadingSequence : Component
         feed.StartFetch();
         ads.Initialize();
         Invoke(nameof(ShowAppOpenAdsOnStart), appOpenOnStartDelay);
-        GameManager gm = GameManager.instance;
+        GameManager gm = gameManager;
         gm.SpawnPlayer();
+        GameScene.ConnectHuman(gm, inGame);
         UpdateManager.instance.Initialize();
         gm.InitNickNameFonts();
         FarmManager.instance.SpawnObjects();

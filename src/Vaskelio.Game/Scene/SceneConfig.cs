@@ -12,9 +12,19 @@ public sealed class SceneConfig
     // ---- roster and field --------------------------------------------------------------------
     /// <summary>Cells in the roster, the human included: more than the scoreboard rows and divisible by 4 so every tag colour gets the same share.</summary>
     public int playerCount = 24;
-    /// <summary>The field spans several screens in each direction at spawn zoom (a screen is about 131 x 74 units then).</summary>
-    public int[] areaRangeX = { -360, 360 };
-    public int[] areaRangeY = { -240, 240 };
+    /// <summary>
+    /// About eight screens across and nine down at spawn zoom (a screen is about 133 x 75 units then):
+    /// roomy enough that a newcomer is not run over in its first minute (free-for-all autoplay over 400
+    /// seeds: 3 in 5 first lives last a minute or more, against 1 in 4 on a field of 720 x 480), small enough
+    /// that a big cell still finds prey to corner against the walls.
+    /// </summary>
+    public int[] areaRangeX = { -520, 520 };
+    public int[] areaRangeY = { -350, 350 };
+    /// <summary>
+    /// Least distance from a new spawn to any active cell: a little beyond what a middling bot sees
+    /// around itself (7 × size + 35 units), so a fresh cell is not spotted the moment its shield ends.
+    /// </summary>
+    public float spawnClearance = 60f;
     /// <summary>A cell eats another when tolerance × its mass exceeds the other's: 25 % heavier.</summary>
     public float eatingTolerance = 0.8f;
     public int joinSameServerMaxCount = 3;
@@ -29,10 +39,14 @@ public sealed class SceneConfig
     // ---- cell body -------------------------------------------------------------------------
     /// <summary>Mass at spawn; about a twentieth of the screen height wide.</summary>
     public int minMass = 20;
-    /// <summary>Mass where growth, zoom and boost stop; such a cell fills about a third of the screen height.</summary>
+    /// <summary>Mass where growth, zoom and boost stop; such a cell is about a quarter of the screen height across.</summary>
     public int maxMass = 5000;
-    /// <summary>Mass units per unit of drawn scale (a body of scale 1 is 8 units wide).</summary>
-    public float sizeMultiplier = 600f;
+    /// <summary>
+    /// Mass units per unit of drawn scale (a body of scale 1 is 8 units wide). Big cells stay big
+    /// enough to corner and catch the small ones, and slim enough not to sweep up every newcomer
+    /// they pass.
+    /// </summary>
+    public float sizeMultiplier = 800f;
     /// <summary>Impulse per second at mass 0; with the body's drag the spawn speed is about 20 units a second.</summary>
     public float startMovementSpeed = 60f;
     public float minMovementSpeed = 21f;
@@ -61,8 +75,8 @@ public sealed class SceneConfig
     public float trailTime = 0.35f;
 
     // ---- food field ------------------------------------------------------------------------
-    /// <summary>About 80 pellets on screen at spawn zoom.</summary>
-    public int foodCount = 2800;
+    /// <summary>About 80 pellets on screen at spawn zoom: the same density as on a smaller field.</summary>
+    public int foodCount = 5900;
     public int megaFoodCount = 12;
     public int ghostBonusCount = 6;
     /// <summary>Least distance between ghost bonuses; six fit the inset field many times over.</summary>

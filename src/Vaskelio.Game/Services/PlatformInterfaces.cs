@@ -50,6 +50,13 @@ public interface IAnalyticsSink
     void Send(string eventName);
 }
 
+/// <summary>Remote configuration of the analytics service (not ready until that service starts).</summary>
+public interface IRemoteConfig
+{
+    bool IsReady { get; }
+    string GetString(string key, string defaultValue);
+}
+
 /// <summary>Everything the game needs from the platform, handed to the scene when it is built.</summary>
 public sealed class GameServices
 {
@@ -69,4 +76,6 @@ public sealed class GameServices
     public IAdNetwork AdNetwork;
     /// <summary>The sound device; none means silence.</summary>
     public IAudioOutput Audio;
+    /// <summary>The analytics service's remote values; a platform without one leaves it unset.</summary>
+    public IRemoteConfig RemoteConfig;
 }

@@ -11,7 +11,7 @@ public class CommandLineTests
         CommandLineResult r = CommandLine.Parse(Array.Empty<string>());
         Assert.True(r.IsValid);
         LaunchOptions o = r.Options;
-        Assert.False(o.Headless || o.Offscreen || o.Fullscreen || o.Autoplay || o.Demo);
+        Assert.False(o.Headless || o.Offscreen || o.Fullscreen || o.Autoplay);
         Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(0f, o.FixedDt);
         Assert.Equal(0f, o.Seconds);
@@ -29,7 +29,7 @@ public class CommandLineTests
         { "--seed 0", o => o.Seed, 0 },
         { "--window 1280x720", o => (o.WindowWidth, o.WindowHeight), (1280, 720) },
         { "--window 640X480", o => (o.WindowWidth, o.WindowHeight), (640, 480) },
-        { "--fullscreen --autoplay --demo", o => (o.Fullscreen, o.Autoplay, o.Demo), (true, true, true) },
+        { "--fullscreen --autoplay", o => (o.Fullscreen, o.Autoplay), (true, true) },
         { "--mode battleroyale", o => o.Mode, "BattleRoyale" },
         { "--mode Teams", o => o.Mode, "Teams" },
         { "--screenshot a/b.png --screenshot-at 2.5", o => (o.ScreenshotPath, o.ScreenshotAt), ("a/b.png", 2.5f) },

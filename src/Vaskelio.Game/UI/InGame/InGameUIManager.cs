@@ -46,7 +46,7 @@ public sealed class InGameUIManager : Component, IUpdatable
         CheckScoreText();
         CancelInvoke(nameof(CheckScoreBoard));
         InvokeRepeating(nameof(CheckScoreBoard), 0f, 1.25f);
-        if (Prefs.GetInt(ProfileKeys.Tutorial) == 0 && tapHint != null)
+        if (Prefs.GetInt(ProfileKeys.Tutorial) == 0)
         {
             tapHint.SetActive(true);
             Prefs.SetInt(ProfileKeys.Tutorial, 1);
@@ -78,7 +78,7 @@ public sealed class InGameUIManager : Component, IUpdatable
     public void CheckScoreText()
     {
         PlayerController p = GameManager.instance?.playerInGame;
-        if (p == null || scoreText == null || p.currentMass == _shownScore) return;
+        if (p == null || p.currentMass == _shownScore) return;
         _shownScore = p.currentMass;
         _score.Clear().Append("Mass ").Append(p.currentMass);
         scoreText.Builder = _score;
@@ -128,7 +128,7 @@ public sealed class InGameUIManager : Component, IUpdatable
     /// <summary>Hides a HUD panel at once and parks it above the screen, stopping any slide of it.</summary>
     public void PanelAnimationOut(RectTransform panelTransform) => panelAnimator.HideNow(panelTransform, UiStyle.HudClosedPosition);
 
-    public void HideTapHint() { if (tapHint != null && tapHint.ActiveSelf) tapHint.SetActive(false); }
+    public void HideTapHint() { if (tapHint.ActiveSelf) tapHint.SetActive(false); }
 
     public void CheckBattleRoyaleAlivePlayers() { }
 
@@ -146,6 +146,7 @@ public sealed class InGameUIManager : Component, IUpdatable
         scoreText.Color = c;
         leaderboardText.Color = c;
         bombCountText.Color = c;
+        tapHint.GetComponent<UIText>().Color = c;
         // The stick shows as a light ring on the dark field and a dark one on the light field.
         joystick.handleBGImage.Color = dark ? new Color(1f, 1f, 1f, 0.55f) : new Color(0.16f, 0.18f, 0.23f, 0.3f);
         joystick.handleImage.Color = dark ? new Color(1f, 1f, 1f, 0.85f) : new Color(0.16f, 0.18f, 0.23f, 0.45f);
