@@ -12,13 +12,15 @@ internal sealed class UiPass : IDisposable
 {
     private readonly Batch _batch;
     private readonly TextureCache _textures;
+    private readonly RenderTextures _renderTextures;
     private readonly FontLibrary _fonts;
     private readonly List<Graphic> _graphics = new(256);
     private readonly Texture2D _angles;
+    private readonly NineSlice.Piece[] _pieces = new NineSlice.Piece[9];
 
-    public UiPass(GraphicsDevice device, Batch batch, TextureCache textures, FontLibrary fonts)
+    public UiPass(GraphicsDevice device, Batch batch, TextureCache textures, RenderTextures renderTextures, FontLibrary fonts)
     {
-        _batch = batch; _textures = textures; _fonts = fonts;
+        _batch = batch; _textures = textures; _renderTextures = renderTextures; _fonts = fonts;
         _angles = new Texture2D(device, RadialFill.Size, RadialFill.Size, false, SurfaceFormat.Color);
         _angles.SetData(RadialFill.BuildAnglePixels(RadialFill.Size));
     }
@@ -35,20 +37,31 @@ internal sealed class UiPass : IDisposable
             RectTransform rect = g.Rect;
             if (rect == null) continue;
             RectangleF r = RectangleF.FromBounds(rect.ScreenRect);
-            if (g is UIImage image) DrawImage(image, r);
+            if (g is UIImage image) DrawImage(image, r, canvasScale);
             else if (g is UIText text) DrawText(text, r, canvasScale);
         }
         _batch.End();
         _graphics.Clear();
     }
 
-    private void DrawImage(UIImage image, RectangleF rect)
+    private void DrawImage(UIImage image, RectangleF rect, float canvasScale)
     {
         XnaColor tint = PixelConversion.ToPremultiplied(image.Color);
         if (tint.A == 0 || rect.Width <= 0f || rect.Height <= 0f) return;
+        if (image.Texture != null)
+        {
+            DrawRenderTexture(image, rect, tint);
+            return;
+        }
         PixelImage picture = image.Sprite?.Image;
         Texture2D texture = _textures.Get(picture);
         RectangleF dest = picture != null && image.PreserveAspect ? ImageFill.Fit(rect, texture.Width, texture.Height) : rect;
+        if (image.Sliced && picture != null && image.FillMethod == FillMethod.None && image.Sprite.Border != System.Numerics.Vector4.Zero)
+        {
+            int n = NineSlice.Cut(dest, texture.Width, texture.Height, image.Sprite.Border, canvasScale, _pieces);
+            for (int i = 0; i < n; i++) Stretch(texture, _pieces[i].Source, _pieces[i].Dest, tint);
+            return;
+        }
 
         if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
         {
@@ -69,6 +82,15 @@ internal sealed class UiPass : IDisposable
         if (source.Width <= 0 || source.Height <= 0) return;
         if (picture == null) source = new Rectangle(0, 0, 1, 1);
         Stretch(texture, source, cut, tint);
+    }
+
+    /// <summary>A camera's picture, stretched (or fitted) over the rectangle; nothing until it has been drawn once.</summary>
+    private void DrawRenderTexture(UIImage image, RectangleF rect, XnaColor tint)
+    {
+        Texture2D texture = _renderTextures.Get(image.Texture);
+        if (texture == null) return;
+        RectangleF dest = image.PreserveAspect ? ImageFill.Fit(rect, texture.Width, texture.Height) : rect;
+        Stretch(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, tint);
     }
 
     private void Stretch(Texture2D texture, Rectangle source, RectangleF dest, XnaColor tint)

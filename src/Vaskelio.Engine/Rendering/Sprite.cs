@@ -16,5 +16,10 @@ public sealed class Sprite
     /// <summary>Pivot in the picture, (0, 0) bottom left to (1, 1) top right.</summary>
     public Vector2 Pivot { get; }
     public Vector2 WorldSize => new(Image.Width / PixelsPerUnit, Image.Height / PixelsPerUnit);
+    /// <summary>
+    /// Pixels at the left, bottom, right and top edge that a sliced UI image keeps at their size
+    /// (rounded corners); zero for a picture that only ever stretches.
+    /// </summary>
+    public Vector4 Border { get; init; }
     public override string ToString() => Name;
 }

@@ -21,6 +21,7 @@ public sealed partial class GameManager
         if (backgroundRenderer != null) backgroundRenderer.Sprite = dark ? backgroundDarkTexture : backgroundLightTexture;
         if (mainCamera != null) mainCamera.BackgroundColor = dark ? darkModeCameraColor : lightModeCameraColor;
         foreach (TiledSpriteRenderer wall in wallRenderers) wall.Color = dark ? darkModeWallColor : lightModeWallColor;
+        foreach (ZoneRenderer zone in safeAreaRenderers) zone.CheckDarkMode(dark);
     }
 
     public void SetSortingLayerBackground()

@@ -42,7 +42,7 @@ public static class GameScene
 
         // Screens first, so the managers find them at start.
         new GameObject(world, "EventSystem").AddComponent(new EventSystem());
-        InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art);
+        InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, cfg);
         MainScreen main = ScreensBuilder.BuildMainScreen(world, art);
 
         var walls = new List<TiledSpriteRenderer>();
@@ -83,6 +83,17 @@ public static class GameScene
             screenSleep = services.ScreenSleep, notRespondingMonitor = services.NotResponding,
             networkStatus = services.Network, displayInfo = services.Display,
         };
+        ArenaParts arena = ArenaBuilder.Build(gm.battleRoyaleObjects, cfg, cam);
+        gm.safeAreaStages = cfg.safeAreaStages;
+        gm.safeAreaMoveSpeed = cfg.safeAreaMoveSpeed;
+        gm.safeAreaGameObject = arena.safeArea;
+        gm.nextSafeAreaGameObject = arena.nextSafeArea;
+        gm.safeAreaPivotTransform = arena.safeAreaPivot;
+        gm.nextSafeAreaPivotTransform = arena.nextSafeAreaPivot;
+        gm.safeAreaRenderers = new[] { arena.fieldView, arena.mapView };
+        inGame.battleRoyaleMiniMapRenderTexture = arena.mapTexture;
+        inGame.battleRoyaleMiniMapImage.Texture = arena.mapTexture;
+        cam.CullingMask = ~(1 << SceneConfig.MiniMapLayer);
         gm.battleRoyaleObjects.SetActive(false);
         managers.AddComponent(gm);
         managers.AddComponent(new UpdateManager());
@@ -99,6 +110,7 @@ public static class GameScene
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins };
         handle.ReportSections.Add(new MatchReportSection());
+        handle.ReportSections.Add(new BattleRoyaleReportSection());
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode });
@@ -118,18 +130,17 @@ public static class GameScene
         Analytics.Reset();
     }
 
-    /// <summary>Which layers meet: cells touch everything but the zone triggers; zone triggers see only the zone.</summary>
+    /// <summary>
+    /// Which layers meet: cells touch everything but the zone; a cell's centre trigger meets only
+    /// the area outside the zone, and its body only the next zone's marker.
+    /// </summary>
     private static void ConfigurePhysicsLayers(PhysicsWorld physics)
     {
         int all = -1;
-        int zoneOnly = (1 << SceneConfig.UnSafeAreaLayer) | (1 << SceneConfig.SafeAreaLayer);
         for (int i = 0; i < 32; i++) physics.LayerCollisionMatrix[i] = all & ~(1 << SceneConfig.CellTriggerLayer);
-        physics.LayerCollisionMatrix[SceneConfig.CellTriggerLayer] = zoneOnly;
-        physics.LayerCollisionMatrix[SceneConfig.UnSafeAreaLayer] |= 1 << SceneConfig.CellTriggerLayer;
-        physics.LayerCollisionMatrix[SceneConfig.SafeAreaLayer] |= 1 << SceneConfig.CellTriggerLayer;
-        // The cell body does not react to the unsafe area itself; only its centre trigger does.
-        physics.LayerCollisionMatrix[SceneConfig.CellLayer] &= ~(1 << SceneConfig.UnSafeAreaLayer);
-        physics.LayerCollisionMatrix[SceneConfig.UnSafeAreaLayer] &= ~(1 << SceneConfig.CellLayer);
+        physics.LayerCollisionMatrix[SceneConfig.CellTriggerLayer] = 1 << SceneConfig.UnSafeAreaLayer;
+        physics.LayerCollisionMatrix[SceneConfig.UnSafeAreaLayer] = 1 << SceneConfig.CellTriggerLayer;
+        physics.LayerCollisionMatrix[SceneConfig.SafeAreaLayer] = 1 << SceneConfig.CellLayer;
     }
 }
 
