@@ -19,12 +19,15 @@ internal static class NineSlice
     /// <summary>Fills <paramref name="pieces"/> (nine long) and returns how many have an area.</summary>
     public static int Cut(RectangleF dest, int texelsWide, int texelsHigh, System.Numerics.Vector4 border, float scale, Piece[] pieces)
     {
-        // Border: left, bottom, right, top in texels; never more than the picture holds.
-        int l = Math.Clamp((int)border.X, 0, texelsWide), r = Math.Clamp((int)border.Z, 0, texelsWide - l);
-        int t = Math.Clamp((int)border.W, 0, texelsHigh), b = Math.Clamp((int)border.Y, 0, texelsHigh - t);
+        // Border: left, bottom, right, top in texels; at least one texel is left between them to stretch.
+        Fit((int)border.X, (int)border.Z, texelsWide, out int l, out int r);
+        Fit((int)border.Y, (int)border.W, texelsHigh, out int b, out int t);
         float dl = l * scale, dr = r * scale, dt = t * scale, db = b * scale;
-        if (dl + dr > dest.Width && dl + dr > 0f) { float k = dest.Width / (dl + dr); dl *= k; dr *= k; }
-        if (dt + db > dest.Height && dt + db > 0f) { float k = dest.Height / (dt + db); dt *= k; db *= k; }
+        // Too small a rectangle shrinks every border alike, so round corners stay round.
+        float k = 1f;
+        if (dl + dr > dest.Width) k = MathF.Min(k, dest.Width / (dl + dr));
+        if (dt + db > dest.Height) k = MathF.Min(k, dest.Height / (dt + db));
+        dl *= k; dr *= k; dt *= k; db *= k;
 
         Span<int> sx = stackalloc int[] { 0, l, texelsWide - r, texelsWide };
         Span<int> sy = stackalloc int[] { 0, t, texelsHigh - b, texelsHigh };
@@ -40,5 +43,15 @@ internal static class NineSlice
                 pieces[n++] = new Piece(new Rectangle(sx[col], sy[row], sw, sh), new RectangleF(dx[col], dy[row], w, h));
             }
         return n;
+    }
+
+    private static void Fit(int low, int high, int texels, out int a, out int b)
+    {
+        a = Math.Max(0, low);
+        b = Math.Max(0, high);
+        int room = Math.Max(0, texels - 1);
+        if (a + b <= room) return;
+        a = (int)((long)room * a / (a + b));
+        b = room - a;
     }
 }
