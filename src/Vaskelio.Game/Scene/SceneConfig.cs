@@ -90,20 +90,20 @@ public sealed class SceneConfig
     /// <summary>World size of one unit of the zone pivots' parent: the zone starts 1.08 times as large, so the whole field starts safe.</summary>
     public Vector2 battleRoyaleArenaSize = new(720f, 480f);
     /// <summary>
-    /// Countdown and pivot scale of each stage (the start scale is 0.18). About four minutes to the
-    /// last zone, which is small enough that the last cells must meet.
+    /// Countdown and pivot scale of each stage (the start scale is 0.18). The last zone comes after
+    /// about three and a half minutes and is small enough that the last cells must meet.
     /// </summary>
     public SafeArea[] safeAreaStages =
     {
-        new(40, new Vector2(0.12f, 0.12f)),
-        new(35, new Vector2(0.08f, 0.08f)),
-        new(30, new Vector2(0.05f, 0.05f)),
-        new(25, new Vector2(0.03f, 0.03f)),
-        new(20, new Vector2(0.015f, 0.015f)),
-        new(15, new Vector2(0.004f, 0.004f)),
+        new(30, new Vector2(0.12f, 0.12f)),
+        new(25, new Vector2(0.08f, 0.08f)),
+        new(20, new Vector2(0.05f, 0.05f)),
+        new(20, new Vector2(0.03f, 0.03f)),
+        new(15, new Vector2(0.015f, 0.015f)),
+        new(10, new Vector2(0.004f, 0.004f)),
     };
-    /// <summary>Pivot scale change per second; the zone's far edge then moves at most about 5 units a second, slower than any cell.</summary>
-    public float safeAreaMoveSpeed = 0.0018f;
+    /// <summary>Pivot scale change per second; the zone's far edge then moves at most about 5.5 units a second, slower than all but the heaviest cells.</summary>
+    public float safeAreaMoveSpeed = 0.0022f;
     public ZoneLook lightModeZoneLook = new(Color.Clear, Color.FromHex("#E5484D").WithAlpha(0.2f), Color.FromHex("#E5484D"),
         Color.FromHex("#2A2F3A").WithAlpha(0.75f));
     public ZoneLook darkModeZoneLook = new(Color.Clear, Color.FromHex("#FF5A5F").WithAlpha(0.16f), Color.FromHex("#FF6B6B"),
