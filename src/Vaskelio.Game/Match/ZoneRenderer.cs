@@ -15,7 +15,7 @@ public sealed class ZoneRenderer : Renderer, IQuadSource
     public Camera view;
     public BoxCollider2D safeArea, nextSafeArea;
     /// <summary>The field; the tint stays inside it.</summary>
-    public Bounds2D field;
+    public Bounds2D fieldRect;
     /// <summary>Whether the next zone's outline is drawn (a stage is still ahead).</summary>
     public bool showNext;
     /// <summary>Drawn under everything inside the safe zone (the minimap's ground); clear on the field.</summary>
@@ -38,14 +38,14 @@ public sealed class ZoneRenderer : Renderer, IQuadSource
         nextColor = look.next;
     }
 
-    public override Bounds2D WorldBounds => field;
+    public override Bounds2D WorldBounds => fieldRect;
 
     public void CollectQuads(List<SpriteQuad> output)
     {
         if (view == null || safeArea == null) return;
         float unit = view.UnitsPerPixel;
         Bounds2D seen = view.ViewBounds;
-        Bounds2D area = Intersect(field, seen);
+        Bounds2D area = Intersect(fieldRect, seen);
         Bounds2D zone = safeArea.Bounds;
         if (area.Max.X <= area.Min.X || area.Max.Y <= area.Min.Y) return;
 

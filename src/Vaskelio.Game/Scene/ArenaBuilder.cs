@@ -60,7 +60,7 @@ public static class ArenaBuilder
         var fieldView = new GameObject(world, "ZoneView", battleRoyaleObjects.transform);
         parts.fieldView = fieldView.AddComponent(new ZoneRenderer
         {
-            view = mainCamera, safeArea = parts.safeArea, nextSafeArea = parts.nextSafeArea, field = field,
+            view = mainCamera, safeArea = parts.safeArea, nextSafeArea = parts.nextSafeArea, fieldRect = field,
             lightLook = cfg.lightModeZoneLook, darkLook = cfg.darkModeZoneLook, SortingLayerName = "Default",
         });
 
@@ -77,7 +77,7 @@ public static class ArenaBuilder
         var mapView = new GameObject(world, "ZoneMap", battleRoyaleObjects.transform) { Layer = SceneConfig.MiniMapLayer };
         parts.mapView = mapView.AddComponent(new ZoneRenderer
         {
-            view = parts.mapCamera, safeArea = parts.safeArea, nextSafeArea = parts.nextSafeArea, field = field,
+            view = parts.mapCamera, safeArea = parts.safeArea, nextSafeArea = parts.nextSafeArea, fieldRect = field,
             lightLook = cfg.lightModeMiniMapLook, darkLook = cfg.darkModeMiniMapLook,
             edgePixels = 3f, nextPixels = 2f, dashPixels = 8f, gapPixels = 6f,
         });

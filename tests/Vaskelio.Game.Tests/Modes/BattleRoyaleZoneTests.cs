@@ -265,6 +265,41 @@ public class BattleRoyaleZoneTests
     }
 
     [Fact]
+    public void The_zone_s_picture_tints_the_field_outside_the_zone_and_outlines_the_next_zone_wherever_the_camera_looks()
+    {
+        var s = Royale(Stage(300, 0.05f));
+        SmallZone(s);
+        ZoneRenderer view = s.GM.safeAreaRenderers[0];
+        Camera cam = s.GM.mainCamera;
+        Bounds2D zone = Zone(s);
+        // The camera on the zone's right edge, far from the field's centre.
+        cam.transform.Position = new Vector3(zone.Max.X, zone.Center.Y, -10f);
+        cam.OrthographicSize = 20f;
+        RenderRegistry.Of(s.World).UpdateVisibility(cam);
+        Assert.True(view.IsVisible);
+        var quads = new List<SpriteQuad>();
+        view.CollectQuads(quads);
+        Bounds2D seen = cam.ViewBounds;
+        // The outside to the right of the zone, as far as the view goes, in the outside colour.
+        Assert.Contains(quads, q => q.Color == view.outsideColor && q.Position.X - q.Size.X / 2 >= zone.Max.X - 1e-3f
+            && q.Position.X + q.Size.X / 2 >= seen.Max.X - 1e-3f);
+        // The edge: a line on the zone's right side, a few pixels wide at this zoom.
+        float pixel = cam.UnitsPerPixel;
+        Assert.Contains(quads, q => q.Color == view.edgeColor && MathF.Abs(q.Position.X - zone.Max.X) < 1e-3f
+            && MathF.Abs(q.Size.X - view.edgePixels * pixel) < 1e-4f);
+        // The next zone's dashes run along its edge, only where the camera sees them.
+        Bounds2D next = s.GM.nextSafeAreaGameObject.Bounds;
+        cam.transform.Position = new Vector3(next.Max.X, next.Center.Y, -10f);
+        quads.Clear();
+        view.CollectQuads(quads);
+        var dashes = quads.Where(q => q.Color == view.nextColor).ToList();
+        Assert.True(dashes.Count > 10, $"{dashes.Count} dashes");
+        Assert.All(dashes, q => Assert.True(cam.ViewBounds.Expanded(5f).Contains(q.Position) && MathF.Abs(q.Position.X - next.Max.X) < 1e-3f));
+        s.GM.NextSafeArea();
+        Assert.False(view.showNext);
+    }
+
+    [Fact]
     public void The_next_match_leaves_the_last_battle_royale_s_zone_where_it_stopped()
     {
         var s = Royale(Stage(0, 0.02f));
