@@ -21,7 +21,7 @@ public static class HudBuilder
         var panels = new List<UIImage>();
         Score(canvas, ui, art, panels);
         ScoreBoard(canvas, ui, art, cfg);
-        MiniMap(canvas, ui, art, cfg);
+        MiniMap(canvas, ui, art, cfg, panels);
         Banner(canvas, ui, art);
         BreakDial(canvas, ui, art, panels);
         ClosingCountdown(canvas, ui, art, panels);
@@ -96,7 +96,7 @@ public static class HudBuilder
         ring.gameObject.SetActive(false);
     }
 
-    private static void MiniMap(GameObject canvas, InGameUIManager ui, ArtLibrary art, SceneConfig cfg)
+    private static void MiniMap(GameObject canvas, InGameUIManager ui, ArtLibrary art, SceneConfig cfg, List<UIImage> panels)
     {
         float m = ui.edgeMargin;
         Vector2 map = cfg.miniMapSize;
@@ -115,8 +115,12 @@ public static class HudBuilder
         UiBuilder.Image(dot, art.disc, Color.FromHex("#2FD67B"));
         ui.battleRoyaleAlivePlayersText = Label(block.gameObject, "Alive", Bottom, new Vector2(0f, inset + aliveHeight * 0.5f),
             new Vector2(map.X, aliveHeight), 30f);
-        ui.battleRoyalePlaceText = Label(block.gameObject, "Place", Bottom, new Vector2(0f, -60f), new Vector2(map.X, 100f), 76f);
-        ui.battleRoyalePlaceText.gameObject.SetActive(false);
+        // The place, once the player's battle royale is over, on a panel of its own under the minimap.
+        RectTransform place = UiBuilder.Rect(block.gameObject, "Place", Bottom, new Vector2(0f, -ui.blockGap), new Vector2(200f, 88f), Top);
+        panels.Add(Panel(place, art));
+        ui.battleRoyalePlaceText = Label(place.gameObject, "Text", Middle, Vector2.Zero, new Vector2(200f, 88f), 60f);
+        ui.battleRoyalePlacePanel = place.gameObject;
+        place.gameObject.SetActive(false);
         ui.miniMapField = new Bounds2D(new Vector2(cfg.areaRangeX[0], cfg.areaRangeY[0]), new Vector2(cfg.areaRangeX[1], cfg.areaRangeY[1]));
         block.gameObject.SetActive(false);
     }

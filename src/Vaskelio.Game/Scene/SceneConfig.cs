@@ -111,7 +111,7 @@ public sealed class SceneConfig
     /// <summary>The minimap's own colours: its ground inside the zone, the outside, the edge and the next outline.</summary>
     public ZoneLook lightModeMiniMapLook = new(Color.FromHex("#F4F7FB").WithAlpha(0.95f), Color.FromHex("#E5484D").WithAlpha(0.55f),
         Color.FromHex("#C93C40"), Color.FromHex("#2A2F3A"));
-    public ZoneLook darkModeMiniMapLook = new(Color.FromHex("#2B3140").WithAlpha(0.95f), Color.FromHex("#FF5A5F").WithAlpha(0.45f),
+    public ZoneLook darkModeMiniMapLook = new(Color.FromHex("#3E475B").WithAlpha(0.95f), Color.FromHex("#FF5A5F").WithAlpha(0.45f),
         Color.FromHex("#FF6B6B"), Color.White);
     /// <summary>Pixels of the minimap picture; the field's aspect.</summary>
     public int miniMapTextureWidth = 480, miniMapTextureHeight = 320;
@@ -123,7 +123,7 @@ public sealed class SceneConfig
     public string scoreBoardTextFormat = "{0}\t{1}\t{2}";
     /// <summary>Panels in the light and dark look: smoky, so white text and the player's green read on both fields.</summary>
     public Color lightModePanelColor = Color.FromHex("#343B49").WithAlpha(0.9f);
-    public Color darkModePanelColor = Color.FromHex("#262B37").WithAlpha(0.94f);
+    public Color darkModePanelColor = Color.FromHex("#2F3545").WithAlpha(0.94f);
     public Color lightModeBattleRoyalePanelColor = Color.FromHex("#343B49").WithAlpha(0.9f);
     /// <summary>Row and banner colours of the sides and tag colours; deep enough for white text.</summary>
     public Color scoreBoardRedColor = Color.FromHex("#D8434A");

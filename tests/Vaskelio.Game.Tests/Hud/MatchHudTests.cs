@@ -125,7 +125,7 @@ public class MatchHudTests
         Assert.False(Ui.battleRoyaleMapGameObject.ActiveSelf);
         Assert.True(Ui.scoreBoardGameObject.ActiveSelf);
         Assert.True(Ui.IsInvoking(nameof(InGameUIManager.CheckScoreBoard)));
-        Assert.False(Ui.battleRoyalePlaceText.gameObject.ActiveSelf);
+        Assert.False(Ui.battleRoyalePlacePanel.ActiveSelf);
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public sealed partial class InGameUIManager
     private readonly StringBuilder _ghostSeconds = new(8), _breakSeconds = new(8), _place = new(16);
 
     // ---- battle-royale place ----
-    /// <summary>Where the player finished, shown under the minimap once their battle royale is over.</summary>
+    /// <summary>Where the player finished, shown on its panel under the minimap once their battle royale is over.</summary>
+    public GameObject battleRoyalePlacePanel;
     public UIText battleRoyalePlaceText;
 
     /// <summary>A kill notice on the banner; none while the break countdown shows.</summary>
@@ -136,7 +137,7 @@ public sealed partial class InGameUIManager
     /// <summary>The player's battle royale is over: their place, as "# 3", under the minimap.</summary>
     public void ShowBattleRoyalePlace(int place)
     {
-        battleRoyalePlaceText.gameObject.SetActive(true);
+        battleRoyalePlacePanel.SetActive(true);
         battleRoyalePlaceText.Builder = _place.Clear().Append("# ").Append(place);
     }
 }

@@ -47,7 +47,6 @@ public sealed partial class InGameUIManager : Component, IUpdatable
     public UIImage[] panelImages = Array.Empty<UIImage>();
     /// <summary>The minimap's background, in its own light colour.</summary>
     public UIImage battleRoyaleMapBackground;
-    public bool isDarkMode;
 
     // ---- layout ----
     /// <summary>Room kept free at the screen's edges, and between blocks.</summary>
@@ -125,7 +124,7 @@ public sealed partial class InGameUIManager : Component, IUpdatable
         customNotification.gameObject.SetActive(false);
         isKillNotification = false;
         closingArenaPanel.SetActive(false);
-        battleRoyalePlaceText.gameObject.SetActive(false);
+        battleRoyalePlacePanel.SetActive(false);
         HideBreakTimeNotification();
         _breakPanel = false;
         breakTimeText.gameObject.SetActive(false);
@@ -179,7 +178,6 @@ public sealed partial class InGameUIManager : Component, IUpdatable
     /// <summary>Panel colours of the light or dark look; rows and the banner are painted with them at their next refresh.</summary>
     public void CheckDarkMode(bool dark)
     {
-        isDarkMode = dark;
         scoreBoardDefaultColor = dark ? darkModePanelColor : lightModePanelColor;
         foreach (UIImage panel in panelImages) panel.Color = scoreBoardDefaultColor;
         scoreBoardPanel.Color = scoreBoardDefaultColor;
