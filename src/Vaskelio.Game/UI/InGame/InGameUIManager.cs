@@ -126,8 +126,11 @@ public sealed partial class InGameUIManager : Component, IUpdatable
         closingArenaPanel.SetActive(false);
         battleRoyalePlacePanel.SetActive(false);
         HideBreakTimeNotification();
-        _breakPanel = false;
-        breakTimeText.gameObject.SetActive(false);
+        if (_breakPanel)
+        {
+            HideBreakTimePanel();
+            GameManager.instance.SetBreakTimeOff();
+        }
         ghostNotice.SetActive(false);
         boostFill.FillAmount = 0f;
         bombFill.FillAmount = 0f;
