@@ -58,16 +58,17 @@ public sealed class ZoneRenderer : Renderer, IQuadSource
         Rect(output, x0, area.Min.Y, x1, MathF.Min(zone.Min.Y, area.Max.Y), outsideColor);
         Rect(output, x0, MathF.Max(zone.Max.Y, area.Min.Y), x1, area.Max.Y, outsideColor);
 
-        Outline(output, zone, seen, edgePixels * unit, 0f, 0f, edgeColor);
+        // Edges beyond the field (the whole field is safe at the start) are not drawn over the walls.
+        Outline(output, zone, area, edgePixels * unit, 0f, 0f, edgeColor);
         if (showNext && nextSafeArea != null)
-            Outline(output, nextSafeArea.Bounds, seen, nextPixels * unit, dashPixels * unit, gapPixels * unit, nextColor);
+            Outline(output, nextSafeArea.Bounds, area, nextPixels * unit, dashPixels * unit, gapPixels * unit, nextColor);
     }
 
-    /// <summary>The four edges of a rectangle as lines centred on them, solid or dashed, only where the view sees them.</summary>
-    private static void Outline(List<SpriteQuad> output, Bounds2D r, Bounds2D seen, float width, float dash, float gap, Color color)
+    /// <summary>The four edges of a rectangle as lines centred on them, solid or dashed, only inside <paramref name="within"/>.</summary>
+    private static void Outline(List<SpriteQuad> output, Bounds2D r, Bounds2D within, float width, float dash, float gap, Color color)
     {
         if (color.a <= 0f || width <= 0f) return;
-        Bounds2D clip = seen.Expanded(width);
+        Bounds2D clip = within.Expanded(width * 0.5f);
         Line(output, r.Min.X, r.Max.X, r.Min.Y, horizontal: true, clip, width, dash, gap, color);
         Line(output, r.Min.X, r.Max.X, r.Max.Y, horizontal: true, clip, width, dash, gap, color);
         Line(output, r.Min.Y, r.Max.Y, r.Min.X, horizontal: false, clip, width, dash, gap, color);

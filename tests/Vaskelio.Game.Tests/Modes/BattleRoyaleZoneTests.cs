@@ -300,6 +300,20 @@ public class BattleRoyaleZoneTests
     }
 
     [Fact]
+    public void At_the_start_the_zone_lies_beyond_the_field_and_nothing_of_it_is_drawn_over_the_walls()
+    {
+        var s = Royale(Stage(300, 0.14f));
+        ZoneRenderer view = s.GM.safeAreaRenderers[0];
+        Camera cam = s.GM.mainCamera;
+        cam.transform.Position = new Vector3(360f, 0f, -10f);
+        cam.OrthographicSize = 30f;
+        var quads = new List<SpriteQuad>();
+        view.CollectQuads(quads);
+        Assert.DoesNotContain(quads, q => q.Color == view.outsideColor || q.Color == view.edgeColor);
+        Assert.All(quads, q => Assert.True(q.Position.X <= 360f + 1f, $"quad at {q.Position}"));
+    }
+
+    [Fact]
     public void The_next_match_leaves_the_last_battle_royale_s_zone_where_it_stopped()
     {
         var s = Royale(Stage(0, 0.02f));
