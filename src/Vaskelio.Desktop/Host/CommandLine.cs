@@ -39,6 +39,7 @@ public static class CommandLine
         "review options:\n" +
         "  --dark                 turn the profile's dark mode on for this run\n" +
         "  --start-mass N         every match of the run starts with the player at mass N\n" +
+        "  --zone-stage N         every battle royale of the run starts at zone stage N, the player inside\n" +
         "  --help                 show this text\n";
 
     /// <summary>Far past the game's largest cell; only a guard against typos.</summary>
@@ -68,6 +69,11 @@ public static class CommandLine
                     if (!TryValue(args, ref i, out string mass)) error = Missing(a);
                     else if (!int.TryParse(mass, NumberStyles.None, CultureInfo.InvariantCulture, out o.StartMass) || o.StartMass < 1 || o.StartMass > MaxStartMass)
                         error = $"{a} needs a whole number from 1 to {MaxStartMass}, got '{mass}'";
+                    break;
+                case "--zone-stage":
+                    if (!TryValue(args, ref i, out string stage)) error = Missing(a);
+                    else if (!int.TryParse(stage, NumberStyles.None, CultureInfo.InvariantCulture, out o.ZoneStage) || o.ZoneStage < 1 || o.ZoneStage > 99)
+                        error = $"{a} needs a stage number from 1 to 99, got '{stage}'";
                     break;
                 case "--seconds": error = NonNegativeSeconds(a, args, ref i, out o.Seconds); break;
                 case "--screenshot-at": error = NonNegativeSeconds(a, args, ref i, out o.ScreenshotAt); break;

@@ -111,6 +111,8 @@ public static class GameScene
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins };
         handle.ReportSections.Add(new MatchReportSection());
         handle.ReportSections.Add(new BattleRoyaleReportSection());
+        if (options != null && options.ZoneStage > 1)
+            managers.AddComponent(new ZoneStageStart { stage = options.ZoneStage, gameManager = gm });
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode });

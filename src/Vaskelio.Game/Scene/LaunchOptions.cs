@@ -25,6 +25,8 @@ public sealed class LaunchOptions
     public bool Dark;
     /// <summary>Mass every match of the run starts at; 0 keeps the usual start.</summary>
     public int StartMass;
+    /// <summary>Zone stage every battle royale of the run starts at (review aid); 0 starts at the first.</summary>
+    public int ZoneStage;
     /// <summary>Show the host's own demonstration scene instead of the game.</summary>
     public bool Demo;
 }

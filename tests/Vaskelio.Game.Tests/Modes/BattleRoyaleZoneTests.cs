@@ -314,6 +314,22 @@ public class BattleRoyaleZoneTests
     }
 
     [Fact]
+    public void The_zone_stage_review_aid_starts_each_battle_royale_late_with_the_player_inside()
+    {
+        var cfg = TestScene.SmallConfig();
+        cfg.safeAreaStages = new[] { Stage(30, 0.12f), Stage(30, 0.06f), Stage(30, 0.03f) };
+        var s = new TestScene(cfg: cfg, options: new LaunchOptions { ZoneStage = 3 });
+        s.Play(GameMode.BattleRoyale);
+        Assert.Equal(2, s.GM.currentSafeAreaStage);
+        Assert.Equal(0.06f, s.GM.safeAreaPivotTransform.LocalScale.X);
+        Assert.Equal(0.03f, s.GM.nextSafeAreaPivotTransform.LocalScale.X);
+        Vector3 h = s.Human.transform.Position;
+        Assert.True(Zone(s).Contains(new Vector2(h.X, h.Y)));
+        s.Step(2f);
+        Assert.False(s.Human.isDeath);
+    }
+
+    [Fact]
     public void The_next_match_leaves_the_last_battle_royale_s_zone_where_it_stopped()
     {
         var s = Royale(Stage(0, 0.02f));
