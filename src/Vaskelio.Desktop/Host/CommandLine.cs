@@ -39,7 +39,7 @@ public static class CommandLine
         "review options:\n" +
         "  --dark                 turn the profile's dark mode on for this run\n" +
         "  --start-mass N         every match of the run starts with the player at mass N\n" +
-        "  --zone-stage N         every battle royale of the run starts at zone stage N, the player inside\n" +
+        "  --zone-stage N         every battle royale of the run starts at zone stage N, every cell inside\n" +
         "  --help                 show this text\n";
 
     /// <summary>Far past the game's largest cell; only a guard against typos.</summary>

@@ -314,7 +314,7 @@ public class BattleRoyaleZoneTests
     }
 
     [Fact]
-    public void The_zone_stage_review_aid_starts_each_battle_royale_late_with_the_player_inside()
+    public void The_zone_stage_review_aid_starts_each_battle_royale_late_with_everyone_inside()
     {
         var cfg = TestScene.SmallConfig();
         cfg.safeAreaStages = new[] { Stage(30, 0.12f), Stage(30, 0.06f), Stage(30, 0.03f) };
@@ -325,6 +325,8 @@ public class BattleRoyaleZoneTests
         Assert.Equal(0.03f, s.GM.nextSafeAreaPivotTransform.LocalScale.X);
         Vector3 h = s.Human.transform.Position;
         Assert.True(Zone(s).Contains(new Vector2(h.X, h.Y)));
+        Assert.All(s.GM.playerList.Where(c => c.gameObject.ActiveSelf),
+            c => Assert.True(Zone(s).Contains(new Vector2(c.transform.Position.X, c.transform.Position.Y))));
         s.Step(2f);
         Assert.False(s.Human.isDeath);
     }
