@@ -49,6 +49,7 @@ public static class CommandLine
         "  --empty-feed           no games in the feed: the house ads have nothing to show\n" +
         "  --ad-fail-rate R       share of house-ad loads that fail, 0 to 1\n" +
         "  --show-ad KIND         show one ad as soon as it is ready: interstitial, rewarded or appopen\n" +
+        "  --zone-stage N         every battle royale of the run starts at zone stage N, every cell inside\n" +
         "  --help                 show this text\n";
 
     /// <summary>Far past the game's largest cell; only a guard against typos.</summary>
@@ -101,6 +102,11 @@ public static class CommandLine
                     if (!TryValue(args, ref i, out string mass)) error = Missing(a);
                     else if (!int.TryParse(mass, NumberStyles.None, CultureInfo.InvariantCulture, out o.StartMass) || o.StartMass < 1 || o.StartMass > MaxStartMass)
                         error = $"{a} needs a whole number from 1 to {MaxStartMass}, got '{mass}'";
+                    break;
+                case "--zone-stage":
+                    if (!TryValue(args, ref i, out string stage)) error = Missing(a);
+                    else if (!int.TryParse(stage, NumberStyles.None, CultureInfo.InvariantCulture, out o.ZoneStage) || o.ZoneStage < 1 || o.ZoneStage > 99)
+                        error = $"{a} needs a stage number from 1 to 99, got '{stage}'";
                     break;
                 case "--seconds": error = NonNegativeSeconds(a, args, ref i, out o.Seconds); break;
                 case "--screenshot-at": error = NonNegativeSeconds(a, args, ref i, out o.ScreenshotAt); break;

@@ -35,17 +35,24 @@ internal sealed class WorldPass : IDisposable
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
-    public void Draw(World world, Camera camera, int width, int height)
+    /// <summary>
+    /// Draws what <paramref name="camera"/> sees of the layers it draws. The main camera marks what
+    /// it sees (the game reads it); a camera drawing into a texture leaves those marks alone.
+    /// </summary>
+    public void Draw(World world, Camera camera, int width, int height, bool markVisibility = true)
     {
         _view = ScreenView.Of(camera, width, height);
         RenderRegistry registry = RenderRegistry.Of(world);
-        registry.UpdateVisibility(camera);
+        if (markVisibility) registry.UpdateVisibility(camera);
+        Bounds2D seen = _view.WorldBounds;
         IReadOnlyList<Renderer> renderers = registry.Renderers;
         _order.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
-            if (r.IsVisible && r.gameObject.ActiveInHierarchy) _order.Add(r, r.SortingLayerIndex, r.SortingOrder, r.RegistrationIndex);
+            if (!r.gameObject.ActiveInHierarchy || !camera.Draws(r.gameObject.Layer)) continue;
+            bool visible = markVisibility ? r.IsVisible : seen.Overlaps(r.WorldBounds);
+            if (visible) _order.Add(r, r.SortingLayerIndex, r.SortingOrder, r.RegistrationIndex);
         }
         _order.Sort();
         DrawnCount = _order.Count;

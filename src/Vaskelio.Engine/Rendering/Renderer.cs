@@ -35,16 +35,22 @@ public abstract class Renderer : Component
     internal void SetVisible(bool v) => IsVisible = v;
 }
 
-/// <summary>The enabled renderers of one world, for the host to draw.</summary>
+/// <summary>The enabled renderers and cameras of one world, for the host to draw.</summary>
 public sealed class RenderRegistry
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, RenderRegistry> Table = new();
     private readonly List<Renderer> _renderers = new(4096);
+    private readonly List<Camera> _cameras = new(4);
     private int _counter;
 
     public static RenderRegistry Of(World world) => Table.GetValue(world, _ => new RenderRegistry());
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
+    /// <summary>Enabled cameras in the order they were enabled; those with a target texture draw into it.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    internal void AddCamera(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
+    internal void RemoveCamera(Camera c) => _cameras.Remove(c);
 
     internal void Add(Renderer r)
     {

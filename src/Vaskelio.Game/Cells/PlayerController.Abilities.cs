@@ -266,6 +266,7 @@ public sealed partial class PlayerController
         if (isBattleRoyaleSafe || unSafeAreaTimer != 0f) return;
         if (currentUnSafeAreaCount >= maxUnSafeAreaCount)
         {
+            GameStats.zoneKills++;
             TakingDamage(null);
             return;
         }

@@ -158,7 +158,7 @@ public sealed partial class PlayerController
         GameStats.kills++;
         if (otherPlayer.playerType == PlayerType.Player)
         {
-            InGameUIManager.instance?.ShowCustomNotification(NotificationType.KillNotification, name, TeamModeColor.Red);
+            InGameUIManager.instance?.ShowCustomNotification(NotificationType.KillNotification, name, TagModeColor.Blue);
             otherPlayer.totalKill++;
             GameStats.humanKills++;
         }

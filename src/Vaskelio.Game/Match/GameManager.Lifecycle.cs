@@ -45,6 +45,7 @@ public sealed partial class GameManager
         isClosingArena = false;
         isBreakTime = false;
         isFreezeAI = false;
+        StopLastMatch();
         ChangeUIType();
         FarmManager.instance?.Initialize();
         mainCamera.OrthographicSize = 15f;
@@ -115,6 +116,11 @@ public sealed partial class GameManager
         lastPlayerMass = lastMass;
         lastPlayerTimeAlive = timeAlive;
         GameStats.matchesEnded++;
+        if (currentGameMode == GameMode.BattleRoyale)
+        {
+            GameStats.humanPlace = battleRoyalePos;
+            InGameUIManager.instance.ShowBattleRoyalePlace(battleRoyalePos);
+        }
     }
 
     /// <summary>Score milestone events, each at most once over the life of the profile.</summary>
@@ -200,6 +206,7 @@ public sealed partial class GameManager
         // Until the statistics panel exists, leaving it is immediate: store the experience and go back.
         AddXP(xp);
         MainScreen.instance?.ShowLastMatch(lastScore, totalKills, timeAlive, coins, xp);
+        InGameUIManager.instance.EndGame();
         currentGameState = GameState.Menu;
         ChangeUIType();
     }

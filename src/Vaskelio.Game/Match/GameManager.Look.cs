@@ -22,6 +22,7 @@ public sealed partial class GameManager
         backgroundRenderer.Sprite = dark ? backgroundDarkTexture : backgroundLightTexture;
         mainCamera.BackgroundColor = dark ? darkModeCameraColor : lightModeCameraColor;
         foreach (TiledSpriteRenderer wall in wallRenderers) wall.Color = dark ? darkModeWallColor : lightModeWallColor;
+        foreach (ZoneRenderer zone in safeAreaRenderers) zone.CheckDarkMode(dark);
     }
 
     public void SetSortingLayerBackground()

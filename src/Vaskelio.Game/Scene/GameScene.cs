@@ -53,7 +53,7 @@ public static class GameScene
         EventSystem events = new GameObject(world, "EventSystem").AddComponent(new EventSystem());
         events.Focus.Ring = kit.FocusRing(world);
         events.Focus.RingMargin = UiStyle.FocusRingMargin;
-        InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit);
+        InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit, cfg);
         MainScreen main = ScreensBuilder.BuildMainScreen(world, kit);
         SoundToggles.Build(main.gameObject, art);
 
@@ -97,6 +97,17 @@ public static class GameScene
             screenSleep = services.ScreenSleep, notRespondingMonitor = services.NotResponding,
             networkStatus = services.Network, displayInfo = services.Display,
         };
+        ArenaParts arena = ArenaBuilder.Build(gm.battleRoyaleObjects, cfg, cam);
+        gm.safeAreaStages = cfg.safeAreaStages;
+        gm.safeAreaMoveSpeed = cfg.safeAreaMoveSpeed;
+        gm.safeAreaGameObject = arena.safeArea;
+        gm.nextSafeAreaGameObject = arena.nextSafeArea;
+        gm.safeAreaPivotTransform = arena.safeAreaPivot;
+        gm.nextSafeAreaPivotTransform = arena.nextSafeAreaPivot;
+        gm.safeAreaRenderers = new[] { arena.fieldView, arena.mapView };
+        inGame.battleRoyaleMiniMapRenderTexture = arena.mapTexture;
+        inGame.battleRoyaleMiniMapImage.Texture = arena.mapTexture;
+        cam.CullingMask = ~(1 << SceneConfig.MiniMapLayer);
         gm.battleRoyaleObjects.SetActive(false);
         managers.AddComponent(gm);
         managers.AddComponent(new UpdateManager());
@@ -123,6 +134,9 @@ public static class GameScene
         if (options != null && Enum.TryParse(options.ShowAd, out AdsManager.AdType previewKind))
             managers.AddComponent(new AdPreview { ads = ads, kind = previewKind });
         handle.ReportSections.Add(new AudioReportSection());
+        handle.ReportSections.Add(new BattleRoyaleReportSection());
+        if (options != null && options.ZoneStage > 1)
+            managers.AddComponent(new ZoneStageStart { stage = options.ZoneStage, gameManager = gm });
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
@@ -215,18 +229,17 @@ public static class GameScene
         GameAudio.Reset();
     }
 
-    /// <summary>Which layers meet: cells touch everything but the zone triggers; zone triggers see only the zone.</summary>
+    /// <summary>
+    /// Which layers meet: cells touch everything but the zone; a cell's centre trigger meets only
+    /// the area outside the zone, and its body only the next zone's marker.
+    /// </summary>
     private static void ConfigurePhysicsLayers(PhysicsWorld physics)
     {
         int all = -1;
-        int zoneOnly = (1 << SceneConfig.UnSafeAreaLayer) | (1 << SceneConfig.SafeAreaLayer);
         for (int i = 0; i < 32; i++) physics.LayerCollisionMatrix[i] = all & ~(1 << SceneConfig.CellTriggerLayer);
-        physics.LayerCollisionMatrix[SceneConfig.CellTriggerLayer] = zoneOnly;
-        physics.LayerCollisionMatrix[SceneConfig.UnSafeAreaLayer] |= 1 << SceneConfig.CellTriggerLayer;
-        physics.LayerCollisionMatrix[SceneConfig.SafeAreaLayer] |= 1 << SceneConfig.CellTriggerLayer;
-        // The cell body does not react to the unsafe area itself; only its centre trigger does.
-        physics.LayerCollisionMatrix[SceneConfig.CellLayer] &= ~(1 << SceneConfig.UnSafeAreaLayer);
-        physics.LayerCollisionMatrix[SceneConfig.UnSafeAreaLayer] &= ~(1 << SceneConfig.CellLayer);
+        physics.LayerCollisionMatrix[SceneConfig.CellTriggerLayer] = 1 << SceneConfig.UnSafeAreaLayer;
+        physics.LayerCollisionMatrix[SceneConfig.UnSafeAreaLayer] = 1 << SceneConfig.CellTriggerLayer;
+        physics.LayerCollisionMatrix[SceneConfig.SafeAreaLayer] = 1 << SceneConfig.CellLayer;
     }
 }
 

@@ -43,4 +43,6 @@ public sealed class LaunchOptions
     public bool Mute;
     /// <summary>Write every sound effect and theme as WAV files into this folder, then exit.</summary>
     public string SoundSheetDir;
+    /// <summary>Zone stage every battle royale of the run starts at (review aid); 0 starts at the first.</summary>
+    public int ZoneStage;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vaskelio.Engine;
 using Vaskelio.Game.Audio;
 
@@ -180,9 +181,58 @@ public sealed class SceneConfig
         new(0.1f, 0.8f, 1f),      // PanelSlide
     };
 
+    // ---- battle royale ----------------------------------------------------------------------
+    /// <summary>World size of one unit of the zone pivots' parent, the field's own size: the zone starts 1.08 times as large, so the whole field starts safe.</summary>
+    public Vector2 battleRoyaleArenaSize = new(1040f, 700f);
+    /// <summary>
+    /// Countdown and pivot scale of each stage (the start scale is 0.18). The last zone comes after
+    /// about three and a half minutes and is small enough that the last cells must meet.
+    /// </summary>
+    public SafeArea[] safeAreaStages =
+    {
+        new(30, new Vector2(0.12f, 0.12f)),
+        new(25, new Vector2(0.08f, 0.08f)),
+        new(20, new Vector2(0.05f, 0.05f)),
+        new(20, new Vector2(0.03f, 0.03f)),
+        new(15, new Vector2(0.015f, 0.015f)),
+        new(10, new Vector2(0.004f, 0.004f)),
+    };
+    /// <summary>Pivot scale change per second; the zone's far edge then moves at most about 5.5 units a second, slower than all but the heaviest cells.</summary>
+    public float safeAreaMoveSpeed = 0.0016f;
+    public ZoneLook lightModeZoneLook = new(Color.Clear, Color.FromHex("#E5484D").WithAlpha(0.2f), Color.FromHex("#E5484D"),
+        Color.FromHex("#2A2F3A").WithAlpha(0.75f));
+    public ZoneLook darkModeZoneLook = new(Color.Clear, Color.FromHex("#FF5A5F").WithAlpha(0.16f), Color.FromHex("#FF6B6B"),
+        Color.White.WithAlpha(0.8f));
+    /// <summary>The minimap's own colours: its ground inside the zone, the outside, the edge and the next outline.</summary>
+    public ZoneLook lightModeMiniMapLook = new(Color.FromHex("#F4F7FB").WithAlpha(0.95f), Color.FromHex("#E5484D").WithAlpha(0.55f),
+        Color.FromHex("#C93C40"), Color.FromHex("#2A2F3A"));
+    public ZoneLook darkModeMiniMapLook = new(Color.FromHex("#3E475B").WithAlpha(0.95f), Color.FromHex("#FF5A5F").WithAlpha(0.45f),
+        Color.FromHex("#FF6B6B"), Color.White);
+    /// <summary>Pixels of the minimap picture; the field's aspect.</summary>
+    public int miniMapTextureWidth = 480, miniMapTextureHeight = 320;
+
+    // ---- match HUD --------------------------------------------------------------------------
+    /// <summary>Scoreboard rows in free-for-all and teams: nine leaders and the player's own row.</summary>
+    public int scoreBarCount = 10;
+    /// <summary>One row: rank, nickname, mass; tabs put them in aligned columns.</summary>
+    public string scoreBoardTextFormat = "{0}\t{1}\t{2}";
+    /// <summary>Panels in the light and dark look: smoky, so white text and the player's green read on both fields.</summary>
+    public Color lightModePanelColor = Color.FromHex("#343B49").WithAlpha(0.9f);
+    public Color darkModePanelColor = Color.FromHex("#2F3545").WithAlpha(0.94f);
+    public Color lightModeBattleRoyalePanelColor = Color.FromHex("#343B49").WithAlpha(0.9f);
+    /// <summary>Row and banner colours of the sides and tag colours; deep enough for white text.</summary>
+    public Color scoreBoardRedColor = Color.FromHex("#D8434A");
+    public Color scoreBoardBlueColor = Color.FromHex("#2F6FE4");
+    public Color scoreBoardGreenColor = Color.FromHex("#1E9E5E");
+    public Color scoreBoardPurpleColor = Color.FromHex("#8150DE");
+    /// <summary>The minimap's size on the canvas, the field's aspect; it sits top right where the scoreboard is in other modes.</summary>
+    public Vector2 miniMapSize = new(384f, 256f);
+
     // ---- physics layers --------------------------------------------------------------------
     public const int CellLayer = 8, FoodLayer = 9, MegaFoodLayer = 10, GhostBonusLayer = 11, UnSafeAreaLayer = 12,
         WallLayer = 13, BombLayer = 14, CellTriggerLayer = 15, SafeAreaLayer = 16;
+    /// <summary>Objects only the minimap camera draws.</summary>
+    public const int MiniMapLayer = 17;
 
     public int playerLayerMask = 1 << CellLayer;
     public int megaFoodLayerMask = 1 << MegaFoodLayer;

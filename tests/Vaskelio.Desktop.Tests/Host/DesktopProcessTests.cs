@@ -103,6 +103,36 @@ public sealed class DesktopProcessTests : IDisposable
     }
 
     [Fact]
+    public void ABattleRoyaleShowsItsMinimapDrawnByItsOwnCameraAndReportsItsZone()
+    {
+        var (code, stderr, _) = RunGame("--offscreen", "--seconds", "5", "--autoplay", "--mode", "BattleRoyale", "--seed", "3",
+            "--screenshot", "br.png", "--screenshot-at", "4", "--report", "r.json", "--profile-dir", Path.Combine(_dir, "profile"));
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+
+        // The minimap sits top right, inside its dark panel; drawn, its inside is the zone's light ground.
+        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_dir, "br.png")), ColorComponents.RedGreenBlueAlpha);
+        int light = 0, total = 0;
+        for (int y = 60; y < 210; y += 6)
+            for (int x = 1290; x < 1540; x += 6)
+            {
+                int i = (y * image.Width + x) * 4;
+                total++;
+                if (image.Data[i] > 200 && image.Data[i + 1] > 200 && image.Data[i + 2] > 200) light++;
+            }
+        Assert.True(light > total * 3 / 4, $"only {light} of {total} minimap samples are the zone's ground");
+
+        using JsonDocument report = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "r.json")));
+        JsonElement br = report.RootElement.GetProperty("battleRoyale");
+        Assert.True(br.GetProperty("stagesEntered").GetInt32() >= 1);
+        Assert.Equal(0.18, br.GetProperty("zoneScale").GetDouble(), 3);
+        Assert.InRange(br.GetProperty("aliveCount").GetInt32(), 2, 24);
+        Assert.True(br.TryGetProperty("humanPlace", out _));
+        Assert.True(br.TryGetProperty("zoneKills", out _));
+        Assert.Equal(0, br.GetProperty("arenaClosings").GetInt32());
+        Assert.Equal(0, report.RootElement.GetProperty("scoreboardRefreshes").GetInt32());
+    }
+
+    [Fact]
     public void ABadValueExitsWithTwoAndSaysWhy()
     {
         var (code, stderr, _) = RunGame("--headless", "--seconds", "soon");

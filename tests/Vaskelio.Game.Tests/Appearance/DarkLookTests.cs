@@ -14,7 +14,7 @@ public class DarkLookTests
 
         InGameUIManager ui = InGameUIManager.instance;
         Assert.True(ui.tapHint.ActiveSelf);
-        foreach (UIText text in new[] { ui.scoreText, ui.leaderboardText, ui.tapHint.GetComponent<UIText>() })
+        foreach (UIText text in new[] { ui.bombCountText, ui.breakTimeText, ui.tapHint.GetComponent<UIText>() })
             Assert.True(Luma(text.Color) > 0.8f, $"{text.gameObject.Name} reads {text.Color} on the dark field");
     }
 
