@@ -23,7 +23,9 @@ public sealed class TestScene
     public PlayerController Human => GM.playerInGame;
     public IEnumerable<PlayerController> Bots => GM.playerList.Where(p => p.playerType == PlayerController.PlayerType.AI);
 
-    public TestScene(int seed = 1, SceneConfig cfg = null, MemoryKeyValueStore store = null, bool load = true, LaunchOptions options = null)
+    /// <param name="platformStore">The store the scene is given, when a test watches what the game asks of it; it should keep its values in <paramref name="store"/>.</param>
+    public TestScene(int seed = 1, SceneConfig cfg = null, MemoryKeyValueStore store = null, bool load = true, LaunchOptions options = null,
+        IKeyValueStore platformStore = null)
     {
         GameRandom.Reseed(seed);
         Input.Reset();
@@ -33,7 +35,7 @@ public sealed class TestScene
         Store = store ?? new MemoryKeyValueStore();
         World = new World();
         World.ExceptionThrown += (ex, where) => throw new Xunit.Sdk.XunitException($"Exception in {where}: {ex}");
-        Handle = GameScene.Build(World, new GameServices { Store = Store, Network = Network }, options ?? new LaunchOptions(), cfg ?? SmallConfig(), _art);
+        Handle = GameScene.Build(World, new GameServices { Store = platformStore ?? Store, Network = Network }, options ?? new LaunchOptions(), cfg ?? SmallConfig(), _art);
         Camera.Main.PixelWidth = 1920;
         Camera.Main.PixelHeight = 1080;
         if (load) Step(0.1f);

@@ -199,16 +199,13 @@ public sealed partial class GameManager
         if (timeAlive > 11f) showSpinWheelCount++;
         // Until the statistics panel exists, leaving it is immediate: store the experience and go back.
         AddXP(xp);
+        // The match's earnings go from the journal into the profile's main file.
+        Prefs.Checkpoint();
         MainScreen.instance?.ShowLastMatch(lastScore, totalKills, timeAlive, coins, xp);
         currentGameState = GameState.Menu;
         ChangeUIType();
     }
 
     /// <summary>Adds experience, capped at the last level threshold.</summary>
-    public void AddXP(int amount)
-    {
-        int cap = levelXPValues[^1];
-        long total = (long)Prefs.GetInt(ProfileKeys.XP) + amount;
-        Prefs.SetInt(ProfileKeys.XP, (int)Math.Min(total, cap));
-    }
+    public void AddXP(int amount) => Wallet.AddXP(amount, levelXPValues[^1]);
 }

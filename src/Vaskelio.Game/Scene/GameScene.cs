@@ -32,6 +32,7 @@ public static class GameScene
         art ??= ArtLibrary.Build();
         SkinCatalogue skins = SkinCatalogue.Load(art);
         FontItemData[] fonts = FontCatalogue.Load();
+        ProfileRepair.Apply(Prefs.Store, skins, fonts, cfg.levelXPValues[^1], cfg.nickNameCharacterLimit);
 
         // Camera
         var camGo = new GameObject(world, "MainCamera");
@@ -44,6 +45,7 @@ public static class GameScene
         new GameObject(world, "EventSystem").AddComponent(new EventSystem());
         InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art);
         MainScreen main = ScreensBuilder.BuildMainScreen(world, art);
+        SaveProblemNotice.Build(world, art, Prefs.Store);
 
         var walls = new List<TiledSpriteRenderer>();
         TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art, walls);
@@ -99,6 +101,7 @@ public static class GameScene
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins };
         handle.ReportSections.Add(new MatchReportSection());
+        handle.ReportSections.Add(new ProfileReportSection());
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode });
