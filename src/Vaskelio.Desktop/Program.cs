@@ -22,20 +22,24 @@ public static class Program
         }
         LaunchOptions options = cl.Options;
 
-        string profileDir;
-        try { profileDir = AppPaths.ResolveProfileDir(options.ProfileDir); }
-        catch (Exception ex)
+        // Until the run's own log exists, warnings go to stderr, where they can be seen.
+        Log.Current = RunLog.StderrOnly();
+        string refusal = Refusal(options, out ProfileLock profileLock);
+        if (refusal != null)
         {
-            Console.Error.WriteLine($"Vaskelio: cannot use the profile folder '{options.ProfileDir}': {ex.Message}");
-            return ExitFailure;
+            Log.Current = NullLog.Instance;
+            Console.Error.WriteLine($"Vaskelio: {refusal}");
+            return ExitBadCommandLine;
         }
-        options.ProfileDir = profileDir;
 
-        RunLog log = RunLog.Open(Path.Combine(profileDir, "logs"), DateTime.UtcNow, Environment.ProcessId);
+        // The lock is held until the process ends; the OS drops it however the process ends.
+        using ProfileLock heldLock = profileLock;
+        using var signals = new CloseSignals();
+        RunLog log = RunLog.Open(Path.Combine(options.ProfileDir, "logs"), DateTime.UtcNow, Environment.ProcessId);
         Log.Current = log;
         try
         {
-            return Run(options);
+            return Run(options, signals);
         }
         catch (Exception ex)
         {
@@ -49,7 +53,47 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options)
+    /// <summary>What refuses the run before it starts: an unusable profile folder, another game on the profile, an output path that cannot be written.</summary>
+    private static string Refusal(LaunchOptions options, out ProfileLock held)
+    {
+        held = null;
+        if (!AppPaths.TryResolveProfileDir(options.ProfileDir, out string dir, out string problem))
+            return $"cannot use the profile folder '{options.ProfileDir}': {problem}";
+        options.ProfileDir = dir;
+
+        if (!options.ReadOnlyProfile)
+        {
+            switch (ProfileLock.TryTake(dir, out held, out problem))
+            {
+                case ProfileLock.Outcome.InUse:
+                    return $"the profile in '{dir}' is in use by another running game; close that one first, or add --read-only-profile to look without saving";
+                case ProfileLock.Outcome.Unlockable:
+                    Log.Warning($"The profile folder '{dir}' cannot be locked ({problem}); nothing can be saved there for now.");
+                    break;
+            }
+        }
+
+        foreach ((string option, string path) in OutputOptions(options))
+        {
+            string why = OutputPaths.Check(path);
+            if (why != null)
+            {
+                held?.Dispose();
+                held = null;
+                return $"{option} '{path}' cannot be written: {why}";
+            }
+        }
+        return null;
+    }
+
+    private static IEnumerable<(string Option, string Path)> OutputOptions(LaunchOptions options)
+    {
+        if (!string.IsNullOrEmpty(options.ReportPath)) yield return ("--report", options.ReportPath);
+        if (!string.IsNullOrEmpty(options.ScreenshotPath)) yield return ("--screenshot", options.ScreenshotPath);
+        if (!string.IsNullOrEmpty(options.SkinSheetPath)) yield return ("--skin-sheet", options.SkinSheetPath);
+    }
+
+    private static int Run(LaunchOptions options, CloseSignals signals)
     {
         Log.Info($"Vaskelio starting: {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}");
         int seed = options.Seed ?? Random.Shared.Next();
@@ -58,7 +102,7 @@ public static class Program
 
         if (!string.IsNullOrEmpty(options.SkinSheetPath))
         {
-            using var profile = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, "profile.db"));
+            using var profile = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, SqliteKeyValueStore.FileName), options.ReadOnlyProfile);
             return SkinSheetRun.Write(options, profile);
         }
 
@@ -69,9 +113,11 @@ public static class Program
 
         using var watchdog = new NotRespondingWatchdog();
         var screenSleep = new SdlScreenSleep();
+        // Whatever ends the run, what is waiting is saved and the journal settled.
+        using var store = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, SqliteKeyValueStore.FileName), options.ReadOnlyProfile);
         var services = new GameServices
         {
-            Store = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, "profile.db")),
+            Store = store,
             Network = new NetworkStatus(),
             ScreenSleep = screenSleep,
             NotResponding = watchdog,
@@ -84,9 +130,10 @@ public static class Program
 
         var world = new World();
         var scene = BuildScene(world, services, options);
-        var runner = new FrameRunner(world, options.Seconds, watchdog);
+        var runner = new FrameRunner(world, options.Seconds, watchdog, closeRequested: () => signals.Requested, betweenFrames: store.RetryIfDue);
 
         bool drew = !options.Headless;
+        bool outputFailed = false;
         if (options.Headless)
         {
             HeadlessHost.Run(options, runner);
@@ -99,7 +146,8 @@ public static class Program
             try
             {
                 host.Run();
-                if (!string.IsNullOrEmpty(options.ScreenshotPath) && !host.ScreenshotWritten)
+                outputFailed = host.ScreenshotFailure != null;
+                if (!string.IsNullOrEmpty(options.ScreenshotPath) && !host.ScreenshotWritten && !outputFailed)
                     Log.Warning($"No screenshot was written: the run ended before game time {options.ScreenshotAt} s");
             }
             finally
@@ -109,10 +157,11 @@ public static class Program
         }
 
         RunReport report = runner.Report(drew);
-        Log.Info($"Run ended: {report.Frames} frames, {report.GameSeconds:0.###} game s in {report.WallSeconds:0.###} wall s, {report.Exceptions} exceptions");
-        if (!string.IsNullOrEmpty(options.ReportPath)) report.TryWriteFile(options.ReportPath, scene.Sections);
-        (services.Store as IDisposable)?.Dispose();
-        return ExitOk;
+        Log.Info($"Run ended{(signals.Requested ? " on a close signal" : "")}: {report.Frames} frames, {report.GameSeconds:0.###} game s in {report.WallSeconds:0.###} wall s, {report.Exceptions} exceptions");
+        // The profile is settled before the report, so the report tells how saving ended.
+        store.Dispose();
+        if (!string.IsNullOrEmpty(options.ReportPath) && !report.TryWriteFile(options.ReportPath, scene.Sections)) outputFailed = true;
+        return outputFailed ? ExitBadCommandLine : ExitOk;
     }
 
     private static (IReadOnlyList<IRunReportSection> Sections, FontItemData[] Fonts) BuildScene(World world, GameServices services, LaunchOptions options)

@@ -55,6 +55,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// <summary>Whether the screenshot was asked for and written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
+    /// <summary>Why the screenshot could not be written; null when it was, or was never tried.</summary>
+    public string ScreenshotFailure { get; private set; }
+
     protected override void Initialize()
     {
         Window.Title = "Vaskelio";
@@ -86,6 +89,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // A close from outside (a signal) ends the run between frames, as the window's close button does.
+        if (_runner.Finished)
+        {
+            Exit();
+            return;
+        }
         _input.Feed(IsActive || _options.Offscreen);
         if (!_options.Offscreen) HandleFullscreenKey();
         ApplyFrameRate();
@@ -201,6 +210,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         catch (Exception ex)
         {
+            ScreenshotFailure = ex.Message;
             Log.Error($"Cannot write the screenshot '{path}'", ex);
         }
     }

@@ -34,6 +34,9 @@ public class CommandLineTests
         { "--mode Teams", o => o.Mode, "Teams" },
         { "--screenshot a/b.png --screenshot-at 2.5", o => (o.ScreenshotPath, o.ScreenshotAt), ("a/b.png", 2.5f) },
         { "--report r.json --profile-dir /tmp/p --skin-sheet s.png", o => (o.ReportPath, o.ProfileDir, o.SkinSheetPath), ("r.json", "/tmp/p", "s.png") },
+        { "--read-only-profile", o => o.ReadOnlyProfile, true },
+        { "--offscreen --fixed-dt 0.3333", o => o.FixedDt, 0.3333f },
+        { "--offscreen", o => (o.Seconds, o.ReadOnlyProfile), (0f, false) },
     };
 
     [Theory]
@@ -53,6 +56,11 @@ public class CommandLineTests
     [InlineData("--seconds Infinity", "--seconds")]
     [InlineData("--fixed-dt 0", "--fixed-dt")]
     [InlineData("--fixed-dt 2", "--fixed-dt")]
+    [InlineData("--fixed-dt 1", "at most 0.333")] // the world would play a third of each frame
+    [InlineData("--fixed-dt 0.34", "--fixed-dt")]
+    [InlineData("--seconds 0", "more than 0")]
+    [InlineData("--offscreen --seconds 0", "--seconds")]
+    [InlineData("--headless --seconds 0", "--seconds")]
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--seed 99999999999", "--seed")]
     [InlineData("--window 1600", "--window")]
