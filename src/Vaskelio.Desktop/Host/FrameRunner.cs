@@ -64,7 +64,8 @@ public sealed class FrameRunner
         long t0 = Stopwatch.GetTimestamp();
         _world.Step(dt);
         Stats.AddStep(Stopwatch.GetTimestamp() - t0);
-        GameSeconds += dt;
+        // The world cuts a longer frame (a hitch of the window) to its longest step; count what it played.
+        GameSeconds += MathF.Min(dt, Time.MaximumDeltaTime);
         _betweenFrames?.Invoke();
         // A hair of slack so that float frame times that sum to a shade under the limit still end on time.
         if (_seconds > 0f && GameSeconds >= _seconds - dt * 1e-3) _secondsUp = true;

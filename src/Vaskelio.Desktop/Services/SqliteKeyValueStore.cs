@@ -625,17 +625,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         string target = $"{wal}.dropped-{Stamp()}";
         for (int n = 2; File.Exists(target); n++) target = $"{wal}.dropped-{Stamp()}-{n}";
         string what = inspection.HeaderDamaged
-            ? "its header is damaged, so none of its frames will be replayed"
-            : $"frame {inspection.ValidFrames + 1} is damaged, so the {inspection.FramesAfterDamage} intact frames after it " +
-              $"({inspection.SavesAfterDamage} saves) will be dropped";
+            ? "in its header, so none of its frames are replayed"
+            : $"at frame {inspection.ValidFrames + 1}: the {inspection.ValidFrames} frames before it are replayed, " +
+              $"the {inspection.FramesAfterDamage} intact frames after it ({inspection.SavesAfterDamage} saves) are dropped";
         try
         {
             File.Copy(wal, target);
-            Log.Warning($"Profile: the journal {wal} is damaged: {what}. A copy was kept as {target}.");
+            Log.Warning($"Profile: the journal {wal} is damaged {what}. A copy was kept as {target}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Profile: the journal {wal} is damaged: {what}. Keeping a copy failed ({e.Message}).");
+            Log.Error($"Profile: the journal {wal} is damaged {what}. Keeping a copy failed ({e.Message}).");
         }
     }
 

@@ -49,9 +49,9 @@ public sealed class SaveProblemNotice : Component, IUpdatable
     public static SaveProblemNotice Build(World world, ArtLibrary art, IKeyValueStore store)
     {
         GameObject canvas = UiBuilder.Canvas(world, "SaveProblemNotice", 50);
-        RectTransform box = UiBuilder.Rect(canvas, "Panel", new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(1000, 52));
-        UiBuilder.Image(box, art.panel, new Color(0.08f, 0.09f, 0.12f, 0.78f));
-        UIText text = UiBuilder.Text(box.gameObject, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 52), 28, Color.FromHex("#FFD166"));
+        RectTransform box = UiBuilder.Rect(canvas, "Panel", new Vector2(0.5f, 1f), new Vector2(0, -38), new Vector2(1040, 56));
+        UiBuilder.Image(box, art.whitePixel, new Color(0.08f, 0.09f, 0.12f, 0.72f));
+        UIText text = UiBuilder.Text(box.gameObject, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1020, 56), 30, Color.FromHex("#FFD166"));
         text.OutlineColor = Color.Clear;
         box.gameObject.SetActive(false);
         return canvas.AddComponent(new SaveProblemNotice { store = store, panel = box.gameObject, text = text });

@@ -90,7 +90,7 @@ public sealed class WalInspectionTests : IDisposable
 
         string kept = Assert.Single(Directory.GetFiles(_folder.Path, SqliteKeyValueStore.FileName + "-wal.dropped-*"));
         Assert.Equal(journal, File.ReadAllBytes(kept));
-        Assert.Contains(log.Warnings, w => w.Contains("frame 5 is damaged") && w.Contains("7 saves") && w.Contains(kept));
+        Assert.Contains(log.Warnings, w => w.Contains("damaged at frame 5") && w.Contains("7 saves") && w.Contains(kept));
     }
 
     [Fact]
