@@ -49,7 +49,7 @@ public sealed class OutputPathsTests : IDisposable
         Assert.Contains(reason, OutputPaths.Check(path));
     }
 
-    [Fact]
+    [ReadOnlyFolderFact]
     public void AReadOnlyFolder_IsRefused()
     {
         using var folder = ReadOnlyCapableFolder.Create();

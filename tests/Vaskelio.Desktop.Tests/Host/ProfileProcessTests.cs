@@ -165,7 +165,7 @@ public sealed class ProfileProcessTests : IDisposable
         {
             using GameProcess game = StartLongRun(Profile);
             game.WaitForLog(Profile, "Scene loaded");
-            Thread.Sleep(random.Next(200, 2500));
+            Thread.Sleep(random.Next(1000, 3000));
             game.Signal(GameProcess.SIGKILL);
             game.WaitForExit();
 

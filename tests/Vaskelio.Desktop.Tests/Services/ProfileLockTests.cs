@@ -21,7 +21,7 @@ public sealed class ProfileLockTests : IDisposable
         third.Dispose();
     }
 
-    [Fact]
+    [ReadOnlyFolderFact]
     public void AReadOnlyFolder_IsStillLocked_WithTheLockFileOfAnEarlierRun()
     {
         using var folder = ReadOnlyCapableFolder.Create();
@@ -34,7 +34,7 @@ public sealed class ProfileLockTests : IDisposable
         held.Dispose();
     }
 
-    [Fact]
+    [ReadOnlyFolderFact]
     public void AReadOnlyFolderThatNeverHadALockFile_CannotBeLocked()
     {
         using var folder = ReadOnlyCapableFolder.Create();

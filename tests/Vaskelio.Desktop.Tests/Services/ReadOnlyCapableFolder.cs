@@ -11,6 +11,9 @@ internal sealed class ReadOnlyCapableFolder : IDisposable
 
     private ReadOnlyCapableFolder(ScratchDisk disk, TempFolder temp) { _disk = disk; _temp = temp; }
 
+    /// <summary>False for root on a machine that does not let it mount: root writes through any file mode.</summary>
+    public static bool IsPossible => ScratchDisk.CanMount || !Environment.IsPrivilegedProcess;
+
     public static ReadOnlyCapableFolder Create() =>
         ScratchDisk.CanMount ? new ReadOnlyCapableFolder(new ScratchDisk(kilobytes: 1024), null) : new ReadOnlyCapableFolder(null, new TempFolder());
 

@@ -11,12 +11,35 @@ internal sealed class ScratchDisk : IDisposable
     public readonly string Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vaskelio-disk-" + Guid.NewGuid().ToString("N"));
     private string _filler;
 
-    public static bool CanMount => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess;
+    /// <summary>Whether this machine lets the tests mount: tried once, with a real mount.</summary>
+    public static bool CanMount => Probe.Value;
+
+    private static readonly Lazy<bool> Probe = new(() =>
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess) return false;
+        try
+        {
+            new ScratchDisk(kilobytes: 16).Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false; // a container without the right to mount
+        }
+    });
 
     public ScratchDisk(int kilobytes)
     {
         Directory.CreateDirectory(Path);
-        Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", Path);
+        try
+        {
+            Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", Path);
+        }
+        catch
+        {
+            Directory.Delete(Path);
+            throw;
+        }
     }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
@@ -71,6 +94,15 @@ internal sealed class ScratchDiskFactAttribute : FactAttribute
 {
     public ScratchDiskFactAttribute()
     {
-        if (!ScratchDisk.CanMount) Skip = "needs root to mount a small tmpfs";
+        if (!ScratchDisk.CanMount) Skip = "needs the right to mount a small tmpfs (root)";
+    }
+}
+
+/// <summary>A test that needs <see cref="ReadOnlyCapableFolder"/>; skipped where no folder can be made read-only for this user.</summary>
+internal sealed class ReadOnlyFolderFactAttribute : FactAttribute
+{
+    public ReadOnlyFolderFactAttribute()
+    {
+        if (!ReadOnlyCapableFolder.IsPossible) Skip = "root without the right to mount ignores file modes";
     }
 }

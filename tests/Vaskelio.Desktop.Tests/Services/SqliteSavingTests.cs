@@ -192,7 +192,7 @@ public sealed class SqliteSavingTests : IDisposable
         Assert.Equal(20, StoredCoins(copy));
     }
 
-    [Fact]
+    [ReadOnlyFolderFact]
     public void AReadOnlyFolder_ShowsTheStoredProfile_AndSavesWhenItIsWritableAgain()
     {
         using var disk = ReadOnlyCapableFolder.Create();

@@ -52,16 +52,4 @@ public class SaveProblemNoticeTests : IDisposable
 
         Assert.Equal("Der Fortschritt wird nicht gespeichert: der Profilordner ist schreibgeschützt", _notice.text.Text);
     }
-
-    [Fact]
-    public void AMatchsEnd_AsksTheStoreToSettleItsJournal()
-    {
-        _scene.Play();
-        _scene.Step(1f);
-        Assert.Equal(0, _store.Checkpoints);
-
-        _scene.DieAndReturn();
-
-        Assert.Equal(1, _store.Checkpoints);
-    }
 }

@@ -6,9 +6,17 @@ internal sealed class WatchedStore : IKeyValueStore
     public readonly MemoryKeyValueStore Values = new();
     public ProfileSaveProblem Problem;
     public int Checkpoints;
+    /// <summary>The balance and experience when the game last asked for a checkpoint.</summary>
+    public int CoinsAtCheckpoint, XpAtCheckpoint;
 
     public ProfileSaveProblem SaveProblem => Problem;
-    public void Checkpoint() => Checkpoints++;
+
+    public void Checkpoint()
+    {
+        Checkpoints++;
+        CoinsAtCheckpoint = Values.GetInt(ProfileKeys.Coin);
+        XpAtCheckpoint = Values.GetInt(ProfileKeys.XP);
+    }
 
     public bool HasKey(string key) => Values.HasKey(key);
     public int GetInt(string key, int defaultValue = 0) => Values.GetInt(key, defaultValue);
