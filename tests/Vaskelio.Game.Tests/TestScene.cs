@@ -31,9 +31,11 @@ public sealed class TestScene
     public MyGamesFeed Feed => Handle.Feed;
 
     /// <param name="houseAds">Run the game's own house ads instead of <see cref="AdNetwork"/>.</param>
+    /// <param name="platformStore">The store the scene is given, when a test watches what the game asks of it; it should keep its values in <paramref name="store"/>.</param>
     /// <param name="web">Web requests for the feed; without them the run is offline.</param>
     public TestScene(int seed = 1, SceneConfig cfg = null, MemoryKeyValueStore store = null, bool load = true, LaunchOptions options = null,
-        bool houseAds = false, IWebClient web = null, IAppDataFolder iconCache = null, IImageDecoder images = null, IAudioOutput audio = null)
+        bool houseAds = false, IWebClient web = null, IAppDataFolder iconCache = null, IImageDecoder images = null, IAudioOutput audio = null,
+        IKeyValueStore platformStore = null)
     {
         GameRandom.Reseed(seed);
         Input.Reset();
@@ -45,7 +47,7 @@ public sealed class TestScene
         World.ExceptionThrown += (ex, where) => throw new Xunit.Sdk.XunitException($"Exception in {where}: {ex}");
         var services = new GameServices
         {
-            Store = Store, Network = Network, UrlOpener = Urls, AdNetwork = houseAds ? null : AdNetwork,
+            Store = platformStore ?? Store, Network = Network, UrlOpener = Urls, AdNetwork = houseAds ? null : AdNetwork,
             Web = web, IconCache = iconCache, Images = images, Audio = audio,
             ScreenSleep = new FakeScreenSleep(), NotResponding = new FakeMonitor(), Display = new FakeDisplay(), RemoteConfig = RemoteConfig,
         };

@@ -58,6 +58,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// <summary>Whether the screenshot was asked for and written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
+    /// <summary>Why the screenshot could not be written; null when it was, or was never tried.</summary>
+    public string ScreenshotFailure { get; private set; }
+
     protected override void Initialize()
     {
         Window.Title = "Vaskelio";
@@ -96,6 +99,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // A close from outside (a signal) ends the run between frames, as the window's close button does.
+        if (_runner.Finished)
+        {
+            Exit();
+            return;
+        }
         Rectangle client = Window.ClientBounds;
         _input.Feed(IsActive || _options.Offscreen, client.Width, client.Height);
         if (!_options.Offscreen) HandleFullscreenKey();
@@ -210,6 +219,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         catch (Exception ex)
         {
+            ScreenshotFailure = ex.Message;
             Log.Error($"Cannot write the screenshot '{path}'", ex);
         }
     }

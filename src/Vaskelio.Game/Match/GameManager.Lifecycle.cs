@@ -205,6 +205,9 @@ public sealed partial class GameManager
         AdsManager.instance.CheckAdProperties(timeAlive >= 20f);
         // Until the statistics panel exists, leaving it is immediate: store the experience and go back.
         AddXP(xp);
+        // The match's earnings go from the journal into the profile's main file.
+        Prefs.Checkpoint();
+        Log.Info($"Match ended: score {lastScore}, {totalKills} kills, {timeAlive:0.#} s alive, +{coins} coins, +{xp} XP");
         MainScreen.instance?.ShowLastMatch(lastScore, totalKills, timeAlive, coins, xp);
         InGameUIManager.instance.EndGame();
         currentGameState = GameState.Menu;
@@ -212,10 +215,5 @@ public sealed partial class GameManager
     }
 
     /// <summary>Adds experience, capped at the last level threshold.</summary>
-    public void AddXP(int amount)
-    {
-        int cap = levelXPValues[^1];
-        long total = (long)Prefs.GetInt(ProfileKeys.XP) + amount;
-        Prefs.SetInt(ProfileKeys.XP, (int)Math.Min(total, cap));
-    }
+    public void AddXP(int amount) => Wallet.AddXP(amount, levelXPValues[^1]);
 }

@@ -44,6 +44,12 @@ public static class Prefs
     public static string GetString(string key, string defaultValue = "") => _store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => _store.SetString(key, value);
 
+    /// <summary>Why progress is not being saved right now (<see cref="ProfileSaveProblem.None"/> while it is).</summary>
+    public static ProfileSaveProblem SaveProblem => _store.SaveProblem;
+
+    /// <summary>Asks the store to settle what it saved into its main file; done when a match ends.</summary>
+    public static void Checkpoint() => _store.Checkpoint();
+
     public static Color GetColor(string key) => ColorCodec.Decode(_store.GetString(key));
     public static void SetColor(string key, Color color) => _store.SetString(key, ColorCodec.Encode(color));
 

@@ -40,6 +40,7 @@ public static class GameScene
         art ??= ArtLibrary.Build();
         SkinCatalogue skins = SkinCatalogue.Load(art);
         FontItemData[] fonts = FontCatalogue.Load();
+        ProfileRepair.Apply(Prefs.Store, skins, fonts, cfg.levelXPValues[^1], cfg.nickNameCharacterLimit);
 
         // Camera
         var camGo = new GameObject(world, "MainCamera");
@@ -56,6 +57,7 @@ public static class GameScene
         InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit, cfg);
         MainScreen main = ScreensBuilder.BuildMainScreen(world, kit);
         SoundToggles.Build(main.gameObject, art);
+        SaveProblemNotice.Build(world, art, Prefs.Store);
 
         var walls = new List<TiledSpriteRenderer>();
         TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art, walls);
@@ -137,6 +139,7 @@ public static class GameScene
         handle.ReportSections.Add(new BattleRoyaleReportSection());
         if (options != null && options.ZoneStage > 1)
             managers.AddComponent(new ZoneStageStart { stage = options.ZoneStage, gameManager = gm });
+        handle.ReportSections.Add(new ProfileReportSection());
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
@@ -158,6 +161,7 @@ public static class GameScene
         var feed = go.AddComponent(new MyGamesFeed
         {
             feedUrl = options.FeedUrl ?? cfg.feedUrl, androidURL = cfg.androidURL, emptyFeed = options.EmptyFeed,
+            quietWhenUnreachable = options.FeedUrl == null,
             requestTimeout = cfg.feedRequestTimeout, maxFeedBytes = cfg.feedMaxBytes, maxEntries = cfg.feedMaxEntries,
             maxIconBytes = cfg.feedMaxIconBytes, maxIconSide = cfg.feedMaxIconSide,
             web = services.Web ?? new OfflineWebClient(), iconCache = services.IconCache ?? new MemoryAppDataFolder(),

@@ -5,12 +5,14 @@ public sealed class LaunchOptions
 {
     public bool Offscreen;
     public bool Headless;
-    /// <summary>Game seconds to run before exiting; 0 runs until closed.</summary>
+    /// <summary>Game seconds to run before exiting; 0 (not given) runs until closed.</summary>
     public float Seconds;
     /// <summary>Fixed frame time; 0 means real time (a window).</summary>
     public float FixedDt;
     public int? Seed;
     public string ProfileDir;
+    /// <summary>Read the profile but never write it; such a run may share the profile with a running game.</summary>
+    public bool ReadOnlyProfile;
     public int WindowWidth = 1600, WindowHeight = 900;
     public bool Fullscreen;
     public string ScreenshotPath;

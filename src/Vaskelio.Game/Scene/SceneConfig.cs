@@ -33,6 +33,8 @@ public sealed class SceneConfig
     public int showSpinWheelMaxCount = 3;
     /// <summary>Seconds of play before a break; 0 keeps breaks off.</summary>
     public float maxBreakTime = 0f;
+    /// <summary>Longest nickname the main screen's field takes and the profile keeps: room for a real name, and the label stays one short line.</summary>
+    public int nickNameCharacterLimit = 16;
     public int[] levelXPValues = { 0, 600, 1500, 2800, 4500, 6800, 9600, 13000, 17000, 21500, 26500, 32000, 38000,
         44500, 51500, 59000, 67000, 75500, 84500, 94000, 104000, 115000, 127000, 140000, 154000, 169000, 185000,
         202000, 220000, 240000, 262000, 286000, 312000, 340000, 370000, 402000, 436000, 472000, 510000, 550000 };

@@ -10,6 +10,12 @@ public interface IKeyValueStore
     /// <summary>A missing key reads as <paramref name="defaultValue"/>.</summary>
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
+
+    /// <summary>Why progress is not being saved right now; a store that only lives in memory has no problem to report.</summary>
+    ProfileSaveProblem SaveProblem => ProfileSaveProblem.None;
+
+    /// <summary>A match has ended: move what was saved into the main file, so it does not wait in a journal.</summary>
+    void Checkpoint() { }
 }
 
 /// <summary>Whether the device reports any network reachability.</summary>

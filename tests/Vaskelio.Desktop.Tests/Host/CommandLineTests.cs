@@ -44,6 +44,9 @@ public class CommandLineTests
         { "--show-ad Interstitial", o => o.ShowAd, "interstitial" },
         { "--mute --sound-sheet out/sounds", o => (o.Mute, o.SoundSheetDir), (true, "out/sounds") },
         { "--offscreen", o => (o.Mute, o.SoundSheetDir), (false, (string)null) },
+        { "--read-only-profile", o => o.ReadOnlyProfile, true },
+        { "--offscreen --fixed-dt 0.3333", o => o.FixedDt, 0.3333f },
+        { "--offscreen", o => (o.Seconds, o.ReadOnlyProfile), (0f, false) },
     };
 
     [Theory]
@@ -63,6 +66,11 @@ public class CommandLineTests
     [InlineData("--seconds Infinity", "--seconds")]
     [InlineData("--fixed-dt 0", "--fixed-dt")]
     [InlineData("--fixed-dt 2", "--fixed-dt")]
+    [InlineData("--fixed-dt 1", "at most 0.333")] // the world would play a third of each frame
+    [InlineData("--fixed-dt 0.34", "--fixed-dt")]
+    [InlineData("--seconds 0", "more than 0")]
+    [InlineData("--offscreen --seconds 0", "--seconds")]
+    [InlineData("--headless --seconds 0", "--seconds")]
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--seed 99999999999", "--seed")]
     [InlineData("--window 1600", "--window")]

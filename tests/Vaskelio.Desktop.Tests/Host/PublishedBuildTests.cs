@@ -21,7 +21,7 @@ public sealed class PublishedBuild : IDisposable
         string repo = typeof(PublishedBuild).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "RepositoryRoot").Value;
         string output = Path.Combine(Root, "dist");
-        var r = GameProcess.Run("bash", new[] { Path.Combine(repo, "scripts", "publish"), "--linux-only", "--no-tarball", "--out", output }, repo,
+        var r = GameProcess.RunProgram("bash", new[] { Path.Combine(repo, "scripts", "publish"), "--linux-only", "--no-tarball", "--out", output }, repo,
             timeoutMs: 600_000);
         Assert.True(r.ExitCode == 0, $"scripts/publish failed ({r.ExitCode}):\n{r.Stdout}\n{r.Stderr}");
         Package = Assert.Single(Directory.GetDirectories(output, "vaskelio-*-linux-x64"));
@@ -66,7 +66,7 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>, IDispos
     }
 
     private GameProcess.Result Play(string launcher, params string[] args) =>
-        GameProcess.Run(launcher, args, _dir, _playerEnvironment, clean: true);
+        GameProcess.RunProgram(launcher, args, _dir, _playerEnvironment, clean: true);
 
     [Fact]
     public void ItCarriesItsOwnRuntime()
