@@ -97,8 +97,9 @@ public static class Program
             NotResponding = watchdog,
             UrlOpener = new UrlOpener(),
             Display = new SdlDisplayInfo(),
-            Analytics = new LocalAnalytics(options.ProfileDir),
         };
+        var windowFocus = new WindowFocus();
+        using DesktopServices outside = DesktopServices.Add(services, options, windowFocus);
 
         ReviewAids.ApplyToProfile(options, services.Store);
 
@@ -115,7 +116,7 @@ public static class Program
         else
         {
             _step = "opening the window";
-            using var host = new WindowHost(options, world, runner, device => new FrameRenderer(device, scene.Fonts));
+            using var host = new WindowHost(options, world, runner, device => new FrameRenderer(device, scene.Fonts)) { Focus = windowFocus };
             string driver = SdlNative.CurrentVideoDriver();
             Log.Info($"SDL video driver: {driver ?? "none"}");
             if (driver == null) throw new InvalidOperationException($"SDL could not start its video: {SdlNative.VideoStartError() ?? "no reason given"}");

@@ -18,6 +18,15 @@ public sealed class TestScene
     public readonly GameSceneHandle Handle;
     public readonly MemoryKeyValueStore Store;
     public readonly FakeNetwork Network = new();
+    // The outside services, as fakes the tests drive.
+    public readonly ManualClock Clock = new();
+    public readonly FakeDesignAnalytics Design = new();
+    public readonly FakeAppAnalytics App = new();
+    public readonly FakeSocialSdk Social = new();
+    public readonly FakeGamesServices Games = new();
+    public readonly FakeReview Review = new();
+    public readonly FakeNotifications Notifications = new();
+    public readonly RecordingUrlOpener Links = new();
 
     public GameManager GM => Handle.GameManager;
     public PlayerController Human => GM.playerInGame;
@@ -33,7 +42,12 @@ public sealed class TestScene
         Store = store ?? new MemoryKeyValueStore();
         World = new World();
         World.ExceptionThrown += (ex, where) => throw new Xunit.Sdk.XunitException($"Exception in {where}: {ex}");
-        Handle = GameScene.Build(World, new GameServices { Store = Store, Network = Network }, options ?? new LaunchOptions(), cfg ?? SmallConfig(), _art);
+        var services = new GameServices
+        {
+            Store = Store, Network = Network, UrlOpener = Links, Clock = Clock, DesignAnalytics = Design, AppAnalytics = App, Messaging = App,
+            Social = Social, GamesServices = Games, Review = Review, Notifications = Notifications,
+        };
+        Handle = GameScene.Build(World, services, options ?? new LaunchOptions(), cfg ?? SmallConfig(), _art);
         Camera.Main.PixelWidth = 1920;
         Camera.Main.PixelHeight = 1080;
         if (load) Step(0.1f);

@@ -41,6 +41,7 @@ public static class CommandLine
         "review options:\n" +
         "  --dark                 turn the profile's dark mode on for this run\n" +
         "  --start-mass N         every match of the run starts with the player at mass N\n" +
+        "  --services-url URL     the services server (remote values, push messages), http or https\n" +
         "  --version              print the game's version\n" +
         "  --help                 show this text\n";
 
@@ -68,6 +69,11 @@ public static class CommandLine
                 case "--autoplay": o.Autoplay = true; break;
                 case "--demo": o.Demo = true; break;
                 case "--dark": o.Dark = true; break;
+                case "--services-url":
+                    if (!TryValue(args, ref i, out string services)) error = Missing(a);
+                    else if (!Services.ServicesAddress.IsUsable(services)) error = $"{a} needs an http or https address without a query, got '{services}'";
+                    else o.ServicesUrl = services;
+                    break;
                 case "--start-mass":
                     if (!TryValue(args, ref i, out string mass)) error = Missing(a);
                     else if (!int.TryParse(mass, NumberStyles.None, CultureInfo.InvariantCulture, out o.StartMass) || o.StartMass < 1 || o.StartMass > MaxStartMass)

@@ -27,6 +27,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     private int _windowedWidth, _windowedHeight;
     private long _lastUpdate;
 
+    /// <summary>Told every frame whether the window has the focus (reminders go to the desktop while it does not).</summary>
+    public Services.WindowFocus Focus { get; init; } = new();
+
     public WindowHost(LaunchOptions options, World world, FrameRunner runner, Func<GraphicsDevice, IFrameRenderer> makeRenderer)
     {
         _options = options;
@@ -88,6 +91,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         _input.Feed(IsActive || _options.Offscreen);
+        Focus.IsFocused = IsActive || _options.Offscreen;
         if (!_options.Offscreen) HandleFullscreenKey();
         ApplyFrameRate();
 

@@ -143,12 +143,13 @@ public sealed partial class GameManager : Component, IUpdatable
             0 => ProfileKeys.GAPlayerSkillBeginner,
             _ => null,
         };
-        if (onceKey != null && Prefs.OnceKey(onceKey)) Analytics.Design("PlayerSkill:" + (SkillLevel)stored);
+        if (onceKey != null && Prefs.OnceKey(onceKey)) GA_PlayerSkillEvent(((SkillLevel)stored).ToString());
     }
 
     public void Update()
     {
         // The shrinking zone joins this step with the arena; the closing test already runs.
         if (isStartedBattleRoyale && currentGameState == GameState.Game) CheckBattleRoyaleClosingArena();
+        DeliverPushMessages();
     }
 }

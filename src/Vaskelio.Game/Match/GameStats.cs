@@ -9,11 +9,14 @@ public static class GameStats
     public static int boosts, bombsThrown, ghostSlows, botBoosts, botBombs;
     public static double humanDistance, ghostSeconds;
     public static double patrolSeconds, attackSeconds, avoidingSeconds;
+    /// <summary>The outside services: events sent, push messages handled, reminders come due, scores submitted.</summary>
+    public static int analyticsEvents, messagesHandled, remindersDue, leaderboardSubmissions;
 
     public static void Reset()
     {
         matchesStarted = matchesEnded = serversSetUp = pelletsEaten = megaFoodEaten = ghostBonusesTaken = 0;
         kills = humanKills = deaths = respawns = boosts = bombsThrown = ghostSlows = botBoosts = botBombs = 0;
         humanDistance = ghostSeconds = patrolSeconds = attackSeconds = avoidingSeconds = 0;
+        analyticsEvents = messagesHandled = remindersDue = leaderboardSubmissions = 0;
     }
 }

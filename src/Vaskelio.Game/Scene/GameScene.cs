@@ -26,7 +26,6 @@ public static class GameScene
         cfg ??= new SceneConfig();
         ResetProcessWideState();
         Prefs.Store = services.Store ?? new MemoryKeyValueStore();
-        Analytics.Sink = services.Analytics;
         ConfigurePhysicsLayers(world.Physics);
 
         art ??= ArtLibrary.Build();
@@ -44,6 +43,9 @@ public static class GameScene
         new GameObject(world, "EventSystem").AddComponent(new EventSystem());
         InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art);
         MainScreen main = ScreensBuilder.BuildMainScreen(world, art);
+        NoticeBanner notice = ScreensBuilder.BuildNoticeBanner(world, art);
+        notice.showSeconds = cfg.noticeSeconds;
+        main.noticeBanner = notice;
 
         var walls = new List<TiledSpriteRenderer>();
         TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art, walls);
@@ -84,6 +86,7 @@ public static class GameScene
             networkStatus = services.Network, displayInfo = services.Display,
         };
         gm.battleRoyaleObjects.SetActive(false);
+        ConnectServices(gm, services, cfg, main, notice);
         managers.AddComponent(gm);
         managers.AddComponent(new UpdateManager());
 
@@ -99,11 +102,38 @@ public static class GameScene
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins };
         handle.ReportSections.Add(new MatchReportSection());
+        handle.ReportSections.Add(new ServicesReportSection());
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode });
         }
         return handle;
+    }
+
+    /// <summary>
+    /// The outside services the match controller fronts. A run built without the platform (a
+    /// benchmark) gets the offline forms, which answer as absent services do.
+    /// </summary>
+    private static void ConnectServices(GameManager gm, GameServices services, SceneConfig cfg, MainScreen main, NoticeBanner notice)
+    {
+        var offlineApp = new OfflineAppAnalytics();
+        gm.designAnalytics = services.DesignAnalytics ?? new OfflineDesignAnalytics();
+        gm.remoteConfig = gm.designAnalytics;
+        gm.appAnalyticsService = services.AppAnalytics ?? offlineApp;
+        gm.messaging = services.Messaging ?? offlineApp;
+        gm.socialSdk = services.Social ?? new OfflineSocialSdk();
+        gm.gamesServices = services.GamesServices ?? new OfflineGamesServices();
+        gm.reviewService = services.Review ?? new OfflineReviewService();
+        gm.localNotifications = services.Notifications ?? new OfflineNotifications();
+        gm.urlOpener = services.UrlOpener ?? new LoggedUrlOpener();
+        gm.clock = services.Clock ?? new SystemClock();
+        gm.rateUsMenu = main;
+        gm.noticeBanner = notice;
+        gm.pushRewards = new PushRewards { maxPending = cfg.pushRewardMaxPending, xpCap = cfg.levelXPValues[^1] };
+        gm.adPlatformName = cfg.adPlatformName;
+        gm.pushRewardMax = cfg.pushRewardMax;
+        gm.remoteMaxBreakTimeMin = cfg.remoteMaxBreakTimeMin;
+        gm.remoteMaxBreakTimeMax = cfg.remoteMaxBreakTimeMax;
     }
 
     /// <summary>The managers register themselves once per process; a new scene starts them afresh.</summary>
@@ -115,7 +145,6 @@ public static class GameScene
         InGameUIManager.instance = null;
         MainScreen.instance = null;
         GameStats.Reset();
-        Analytics.Reset();
     }
 
     /// <summary>Which layers meet: cells touch everything but the zone triggers; zone triggers see only the zone.</summary>
@@ -145,9 +174,12 @@ public sealed class LoadingSequence : Component
         gm.SpawnPlayer();
         UpdateManager.instance.Initialize();
         gm.InitNickNameFonts();
+        gm.InitNotifications();
         FarmManager.instance.SpawnObjects();
         // The skin in use gets a stored colour the first time, as the shop's first display gives it.
         PlayerController.StoredSkinColour(Prefs.GetString(ProfileKeys.UsedSkin));
         Log.Info($"Scene loaded: {gm.playerCount} cells, {FarmManager.instance.foodCount} pellets.");
+        // Until the ads manager joins the scene and reports its network's start, the services start with the scene.
+        gm.InitPlugins();
     }
 }

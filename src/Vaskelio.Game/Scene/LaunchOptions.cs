@@ -29,4 +29,6 @@ public sealed class LaunchOptions
     public int StartMass;
     /// <summary>Show the host's own demonstration scene instead of the game.</summary>
     public bool Demo;
+    /// <summary>The services server (remote values, push messages) instead of the scene's; null keeps it.</summary>
+    public string ServicesUrl;
 }

@@ -46,6 +46,24 @@ public static class ScreensBuilder
         return screen;
     }
 
+    /// <summary>The notice across the top, above every other screen; hidden until there is something to tell.</summary>
+    public static NoticeBanner BuildNoticeBanner(World world, ArtLibrary art)
+    {
+        GameObject canvas = UiBuilder.Canvas(world, "Notices", 40);
+        var banner = canvas.AddComponent(new NoticeBanner());
+        // A dark card with light text reads the same over the light and the dark looks.
+        RectTransform card = UiBuilder.Rect(canvas, "Card", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1100, 170));
+        UiBuilder.Image(card, art.panel, new Color(0.11f, 0.13f, 0.18f, 0.94f));
+        banner.panel = card.gameObject;
+        banner.titleText = UiBuilder.Text(card.gameObject, "Title", "", new Vector2(0.5f, 0.5f), new Vector2(0, 36), new Vector2(1020, 60), 38,
+            Color.FromHex("#FFC93C"), font: "comfortaa-bold");
+        banner.bodyText = UiBuilder.Text(card.gameObject, "Body", "", new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(1020, 70), 46,
+            Color.FromHex("#F2F4F8"));
+        banner.titleText.RaycastTarget = banner.bodyText.RaycastTarget = false;
+        card.gameObject.SetActive(false);
+        return banner;
+    }
+
     public static InGameUIManager BuildInGame(World world, ArtLibrary art)
     {
         GameObject canvas = UiBuilder.Canvas(world, "InGameUI", 5);

@@ -44,12 +44,6 @@ public interface IDisplayInfo
     float RefreshRate { get; }
 }
 
-/// <summary>Where design events go (a local log on the desktop).</summary>
-public interface IAnalyticsSink
-{
-    void Send(string eventName);
-}
-
 /// <summary>Everything the game needs from the platform, handed to the scene when it is built.</summary>
 public sealed class GameServices
 {
@@ -59,5 +53,14 @@ public sealed class GameServices
     public INotRespondingMonitor NotResponding;
     public IUrlOpener UrlOpener;
     public IDisplayInfo Display;
-    public IAnalyticsSink Analytics;
+    public IClock Clock;
+    /// <summary>The design-event analytics service with its remote values.</summary>
+    public IDesignAnalytics DesignAnalytics;
+    /// <summary>The app-event analytics service and its push messages.</summary>
+    public IAppAnalytics AppAnalytics;
+    public IMessaging Messaging;
+    public ISocialSdk Social;
+    public IGamesServices GamesServices;
+    public IReviewService Review;
+    public ILocalNotifications Notifications;
 }

@@ -7,8 +7,10 @@ namespace Vaskelio.Game;
 /// The plain main screen: the four mode buttons, the play button, coins and the last result.
 /// The full menu replaces it.
 /// </summary>
-public sealed class MainScreen : Component
+public sealed class MainScreen : Component, IRateUsMenu
 {
+    public const string CoinRewardFormat = "You got {0} coins", XpRewardFormat = "You got {0} XP";
+
     public static MainScreen instance;
 
     public UIButton[] modeButtons = Array.Empty<UIButton>();
@@ -17,6 +19,9 @@ public sealed class MainScreen : Component
     public UIImage background;
     public Color selectedModeColor = Color.FromHex("#FFC93C"), modeColor = Color.FromHex("#4D7CFE");
     public bool isShowRateUsPanel;
+    /// <summary>The player left for the store's rating page; read by the ads.</summary>
+    public bool isShowingRateUS;
+    public NoticeBanner noticeBanner;
 
     public MainScreen() { instance ??= this; }
 
@@ -31,10 +36,35 @@ public sealed class MainScreen : Component
             gm.mainCamera.transform.Position = new Vector3(GameManager.MenuCameraPosition.X, GameManager.MenuCameraPosition.Y, p.Z);
             gm.mainCamera.OrthographicSize = 0.1f;
         }
+        CheckRewardFromNotification();
         UpdateCoinText();
         RefreshModeButtons();
         playButton.Interactable = true;
     }
+
+    /// <summary>Pays the rewards push messages brought, each once, and says what they were.</summary>
+    public void CheckRewardFromNotification()
+    {
+        while (GameManager.instance.pushRewards.TryTake(out PushRewards.RewardType type, out int value))
+            noticeBanner.ShowAmount("Vaskel.io", type == PushRewards.RewardType.XP ? XpRewardFormat : CoinRewardFormat, value);
+    }
+
+    /// <summary>The game's own rate-us panel comes with the full menu; this plain screen can only note the request.</summary>
+    public void ClickCustomRateUsPanel()
+    {
+        Log.Info("Rate-us: the review could not run; the game's own rate-us panel is asked for.");
+        isShowingRateUS = false;
+    }
+
+    /// <summary>True at once; false two seconds later, so the return from the store is still covered.</summary>
+    public void SetIsShowingRateUS(bool value)
+    {
+        CancelInvoke(nameof(ClearShowingRateUS));
+        if (value) isShowingRateUS = true;
+        else Invoke(nameof(ClearShowingRateUS), 2f);
+    }
+
+    public void ClearShowingRateUS() => isShowingRateUS = false;
 
     public void ClickMode(int index)
     {

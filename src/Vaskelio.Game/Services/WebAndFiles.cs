@@ -1,0 +1,27 @@
+using Vaskelio.Engine;
+
+namespace Vaskelio.Game;
+
+/// <summary>The outcome of one web request.</summary>
+public sealed class WebResult
+{
+    public bool IsSuccess;
+    /// <summary>The HTTP status, or 0 when no answer came.</summary>
+    public int StatusCode;
+    public byte[] Body = Array.Empty<byte>();
+    /// <summary>Why the request failed, for the log.</summary>
+    public string Error = "";
+
+    public static WebResult Failed(string error, int status = 0) => new() { Error = error ?? "", StatusCode = status };
+}
+
+/// <summary>Web requests, answered off the main thread; the game picks the results up between frames.</summary>
+public interface IWebClient
+{
+    /// <summary>
+    /// GET of an absolute http or https address. Gives up after <paramref name="timeout"/> in all
+    /// (connecting and reading), and when the body would pass <paramref name="maxBytes"/>. Never throws:
+    /// a failure is a response that is not a success.
+    /// </summary>
+    Task<WebResult> GetAsync(string url, int maxBytes, TimeSpan timeout);
+}
