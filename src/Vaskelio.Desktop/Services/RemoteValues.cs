@@ -77,14 +77,15 @@ public sealed class RemoteValues
         }
         else
         {
-            string reason = why;
+            // No network is an everyday state and only noted; an answer that cannot be used is a fault of the server.
+            Action<string> note = r.IsSuccess ? Log.Warning : Log.Info;
             string kept = _store.GetString(CacheKey);
             if (kept.Length > 0 && TryParse(Encoding.UTF8.GetBytes(kept), out Dictionary<string, string> cached, out _))
             {
                 _values = cached;
-                Log.Warning($"Remote values: {_url} gave no usable answer ({reason}); the {cached.Count} kept from an earlier run are used.");
+                note($"Remote values: {_url} gave no usable answer ({why}); the {cached.Count} kept from an earlier run are used.");
             }
-            else Log.Warning($"Remote values: {_url} gave no usable answer ({reason}) and none are kept; the game's own values stay.");
+            else note($"Remote values: {_url} gave no usable answer ({why}) and none are kept; the game's own values stay.");
         }
         if (_values != null) Updated?.Invoke();
     }

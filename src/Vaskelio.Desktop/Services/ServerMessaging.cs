@@ -58,7 +58,7 @@ public sealed class ServerMessaging : IMessaging
         if (_delivered || !_fetch.IsCompleted) return;
         _delivered = true;
         WebResult r = _fetch.IsCompletedSuccessfully ? _fetch.Result : WebResult.Failed(_fetch.Exception?.GetBaseException().Message);
-        if (!r.IsSuccess) { Log.Warning($"Push messages: {_url} gave no answer ({r.Error})."); return; }
+        if (!r.IsSuccess) { Log.Info($"Push messages: {_url} gave no answer ({r.Error})."); return; }
         List<PushMessage> messages = Parse(r.Body);
         if (messages == null) return;
         List<string> handled = Handled();

@@ -46,21 +46,27 @@ public static class ScreensBuilder
         return screen;
     }
 
-    /// <summary>The notice across the top, above every other screen; hidden until there is something to tell.</summary>
+    /// <summary>
+    /// The notice in the lower left corner, above every other screen: there it covers neither the
+    /// menu's buttons nor the match's score, leaderboard, kill notices or action buttons.
+    /// Hidden until there is something to tell.
+    /// </summary>
     public static NoticeBanner BuildNoticeBanner(World world, ArtLibrary art)
     {
         GameObject canvas = UiBuilder.Canvas(world, "Notices", 40);
         var banner = canvas.AddComponent(new NoticeBanner());
-        // A dark card with light text reads the same over the light and the dark looks.
-        RectTransform card = UiBuilder.Rect(canvas, "Card", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1100, 170));
-        UiBuilder.Image(card, art.panel, new Color(0.11f, 0.13f, 0.18f, 0.94f));
-        banner.panel = card.gameObject;
-        banner.titleText = UiBuilder.Text(card.gameObject, "Title", "", new Vector2(0.5f, 0.5f), new Vector2(0, 36), new Vector2(1020, 60), 38,
+        // A dark card with light text and a gold rim reads the same over the light and the dark looks.
+        RectTransform rim = UiBuilder.Rect(canvas, "Card", Vector2.Zero, new Vector2(340, 250), new Vector2(608, 188));
+        UiBuilder.Image(rim, art.panel, Color.FromHex("#FFC93C"));
+        RectTransform card = UiBuilder.Rect(rim.gameObject, "Inside", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(596, 176));
+        UiBuilder.Image(card, art.panel, new Color(0.11f, 0.13f, 0.18f, 0.96f));
+        banner.panel = rim.gameObject;
+        banner.titleText = UiBuilder.Text(card.gameObject, "Title", "", new Vector2(0.5f, 0.5f), new Vector2(0, 38), new Vector2(560, 56), 34,
             Color.FromHex("#FFC93C"), font: "comfortaa-bold");
-        banner.bodyText = UiBuilder.Text(card.gameObject, "Body", "", new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(1020, 70), 46,
+        banner.bodyText = UiBuilder.Text(card.gameObject, "Body", "", new Vector2(0.5f, 0.5f), new Vector2(0, -22), new Vector2(560, 64), 40,
             Color.FromHex("#F2F4F8"));
         banner.titleText.RaycastTarget = banner.bodyText.RaycastTarget = false;
-        card.gameObject.SetActive(false);
+        rim.gameObject.SetActive(false);
         return banner;
     }
 

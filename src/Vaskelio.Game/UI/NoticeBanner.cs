@@ -4,7 +4,7 @@ using Vaskelio.Engine;
 namespace Vaskelio.Game;
 
 /// <summary>
-/// A small notice across the top of the screen, over the menu and the match alike: a title and one
+/// A small notice in a corner of the screen, over the menu and the match alike: a title and one
 /// line, shown for a few seconds each, one after the other. Texts are phrases, translated when shown.
 /// </summary>
 public sealed class NoticeBanner : Component, IUpdatable
