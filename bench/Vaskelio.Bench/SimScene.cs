@@ -28,7 +28,8 @@ public sealed class SimScene
         Config = Scaled(scale);
         World = new World();
         Handle = GameScene.Build(World, new GameServices { Store = new MemoryKeyValueStore() },
-            new LaunchOptions { Autoplay = true, Mode = "FFA" }, Config, _art);
+            // No games in the feed: no ad cards stop the clock in the middle of a measurement.
+            new LaunchOptions { Autoplay = true, Mode = "FFA", EmptyFeed = true }, Config, _art);
         Camera.Main.PixelWidth = 1920;
         Camera.Main.PixelHeight = 1080;
     }

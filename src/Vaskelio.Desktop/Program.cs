@@ -1,3 +1,4 @@
+using Vaskelio.Desktop.Audio;
 using Vaskelio.Desktop.Demo;
 using Vaskelio.Engine;
 using Vaskelio.Game;
@@ -66,10 +67,17 @@ public static class Program
         GameRandom.Reseed(seed);
         Log.Info($"Random seed {seed}{(options.Seed.HasValue ? "" : " (chosen at random)")}");
 
+        if (!string.IsNullOrEmpty(options.SoundSheetDir)) return SoundSheetRun.Write(options.SoundSheetDir, new SceneConfig().soundSeed);
         if (!string.IsNullOrEmpty(options.SkinSheetPath))
         {
             using var profile = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, "profile.db"));
             return SkinSheetRun.Write(options, profile);
+        }
+
+        if (!string.IsNullOrEmpty(options.UiSheetPath))
+        {
+            using var profile = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, "profile.db"));
+            return UiSheetRun.Write(options, profile);
         }
 
         if (!options.Headless && !options.Offscreen)
@@ -97,6 +105,10 @@ public static class Program
             NotResponding = watchdog,
             UrlOpener = new UrlOpener(),
             Display = new SdlDisplayInfo(),
+            Web = new HttpWebClient(),
+            IconCache = new AppDataFolder(Path.Combine(options.ProfileDir, "icons")),
+            Images = new PngImageDecoder(),
+            Audio = AudioDevice.Open(options),
         };
         var windowFocus = new WindowFocus();
         using DesktopServices outside = DesktopServices.Add(services, options, windowFocus);
@@ -147,6 +159,8 @@ public static class Program
         Log.Info($"Run ended: {report.Frames} frames, {report.GameSeconds:0.###} game s in {report.WallSeconds:0.###} wall s, {report.Exceptions} exceptions");
         if (!string.IsNullOrEmpty(options.ReportPath)) report.TryWriteFile(options.ReportPath, scene.Sections);
         (services.Store as IDisposable)?.Dispose();
+        (services.Web as IDisposable)?.Dispose();
+        (services.Audio as IDisposable)?.Dispose();
         return ExitOk;
     }
 

@@ -26,13 +26,21 @@ public sealed class TestScene
     public readonly FakeGamesServices Games = new();
     public readonly FakeReview Review = new();
     public readonly FakeNotifications Notifications = new();
-    public readonly RecordingUrlOpener Links = new();
+    /// <summary>The ad network the scene's ads manager talks to, unless the scene runs the house ads.</summary>
+    public readonly FakeAdNetwork AdNetwork = new();
+    public readonly FakeUrlOpener Urls = new();
 
     public GameManager GM => Handle.GameManager;
     public PlayerController Human => GM.playerInGame;
     public IEnumerable<PlayerController> Bots => GM.playerList.Where(p => p.playerType == PlayerController.PlayerType.AI);
 
-    public TestScene(int seed = 1, SceneConfig cfg = null, MemoryKeyValueStore store = null, bool load = true, LaunchOptions options = null)
+    public AdsManager Ads => Handle.Ads;
+    public MyGamesFeed Feed => Handle.Feed;
+
+    /// <param name="houseAds">Run the game's own house ads instead of <see cref="AdNetwork"/>.</param>
+    /// <param name="web">Web requests for the feed; without them the run is offline.</param>
+    public TestScene(int seed = 1, SceneConfig cfg = null, MemoryKeyValueStore store = null, bool load = true, LaunchOptions options = null,
+        bool houseAds = false, IWebClient web = null, IAppDataFolder iconCache = null, IImageDecoder images = null, IAudioOutput audio = null)
     {
         GameRandom.Reseed(seed);
         Input.Reset();
@@ -44,10 +52,12 @@ public sealed class TestScene
         World.ExceptionThrown += (ex, where) => throw new Xunit.Sdk.XunitException($"Exception in {where}: {ex}");
         var services = new GameServices
         {
-            Store = Store, Network = Network, UrlOpener = Links, Clock = Clock, DesignAnalytics = Design, AppAnalytics = App, Messaging = App,
+            Store = Store, Network = Network, UrlOpener = Urls, AdNetwork = houseAds ? null : AdNetwork,
+            Web = web, IconCache = iconCache, Images = images, Audio = audio,
+            Clock = Clock, DesignAnalytics = Design, AppAnalytics = App, Messaging = App,
             Social = Social, GamesServices = Games, Review = Review, Notifications = Notifications,
         };
-        Handle = GameScene.Build(World, services, options ?? new LaunchOptions(), cfg ?? SmallConfig(), _art);
+        Handle = GameScene.Build(World, services, options ?? new LaunchOptions { Language = "English" }, cfg ?? SmallConfig(), _art);
         Camera.Main.PixelWidth = 1920;
         Camera.Main.PixelHeight = 1080;
         if (load) Step(0.1f);

@@ -36,19 +36,28 @@ public static class CommandLine
         "  --autoplay             the game plays itself\n" +
         "  --mode M               FFA, Teams, Tag or BattleRoyale (with --autoplay)\n" +
         "  --skin-sheet PATH      write one PNG of every skin to PATH, then exit (offscreen)\n" +
+        "  --ui-sheet PATH        write one PNG of every UI widget, light and dark, in several languages, then exit\n" +
         "  --demo                 show the host's demonstration scene\n" +
         "  --write-icons DIR      write the application icon's PNGs as DIR/<size>x<size>/apps/vaskelio.png, then exit\n" +
+        "  --mute                 no sound for this run (the sound settings stay as they are)\n" +
+        "  --sound-sheet DIR      write every sound effect and theme as WAV files into DIR, then exit\n" +
         "review options:\n" +
         "  --dark                 turn the profile's dark mode on for this run\n" +
         "  --start-mass N         every match of the run starts with the player at mass N\n" +
         "  --services-url URL     the services server (remote values, push messages), http or https\n" +
         "  --version              print the game's version\n" +
+        "  --language NAME        show this run in one of the eleven languages (English, Chinese, ... Portuguese)\n" +
+        "  --feed-url URL         fetch the feed of the maker's games from URL (http or https)\n" +
+        "  --empty-feed           no games in the feed: the house ads have nothing to show\n" +
+        "  --ad-fail-rate R       share of house-ad loads that fail, 0 to 1\n" +
+        "  --show-ad KIND         show one ad as soon as it is ready: interstitial, rewarded or appopen\n" +
         "  --help                 show this text\n";
 
     /// <summary>Far past the game's largest cell; only a guard against typos.</summary>
     public const int MaxStartMass = 1_000_000;
 
     private static readonly string[] Modes = { "FFA", "Teams", "Tag", "BattleRoyale" };
+    private static readonly (string Option, string Kind)[] AdKinds = { ("interstitial", "interstitial"), ("rewarded", "rewardedvideo"), ("appopen", "appopen") };
 
     public static CommandLineResult Parse(string[] args)
     {
@@ -74,6 +83,28 @@ public static class CommandLine
                     else if (!Services.ServicesAddress.IsUsable(services)) error = $"{a} needs an http or https address without a query, got '{services}'";
                     else o.ServicesUrl = services;
                     break;
+                case "--empty-feed": o.EmptyFeed = true; break;
+                case "--feed-url":
+                    if (!TryValue(args, ref i, out string feed)) error = Missing(a);
+                    else if (!Uri.TryCreate(feed, UriKind.Absolute, out Uri feedUri) || (feedUri.Scheme != Uri.UriSchemeHttp && feedUri.Scheme != Uri.UriSchemeHttps)
+                             || feedUri.Query.Length > 0 || feedUri.Fragment.Length > 0)
+                        error = $"{a} needs an http or https address without a query, got '{feed}'";
+                    else o.FeedUrl = feed;
+                    break;
+                case "--show-ad":
+                    if (!TryValue(args, ref i, out string kind)) error = Missing(a);
+                    else if (Array.Find(AdKinds, k => string.Equals(k.Option, kind, StringComparison.OrdinalIgnoreCase)) is not { Option: not null } found)
+                        error = $"{a} must be one of {string.Join(", ", AdKinds.Select(k => k.Option))}, got '{kind}'";
+                    else o.ShowAd = found.Kind;
+                    break;
+                case "--ad-fail-rate":
+                    if (!TryValue(args, ref i, out string rate)) error = Missing(a);
+                    else if (!float.TryParse(rate, NumberStyles.Float, CultureInfo.InvariantCulture, out float r) || !(r >= 0f && r <= 1f))
+                        error = $"{a} needs a number from 0 to 1, got '{rate}'";
+                    else o.AdFailureRate = r;
+                    break;
+                case "--mute": o.Mute = true; break;
+                case "--sound-sheet": error = PathValue(a, args, ref i, out o.SoundSheetDir); break;
                 case "--start-mass":
                     if (!TryValue(args, ref i, out string mass)) error = Missing(a);
                     else if (!int.TryParse(mass, NumberStyles.None, CultureInfo.InvariantCulture, out o.StartMass) || o.StartMass < 1 || o.StartMass > MaxStartMass)
@@ -96,6 +127,16 @@ public static class CommandLine
                 case "--report": error = PathValue(a, args, ref i, out o.ReportPath); break;
                 case "--skin-sheet": error = PathValue(a, args, ref i, out o.SkinSheetPath); break;
                 case "--write-icons": error = PathValue(a, args, ref i, out o.IconsDir); break;
+                case "--ui-sheet": error = PathValue(a, args, ref i, out o.UiSheetPath); break;
+                case "--language":
+                    if (!TryValue(args, ref i, out string language)) error = Missing(a);
+                    else
+                    {
+                        string known = Localization.Languages.FirstOrDefault(l => string.Equals(l, language, StringComparison.OrdinalIgnoreCase));
+                        if (known == null) error = $"{a} must be one of {string.Join(", ", Localization.Languages)}, got '{language}'";
+                        else o.Language = known;
+                    }
+                    break;
                 case "--window":
                     if (!TryValue(args, ref i, out string size)) error = Missing(a);
                     else if (!TryParseSize(size, out o.WindowWidth, out o.WindowHeight)) error = $"{a} needs WIDTHxHEIGHT between 64 and 16384, got '{size}'";

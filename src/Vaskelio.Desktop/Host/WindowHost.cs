@@ -65,6 +65,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += _input.OnTextInput;
+        if (!_options.Offscreen)
+        {
+            // Leaving the window (focus lost, minimised) sends the game to the background; coming back resumes it.
+            Activated += (_, _) => { Log.Info("The window has the focus again."); _world.QueueApplicationPause(false); };
+            Deactivated += (_, _) => { Log.Info("The window lost the focus."); _world.QueueApplicationPause(true); };
+        }
         base.Initialize();
         Log.Info($"Graphics: {GraphicsDevice.Adapter.Description}, back buffer {BufferWidth}x{BufferHeight}{(_options.Offscreen ? " (offscreen)" : "")}");
     }

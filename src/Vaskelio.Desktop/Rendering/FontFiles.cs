@@ -4,21 +4,27 @@ namespace Vaskelio.Desktop;
 
 /// <summary>
 /// Finds typeface files: an absolute path as given, a bare file name anywhere under the system
-/// font folder, and the fallback faces (DejaVu Sans for Latin and Cyrillic, then a CJK face) that
-/// every font gets so any nickname renders.
+/// font folder, and the fallback faces that every font gets so any nickname and every
+/// translation renders: DejaVu Sans for Latin, Greek and Cyrillic, Droid Sans Fallback for Chinese
+/// and Japanese, then Nanum Gothic for the Korean syllables Droid lacks.
 /// </summary>
 public sealed class FontFiles
 {
     public const string SystemFontFolder = "/usr/share/fonts";
     public const string DejaVuSans = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
+    // Only single-face files: the glyph rasteriser cannot open font collections (.ttc).
     private static readonly string[] KnownCjkFaces =
     {
         "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
         "/usr/share/fonts/truetype/droid/DroidSansFallback.ttf",
-        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
-        "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc",
-        "/usr/share/fonts/truetype/noto/NotoSansCJK-Regular.ttc",
+    };
+
+    /// <summary>Hangul: Droid Sans Fallback has almost none of the Korean syllables.</summary>
+    public static readonly string[] KnownKoreanFaces =
+    {
+        "/usr/share/fonts/truetype/nanum/NanumGothicBold.ttf",
+        "/usr/share/fonts/truetype/nanum/NanumGothic.ttf",
     };
 
     private readonly string _folder;
@@ -42,6 +48,8 @@ public sealed class FontFiles
         if (File.Exists(DejaVuSans)) chain.Add(DejaVuSans);
         string cjk = FindCjkFace();
         if (cjk != null) chain.Add(cjk);
+        string korean = Array.Find(KnownKoreanFaces, File.Exists) ?? FindByLanguage("ko");
+        if (korean != null && !chain.Contains(korean)) chain.Add(korean);
         return chain;
     }
 
@@ -49,16 +57,18 @@ public sealed class FontFiles
     {
         foreach (string known in KnownCjkFaces)
             if (File.Exists(known)) return known;
-        // fc-list knows faces installed in unusual places; prefer a plain .ttf/.otf over a collection.
-        string fromFontConfig = null;
-        foreach (string line in RunFcList(":lang=zh", "file"))
+        return FindByLanguage("zh");
+    }
+
+    /// <summary>fc-list knows faces installed in unusual places; only a plain .ttf/.otf can be used.</summary>
+    private static string FindByLanguage(string language)
+    {
+        foreach (string line in RunFcList(":lang=" + language, "file"))
         {
             string path = line.Trim().TrimEnd(':');
-            if (!File.Exists(path)) continue;
-            if (!path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)) return path;
-            fromFontConfig ??= path;
+            if (File.Exists(path) && !path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase)) return path;
         }
-        return fromFontConfig;
+        return null;
     }
 
     private static IEnumerable<string> RunFcList(string pattern, string format)

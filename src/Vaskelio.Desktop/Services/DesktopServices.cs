@@ -13,21 +13,16 @@ public sealed class DesktopServices : IDisposable
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(6);
     public const int MaxRemoteValuesBytes = 16 * 1024, MaxMessagesBytes = 64 * 1024;
 
-    private readonly HttpWebClient _web;
     private readonly DBusNotifier _notifier;
 
-    private DesktopServices(HttpWebClient web, DBusNotifier notifier)
-    {
-        _web = web;
-        _notifier = notifier;
-    }
+    private DesktopServices(DBusNotifier notifier) => _notifier = notifier;
 
-    /// <summary>Fills the services' slots of <paramref name="services"/> (its store and URL opener must be set).</summary>
+    /// <summary>Fills the services' slots of <paramref name="services"/> (its store, web client and URL opener must be set).</summary>
     public static DesktopServices Add(GameServices services, LaunchOptions options, WindowFocus focus)
     {
         var cfg = new SceneConfig();
         string servicesUrl = options.ServicesUrl ?? cfg.servicesUrl;
-        var web = new HttpWebClient();
+        IWebClient web = services.Web;
         var notifier = DBusNotifier.ForSession();
         var log = new LocalAnalytics(options.ProfileDir);
         var clock = new SystemClock();
@@ -39,12 +34,8 @@ public sealed class DesktopServices : IDisposable
         services.GamesServices = new LocalLeaderboards(services.Store, clock);
         services.Review = new BrowserReview(services.UrlOpener, cfg.googlePlayStoreUrl);
         services.Notifications = new DesktopReminders(services.Store, notifier, focus);
-        return new DesktopServices(web, notifier);
+        return new DesktopServices(notifier);
     }
 
-    public void Dispose()
-    {
-        _notifier.Dispose();
-        _web.Dispose();
-    }
+    public void Dispose() => _notifier.Dispose();
 }

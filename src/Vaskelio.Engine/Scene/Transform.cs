@@ -17,6 +17,18 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int i) => children[i];
 
+    /// <summary>Place among the parent's children (the UI draws later siblings over earlier ones); -1 at the top.</summary>
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? -1;
+
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings (clamped); nothing at the top of the hierarchy.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) return;
+        List<Transform> siblings = Parent.children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
     /// <summary>Bumped whenever this transform's own local values or parent change.</summary>
     public int Version { get; private set; }
 

@@ -9,7 +9,8 @@ public interface IEarlyUpdatable { void EarlyUpdate(); }
 /// Order of the work inside one frame (<see cref="Step"/>):
 /// 1. clock: real and game time advance (game time by frame time × time scale);
 /// 2. pending Start calls;
-/// 3. input: <see cref="IEarlyUpdatable"/> components (the UI event system);
+/// 3. the application's pause or resume, when the host reported one (<see cref="IApplicationPauseHandler"/>);
+///    then input: <see cref="IEarlyUpdatable"/> components (the UI event system);
 /// 4. fixed steps, as many as the accumulated game time holds (none at time scale 0), each:
 ///    <see cref="IFixedUpdatable"/> callbacks, the physics step with its contact and trigger
 ///    callbacks, then routines waiting for a fixed step;
@@ -28,7 +29,9 @@ public sealed class World
     private readonly List<(Component c, IFixedUpdatable u)> _fixedUpdates = new(64);
     private readonly List<(Component c, ILateUpdatable u)> _lateUpdates = new(32);
     private readonly List<(Component c, IEarlyUpdatable u)> _earlyUpdates = new(4);
+    private readonly List<(Component c, IApplicationPauseHandler h)> _pauseHandlers = new(4);
     private float _fixedAccumulator;
+    private bool? _pendingPause, _deliveredPause;
 
     public World()
     {
@@ -48,6 +51,17 @@ public sealed class World
     public event Action<Exception, string> ExceptionThrown;
     /// <summary>At most this many physics steps run in one frame, so a slow frame cannot snowball.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
+
+    /// <summary>Whether the application is in the background, as last delivered to the handlers.</summary>
+    public bool IsApplicationPaused => _deliveredPause == true;
+
+    /// <summary>
+    /// Host side: the application went to the background (true) or came back (false). Delivered at
+    /// the start of the next frame, only when it differs from the last notice delivered (the first
+    /// notice always goes out: a window that gets the focus as it opens reports its first resume).
+    /// A change that is undone within the same frame is not delivered at all.
+    /// </summary>
+    public void QueueApplicationPause(bool paused) => _pendingPause = paused;
 
     internal void Register(GameObject go) => _objects.Add(go);
 
@@ -81,6 +95,7 @@ public sealed class World
         if (c is IFixedUpdatable f) _fixedUpdates.Add((c, f));
         if (c is ILateUpdatable l) _lateUpdates.Add((c, l));
         if (c is IEarlyUpdatable e) _earlyUpdates.Add((c, e));
+        if (c is IApplicationPauseHandler h) _pauseHandlers.Add((c, h));
     }
 
     internal void OnComponentEnabled(Component c)
@@ -102,6 +117,7 @@ public sealed class World
         Time.FrameCount++;
 
         RunStarts();
+        DeliverApplicationPause();
         for (int i = 0; i < _earlyUpdates.Count; i++)
         {
             var (c, u) = _earlyUpdates[i];
@@ -145,6 +161,20 @@ public sealed class World
             var (c, u) = _lateUpdates[i];
             if (!c.IsActiveAndEnabled) continue;
             try { u.LateUpdate(); } catch (Exception ex) { ReportException(ex, c, "LateUpdate"); }
+        }
+    }
+
+    private void DeliverApplicationPause()
+    {
+        if (_pendingPause is not bool paused) return;
+        _pendingPause = null;
+        if (paused == _deliveredPause) return;
+        _deliveredPause = paused;
+        for (int i = 0; i < _pauseHandlers.Count; i++)
+        {
+            var (c, h) = _pauseHandlers[i];
+            if (!c.IsActiveAndEnabled) continue;
+            try { h.OnApplicationPause(paused); } catch (Exception ex) { ReportException(ex, c, "OnApplicationPause"); }
         }
     }
 

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Vaskelio.Engine;
 
 /// <summary>
-/// Root of a UI tree drawn over the world, laid out on a 1920x1080 reference canvas scaled to
-/// the window. Canvases draw in <see cref="SortingOrder"/>; inside one, children draw after
+/// Root of a UI tree drawn over the world, laid out in canvas units of a 1920x1080 reference
+/// canvas scaled to the window by its shorter side. Canvases draw in <see cref="SortingOrder"/>; inside one, children draw after
 /// (over) their parents and later siblings over earlier ones. A canvas below another canvas
 /// starts a tree of its own: it draws in its own sorting order, not inside its parent's.
 /// </summary>
@@ -16,19 +16,13 @@ public sealed class Canvas : Component
     public int SortingOrder;
 
     /// <summary>
-    /// Screen pixels per canvas unit: the whole reference canvas always fits, so a window wider
-    /// than 16:9 scales by its height and a narrower one by its width.
+    /// Screen pixels per canvas unit: the window's shorter side always spans 1080 units, so text
+    /// and buttons keep their size whatever the window's shape. A landscape window shows at
+    /// least 1080 units of height (wider ones more width); a tall one at least 1080 of width.
+    /// Layouts keep what must always show within a centred 1080 x 1080 square, or anchor it to
+    /// the edges; wider content sets <see cref="RectTransform.ShrinkToFit"/>.
     /// </summary>
-    public static float ScaleFactor
-    {
-        get
-        {
-            int w = SafeWidth, h = SafeHeight;
-            // Integer cross-multiplication keeps an exact 16:9 window on the height rule.
-            bool atLeastWide = (long)w * (long)ReferenceResolution.Y >= (long)h * (long)ReferenceResolution.X;
-            return atLeastWide ? h / ReferenceResolution.Y : w / ReferenceResolution.X;
-        }
-    }
+    public static float ScaleFactor => Math.Min(SafeWidth, SafeHeight) / ReferenceResolution.Y;
 
     /// <summary>The size of the root rectangle in canvas units.</summary>
     public static Vector2 RootSize

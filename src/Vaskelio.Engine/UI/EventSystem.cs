@@ -7,10 +7,15 @@ namespace Vaskelio.Engine;
 /// (pointer 0) and each touch (its own id) did; a press goes to the topmost raycast target under
 /// it, and the rest of that press (drags, the release, the click) stays with what it pressed.
 /// A press also moves the selection: to the first <see cref="ISelectHandler"/> up from the hit,
-/// or to nothing.
+/// or to nothing. The mouse (pointer 0) also hovers: moves while it is not held tell the
+/// <see cref="IPointerEnterHandler"/> it came over and the <see cref="IPointerExitHandler"/> it
+/// left. After the pointers, the <see cref="Focus"/> navigator reads the keyboard and the pad.
 /// </summary>
-public sealed class EventSystem : Component, IEarlyUpdatable
+public sealed class EventSystem : Component, IEarlyUpdatable, ILateUpdatable
 {
+    /// <summary>The pointer that hovers: the mouse. Touches only press and drag.</summary>
+    public const int MousePointerId = 0;
+
     private struct QueuedPointer
     {
         public PointerAction Action;
@@ -37,9 +42,18 @@ public sealed class EventSystem : Component, IEarlyUpdatable
     private readonly List<Graphic> _drawOrder = new(256);
     private readonly List<Press> _presses = new(4);
     private Component _selected;
+    private readonly PointerEventData _hoverData = new() { PointerId = MousePointerId };
+    private Component _hovered;
+    private FocusNavigator _focus;
 
     /// <summary>The event system delivering input now (the last one enabled).</summary>
     public static EventSystem Current { get; private set; }
+
+    /// <summary>Keyboard and gamepad focus of this world's UI.</summary>
+    public FocusNavigator Focus => _focus ??= new FocusNavigator(World);
+
+    /// <summary>What the mouse hovers now (the enter handler up from the graphic under it), or null.</summary>
+    public Component Hovered => _hovered;
 
     /// <summary>The element a press selected last (a focused input field), or null.</summary>
     public Component Selected => _selected;
@@ -73,12 +87,28 @@ public sealed class EventSystem : Component, IEarlyUpdatable
     {
         if (Current == this) Current = null;
         for (int i = 0; i < _presses.Count; i++) _presses[i].IsDown = false;
+        SetHovered(null);
         SetSelected(null);
     }
 
     public void EarlyUpdate()
     {
-        if (Current != this || Queue.Count == 0) return;
+        if (Current != this) return;
+        DeliverPointers();
+        // A hovered thing that was hidden or disabled is left.
+        if (_hovered != null && !_hovered.IsActiveAndEnabled) SetHovered(null);
+        // Typing into a text field owns the keys until the edit ends.
+        Focus.Update(suspended: _selected is UIInputField { IsFocused: true });
+    }
+
+    public void LateUpdate()
+    {
+        if (Current == this) Focus.PlaceRing();
+    }
+
+    private void DeliverPointers()
+    {
+        if (Queue.Count == 0) return;
         // Handlers may queue more input; that waits for the next frame.
         Delivering.Clear();
         Delivering.AddRange(Queue);
@@ -160,6 +190,12 @@ public sealed class EventSystem : Component, IEarlyUpdatable
         press.Click = FindHandler<IPointerClickHandler>(target);
 
         SetSelected(FindHandler<ISelectHandler>(target) as Component);
+        if (id == MousePointerId)
+        {
+            SetHovered(FindHandler<IPointerEnterHandler>(target) as Component, position);
+            Focus.PointerUsed();
+        }
+        Focus.PointerOver(target);
 
         IPointerDownHandler down = FindHandler<IPointerDownHandler>(target);
         if (down != null)
@@ -172,7 +208,11 @@ public sealed class EventSystem : Component, IEarlyUpdatable
     private void PointerMove(int id, Vector2 position)
     {
         Press press = Find(id);
-        if (press == null || !press.IsDown) return; // hovering is not tracked
+        if (press == null || !press.IsDown)
+        {
+            if (id == MousePointerId) Hover(position);
+            return;
+        }
         PointerEventData e = press.Data;
         e.Delta = position - e.Position;
         e.Position = position;
@@ -188,6 +228,36 @@ public sealed class EventSystem : Component, IEarlyUpdatable
         Press press = Find(id);
         if (press == null || !press.IsDown) return;
         Release(press, position, allowClick: true);
+        // The mouse goes on hovering where it was let go.
+        if (id == MousePointerId) Hover(position);
+    }
+
+    /// <summary>The mouse, not held, is at a screen point: what is under it is hovered and may take focus.</summary>
+    private void Hover(Vector2 position)
+    {
+        GameObject target = Raycast(position)?.gameObject;
+        Component now = FindHandler<IPointerEnterHandler>(target) as Component;
+        bool changed = now != _hovered;
+        SetHovered(now, position);
+        if (changed && now != null) Focus.PointerOver(target);
+    }
+
+    private void SetHovered(Component now, Vector2 position = default)
+    {
+        _hoverData.Position = position;
+        if (now == _hovered) return;
+        Component old = _hovered;
+        _hovered = now;
+        if (old is IPointerExitHandler exit && old.gameObject != null)
+        {
+            try { exit.OnPointerExit(_hoverData); }
+            catch (Exception ex) { ReportHandlerException(ex, old, "OnPointerExit"); }
+        }
+        if (now is IPointerEnterHandler enter && _hovered == now)
+        {
+            try { enter.OnPointerEnter(_hoverData); }
+            catch (Exception ex) { ReportHandlerException(ex, now, "OnPointerEnter"); }
+        }
     }
 
     private void Release(Press press, Vector2 position, bool allowClick)

@@ -12,3 +12,8 @@ public interface IPointerClickHandler { void OnPointerClick(PointerEventData e);
 public interface ISelectHandler { void OnSelect(); }
 /// <summary>Told when the selection moves away from it (a press elsewhere).</summary>
 public interface IDeselectHandler { void OnDeselect(); }
+
+/// <summary>Told when the mouse, not held, comes over it (the first handler up from the graphic under it).</summary>
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
+/// <summary>Told when the mouse that was over it leaves it, presses elsewhere, or it stops being hit.</summary>
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }

@@ -16,6 +16,11 @@ public sealed class RectTransform : Component
 {
     public Vector2 AnchorMin = new(0.5f, 0.5f), AnchorMax = new(0.5f, 0.5f), Pivot = new(0.5f, 0.5f);
     public Vector2 AnchoredPosition, SizeDelta = new(100, 100);
+    /// <summary>
+    /// Scales the rectangle and its children down about the pivot, never up, so that it fits
+    /// inside its parent: a panel laid out for a wide window still shows whole in a tall one.
+    /// </summary>
+    public bool ShrinkToFit;
 
     /// <summary>Where this rectangle sits in the canvas, and how its local units map onto it.</summary>
     private struct Placement
@@ -27,6 +32,9 @@ public sealed class RectTransform : Component
         /// <summary>The rectangle's own size, local units.</summary>
         public Vector2 Size;
     }
+
+    /// <summary>Canvas units per local unit: the local scales up the chain, and any shrink to fit.</summary>
+    public Vector2 LossyScale => Resolve().Scale;
 
     /// <summary>The laid-out size in this rectangle's own units.</summary>
     public Vector2 Size => Resolve().Size;
@@ -98,6 +106,8 @@ public sealed class RectTransform : Component
         }
     }
 
+    private static float Fit(float room, float need) => need > room && need > 0f ? MathF.Max(room, 0f) / need : 1f;
+
     private Placement Resolve()
     {
         RectTransform parent = ParentRect;
@@ -114,11 +124,23 @@ public sealed class RectTransform : Component
         Vector2 stretch = refMax - refMin;
         Vector2 pivotInParent = refMin + stretch * Pivot + AnchoredPosition;
         Vector3 s = transform.LocalScale;
+        Vector2 size = stretch + SizeDelta;
+        var scale = new Vector2(s.X, s.Y);
+        if (ShrinkToFit)
+        {
+            float fit = MathF.Min(Fit(p.Size.X, size.X * MathF.Abs(s.X)), Fit(p.Size.Y, size.Y * MathF.Abs(s.Y)));
+            scale *= fit;
+            // Shrunk about its pivot, the rectangle must still lie inside the parent.
+            Vector2 parentMax = parentMin + p.Size;
+            Vector2 lo = pivotInParent - size * Pivot * Vector2.Abs(scale);
+            Vector2 hi = pivotInParent + size * (Vector2.One - Pivot) * Vector2.Abs(scale);
+            pivotInParent += Vector2.Max(parentMin - lo, Vector2.Zero) - Vector2.Max(hi - parentMax, Vector2.Zero);
+        }
         return new Placement
         {
             Origin = p.Origin + p.Scale * pivotInParent,
-            Scale = p.Scale * new Vector2(s.X, s.Y),
-            Size = stretch + SizeDelta,
+            Scale = p.Scale * scale,
+            Size = size,
         };
     }
 }

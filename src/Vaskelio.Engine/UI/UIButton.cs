@@ -2,11 +2,14 @@ namespace Vaskelio.Engine;
 
 /// <summary>
 /// A pressable button. A click is a press and a release on the same button while it is
-/// interactable. The target graphic (this object's own graphic unless set) is tinted by the
-/// state: its own colour times <see cref="NormalColor"/>, <see cref="PressedColor"/> or
-/// <see cref="DisabledColor"/>.
+/// interactable; Enter or the pad's south button press it when it has focus. The target graphic
+/// (this object's own graphic unless set) is tinted by the state: its own colour times
+/// <see cref="NormalColor"/>, <see cref="HoverColor"/>, <see cref="PressedColor"/> or
+/// <see cref="DisabledColor"/>, unless <see cref="Tint"/> is off because a look of its own
+/// follows <see cref="StateChanged"/>.
 /// </summary>
-public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+    IPointerEnterHandler, IPointerExitHandler, IFocusable
 {
     private bool _interactable = true;
     private Graphic _target;
@@ -15,12 +18,23 @@ public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler
     private Graphic _tinted;
 
     public Color NormalColor = Color.White;
+    public Color HoverColor = new(0.93f, 0.93f, 0.93f, 1f);
     public Color PressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     public Color DisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>Whether the state tints the target graphic; off when a look component paints the states.</summary>
+    public bool Tint = true;
+    /// <summary>Whether the keyboard and pad can reach it (the stick's action buttons cannot).</summary>
+    public bool Focusable = true;
 
     public event Action OnClick;
+    /// <summary>Raised whenever pressed, hovered, focused or interactable changes.</summary>
+    public event Action StateChanged;
 
     public bool IsPressed { get; private set; }
+    public bool IsHovered { get; private set; }
+    public bool IsFocused { get; private set; }
+
+    public bool CanFocus => Focusable && _interactable && IsActiveAndEnabled;
 
     public bool Interactable
     {
@@ -31,6 +45,7 @@ public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler
             _interactable = value;
             if (!value) IsPressed = false;
             ApplyTint();
+            StateChanged?.Invoke();
         }
     }
 
@@ -41,25 +56,45 @@ public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler
         set { _target = value; ApplyTint(); }
     }
 
-    protected internal override void Start() => ApplyTint();
+    protected internal override void Start() => Changed();
 
     protected internal override void OnDisable()
     {
-        IsPressed = false;
-        ApplyTint();
+        IsPressed = IsHovered = false;
+        Changed();
     }
 
     public void OnPointerDown(PointerEventData e)
     {
         if (!_interactable) return;
         IsPressed = true;
-        ApplyTint();
+        Changed();
     }
 
     public void OnPointerUp(PointerEventData e)
     {
         IsPressed = false;
-        ApplyTint();
+        Changed();
+    }
+
+    public void OnPointerEnter(PointerEventData e)
+    {
+        IsHovered = true;
+        Changed();
+    }
+
+    public void OnPointerExit(PointerEventData e)
+    {
+        IsHovered = false;
+        Changed();
+    }
+
+    public void OnFocusPress() => Click();
+
+    public void OnFocusChanged(bool focused)
+    {
+        IsFocused = focused;
+        Changed();
     }
 
     public void OnPointerClick(PointerEventData e)
@@ -73,9 +108,15 @@ public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler
         if (IsActiveAndEnabled && _interactable) OnClick?.Invoke();
     }
 
+    private void Changed()
+    {
+        ApplyTint();
+        StateChanged?.Invoke();
+    }
+
     private void ApplyTint()
     {
-        if (gameObject == null) return;
+        if (gameObject == null || !Tint) return;
         Graphic g = TargetGraphic;
         if (g == null) return;
         if (g != _tinted || g.Color != _appliedColor)
@@ -85,7 +126,7 @@ public sealed class UIButton : Component, IPointerDownHandler, IPointerUpHandler
             _tinted = g;
             _baseColor = g.Color;
         }
-        Color tint = !_interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+        Color tint = !_interactable ? DisabledColor : IsPressed ? PressedColor : IsHovered ? HoverColor : NormalColor;
         _appliedColor = _baseColor * tint;
         g.Color = _appliedColor;
     }

@@ -6,7 +6,7 @@ namespace Vaskelio.Engine;
 /// disabling it ends the edit and reports the text through <see cref="OnEndEdit"/>.
 /// The placeholder shows while the box is empty and not being edited.
 /// </summary>
-public sealed class UIInputField : Component, IUpdatable, ISelectHandler, IDeselectHandler
+public sealed class UIInputField : Component, IUpdatable, ISelectHandler, IDeselectHandler, IFocusable
 {
     public const char Caret = '|';
     /// <summary>Seconds the caret stays on, then off.</summary>
@@ -17,6 +17,7 @@ public sealed class UIInputField : Component, IUpdatable, ISelectHandler, IDesel
     private string _shownText, _textWithCaret;
     private bool _caretShown;
     private float _focusTime;
+    private int _focusFrame = -1;
 
     /// <summary>Where the text is shown.</summary>
     public UIText TextComponent;
@@ -64,6 +65,13 @@ public sealed class UIInputField : Component, IUpdatable, ISelectHandler, IDesel
         set { if (Placeholder != null) Placeholder.Text = value ?? ""; }
     }
 
+    /// <summary>The keyboard or pad's focus is on the box (Enter then starts the edit).</summary>
+    public bool HasNavigationFocus { get; private set; }
+
+    public bool CanFocus => Interactable && IsActiveAndEnabled;
+    public void OnFocusPress() => Focus();
+    public void OnFocusChanged(bool focused) => HasNavigationFocus = focused;
+
     /// <summary>Gives the box focus from code, as a press on it would.</summary>
     public void Focus()
     {
@@ -85,6 +93,7 @@ public sealed class UIInputField : Component, IUpdatable, ISelectHandler, IDesel
         if (!Interactable || IsFocused) return;
         IsFocused = true;
         _focusTime = Time.UnscaledTime;
+        _focusFrame = Time.FrameCount;
         Refresh();
     }
 
@@ -110,7 +119,8 @@ public sealed class UIInputField : Component, IUpdatable, ISelectHandler, IDesel
         }
         string typed = Input.TypedText;
         if (typed.Length > 0 && HasPrintable(typed)) Text = _text + Printable(typed);
-        if (Input.GetKeyDown(Key.Enter)) { EndEdit(); return; }
+        // The Enter that opened the edit from the keyboard does not also close it.
+        if (Input.GetKeyDown(Key.Enter) && Time.FrameCount != _focusFrame) { EndEdit(); return; }
         RefreshCaret();
     }
 

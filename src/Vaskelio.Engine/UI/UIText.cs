@@ -14,5 +14,9 @@ public sealed class UIText : Graphic
     public float FontSize = 36f;
     public TextAlignment Alignment = TextAlignment.MiddleCenter;
     public Color OutlineColor = Color.Clear;
+    /// <summary>Breaks the text into lines that fit the rectangle's width (between words, or characters where there are no spaces).</summary>
+    public bool WordWrap;
+    /// <summary>Draws the text smaller when it would not fit its rectangle, never larger than <see cref="FontSize"/>.</summary>
+    public bool ShrinkToFit;
     public UIText() { RaycastTarget = false; }
 }

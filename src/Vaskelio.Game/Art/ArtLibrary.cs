@@ -17,10 +17,13 @@ public sealed class ArtLibrary
     public Sprite wallSprite;
     // screen pieces, one unit to a pixel of the 1920×1080 canvas
     public Sprite joystickBase, joystickKnob, boostIcon, bombIcon, roundButton, panel, whitePixel;
+    // the menus' style kit: white, tinted by the look; nine-sliced unless round
+    public Sprite kitCard, kitShadow, kitFace, kitPill, kitRing, kitOutline, kitDisc, kitChevronLeft, kitChevronRight, kitCross, kitCoin, kitXp;
     // effects
     public Sprite shieldRing, particleDot, particleStar, trailStrip;
 
     private readonly Dictionary<string, Sprite> _faces = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _gameIcons = new(StringComparer.Ordinal);
     private readonly List<string> _faceNames = new();
 
     private ArtLibrary() { }
@@ -49,6 +52,9 @@ public sealed class ArtLibrary
         Log.Warning($"ArtLibrary: no face named '{skinName}'; showing Skin0.");
         return _faces["Skin0"];
     }
+
+    /// <summary>The painted icon of one of the maker's games in the built-in feed, by its icon file name; null when there is none.</summary>
+    public Sprite GetGameIcon(string fileName) => fileName != null && _gameIcons.TryGetValue(fileName, out Sprite s) ? s : null;
 
     /// <summary>Paints everything. Pictures are independent, so they are painted side by side.</summary>
     public static ArtLibrary Build()
@@ -79,6 +85,18 @@ public sealed class ArtLibrary
             ("particleDot", EffectPainter.ParticleDot, 32f, (a, s) => a.particleDot = s),
             ("particleStar", EffectPainter.ParticleStar, 32f, (a, s) => a.particleStar = s),
             ("trailStrip", EffectPainter.TrailStrip, 16f, (a, s) => a.trailStrip = s),
+            ("kitCard", KitPainter.Card, 1f, (a, s) => a.kitCard = s),
+            ("kitShadow", KitPainter.Shadow, 1f, (a, s) => a.kitShadow = s),
+            ("kitFace", KitPainter.Face, 1f, (a, s) => a.kitFace = s),
+            ("kitPill", KitPainter.Pill, 1f, (a, s) => a.kitPill = s),
+            ("kitRing", KitPainter.Ring, 1f, (a, s) => a.kitRing = s),
+            ("kitOutline", KitPainter.Outline, 1f, (a, s) => a.kitOutline = s),
+            ("kitDisc", KitPainter.Disc, 1f, (a, s) => a.kitDisc = s),
+            ("kitChevronLeft", () => KitPainter.Chevron(left: true), 1f, (a, s) => a.kitChevronLeft = s),
+            ("kitChevronRight", () => KitPainter.Chevron(left: false), 1f, (a, s) => a.kitChevronRight = s),
+            ("kitCross", KitPainter.Cross, 1f, (a, s) => a.kitCross = s),
+            ("kitCoin", KitPainter.Coin, 1f, (a, s) => a.kitCoin = s),
+            ("kitXp", KitPainter.Xp, 1f, (a, s) => a.kitXp = s),
         };
         foreach (FaceFamilies.Family family in FaceFamilies.All)
             for (int i = 0; i < family.Painters.Length; i++)
@@ -88,11 +106,19 @@ public sealed class ArtLibrary
                 art._faceNames.Add(name);
                 jobs.Add((name, () => PaintFace(name, painter), FaceKit.PixelsPerUnit, (a, s) => a._faces[s.Name] = s));
             }
+        foreach ((string fileName, Func<PixelImage> paint) in GameIconPainter.All)
+        {
+            string key = fileName;
+            jobs.Add(("icon:" + key, paint, 1f, (a, s) => a._gameIcons[key] = s));
+        }
 
         var images = new PixelImage[jobs.Count];
         Parallel.For(0, jobs.Count, i => images[i] = jobs[i].paint());
         for (int i = 0; i < jobs.Count; i++)
-            jobs[i].store(art, new Sprite(jobs[i].name, images[i], jobs[i].ppu));
+        {
+            KitPainter.Borders.TryGetValue(jobs[i].name, out Vector4 border);
+            jobs[i].store(art, new Sprite(jobs[i].name, images[i], jobs[i].ppu, border: border));
+        }
         return art;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vaskelio.Engine;
+using Vaskelio.Game.Audio;
 
 namespace Vaskelio.Game;
 
@@ -55,6 +56,7 @@ public sealed partial class PlayerController
         rb.AddImpulse(new Vector2(MathF.Cos(a), MathF.Sin(a)) * boostSpeed);
         EatFood(-(int)(currentMass * 0.05f));
         CheckPlayerSize();
+        PlaySound(SoundId.Boost);
         if (thisTrailRenderer != null)
         {
             thisTrailRenderer.Clear();
@@ -108,6 +110,7 @@ public sealed partial class PlayerController
         isCanThrowBomb = false;
         bombTimer = 5f;
         bombCount--;
+        PlaySound(SoundId.BombDrop);
         if (IsBot) GameStats.botBombs++; else GameStats.bombsThrown++;
     }
 
@@ -127,6 +130,7 @@ public sealed partial class PlayerController
         if (!slow) return;
         isSlowMove = true;
         slowMoveTimer = 3.2f;
+        PlaySound(SoundId.BombHit);
         GameStats.ghostSlows++;
     }
 
@@ -152,6 +156,7 @@ public sealed partial class PlayerController
             boundRight.LocalPosition = new Vector3(ghostBoundsPosX, 0f, 0f);
             if (infoCanvas.gameObject.ActiveSelf) CheckInfoCanvas();
             SetSkinParticleForm(ghost: true);
+            PlaySound(SoundId.GhostOn);
         }
         else
         {
@@ -195,6 +200,7 @@ public sealed partial class PlayerController
         {
             ghostTimer = 0f;
             ChangeCharacterType(CharacterType.Circle);
+            PlaySound(SoundId.GhostOff);
         }
         if (absorbTimer > 0f) absorbTimer -= dt; else absorbTimer = 0f;
         if (slowMoveTimer > 0f) slowMoveTimer -= dt;
@@ -235,6 +241,7 @@ public sealed partial class PlayerController
     {
         isHaveShield = true;
         if (!_shieldBlinkLit) _shieldBlinkTimer = 0f;
+        PlaySound(SoundId.Shield);
         Invoke(nameof(ShieldOff), pShieldTime);
     }
 

@@ -1,4 +1,5 @@
 using Vaskelio.Engine;
+using Vaskelio.Game.Audio;
 using static Vaskelio.Game.AiController;
 
 namespace Vaskelio.Game;
@@ -18,18 +19,21 @@ public sealed partial class PlayerController
                 go.SetActive(false);
                 FarmManager.instance?.currentInActiveFoods.Add(go);
                 EatFood(PelletGain());
+                PlaySound(SoundId.Pop, GameAudio.PopPitch(currentMass));
                 if (!IsBot) GameStats.pelletsEaten++;
                 break;
             case "MegaFood":
                 if (currentCharacterType != CharacterType.Circle) return;
                 go.SetActive(false);
                 EatFood(MegaFoodGain());
+                PlaySound(SoundId.MegaFood);
                 GameStats.megaFoodEaten++;
                 break;
             case "GhostBonus":
                 if (isHaveShield) return;
                 go.SetActive(false);
                 GameStats.ghostBonusesTaken++;
+                PlaySound(SoundId.GhostBonus);
                 if (currentCharacterType == CharacterType.Circle) ChangeCharacterType(CharacterType.Ghost);
                 break;
             case "Bomb":
@@ -144,10 +148,12 @@ public sealed partial class PlayerController
             lastScore = maxScore;
             lastMass = currentMass;
             currentMass = maxScore = 0;
+            if (!isDeath) PlayDeathSound(null);
             OnDeath(lastScore, lastMass);
             return;
         }
         if (isHaveShield || isDeath) return;
+        PlayDeathSound(otherPlayer);
         otherPlayer.bombCount++;
         GameStats.kills++;
         if (otherPlayer.playerType == PlayerType.Player)

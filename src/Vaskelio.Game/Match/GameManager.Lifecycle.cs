@@ -197,6 +197,8 @@ public sealed partial class GameManager
         int xp = CalculateEarnXP(lastScore, totalKills, timeAlive, battleRoyalePos);
         CancelInvoke(nameof(CheckInternetConnectionInGame));
         if (timeAlive > 11f) showSpinWheelCount++;
+        // The statistics panel's ad decision: a life of 20 seconds or more is followed by an interstitial.
+        AdsManager.instance.CheckAdProperties(timeAlive >= 20f);
         // Until the statistics panel exists, leaving it is immediate: store the experience and go back.
         AddXP(xp);
         MainScreen.instance?.ShowLastMatch(lastScore, totalKills, timeAlive, coins, xp);

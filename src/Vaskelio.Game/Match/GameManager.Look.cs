@@ -16,6 +16,7 @@ public sealed partial class GameManager
     public void CheckDarkMode()
     {
         bool dark = Prefs.GetInt(ProfileKeys.DarkMode) == 1;
+        UiTheme.Apply(dark);
         MainScreen.instance?.CheckDarkMode(dark);
         InGameUIManager.instance?.CheckDarkMode(dark);
         if (backgroundRenderer != null) backgroundRenderer.Sprite = dark ? backgroundDarkTexture : backgroundLightTexture;

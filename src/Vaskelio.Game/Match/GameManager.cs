@@ -74,6 +74,8 @@ public sealed partial class GameManager : Component, IUpdatable
     public int tagModeColorCount;
     public GameObject battleRoyaleObjects;
     public string ffaModeLeaderboardIDAndroid = "vaskelio.leaderboard.ffa", teamModeLeaderboardIDAndroid = "vaskelio.leaderboard.teams";
+    /// <summary>This game's own store page.</summary>
+    public string androidURL;
 
     // ---- battle-royale zone (the arena itself comes with its own set-up) ----
     public float safeAreaStartSize;

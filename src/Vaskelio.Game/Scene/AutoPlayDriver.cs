@@ -15,6 +15,11 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     public float stickRadiusPixels = 120f;
     /// <summary>How often a threat is noticed late.</summary>
     public float lapseChance = 0.8f;
+    /// <summary>The house ads, whose cards autoplay closes as a player would once they can be closed.</summary>
+    public HouseAdNetwork houseAds;
+    /// <summary>Real seconds a player takes to close a card once it can be closed.</summary>
+    public float adCloseDelay = 0.6f;
+    private float _adWait = -1f;
     private bool _wasFleeing;
     private float _lapseTimer, _fleeTime;
     private Vector3 _lapseDirection, _lastDirection;
@@ -32,6 +37,7 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     {
         GameManager gm = GameManager.instance;
         if (gm == null || gm.playerInGame == null) return;
+        if (CloseAdCard()) return;
         if (gm.currentGameState == GameManager.GameState.Menu) DriveMenu(gm);
         else DriveMatch(gm);
     }
@@ -141,6 +147,24 @@ public sealed class AutoPlayDriver : Component, IUpdatable
         }
         _lastDirection = _pilot.DesiredDirection;
         return _lastDirection;
+    }
+
+    /// <summary>
+    /// While an ad card is on screen nothing else is played: an interstitial is closed once it may
+    /// be, an app-open card continued, a rewarded video watched to its end and collected.
+    /// </summary>
+    private bool CloseAdCard()
+    {
+        HouseAdCard card = houseAds.ShowingCard;
+        if (card == null) { _adWait = -1f; return false; }
+        bool ready = card.kind == AdsManager.AdType.rewardedvideo ? card.IsFinished : card.CanClose;
+        if (!ready) return true;
+        if (_adWait < 0f) _adWait = adCloseDelay;
+        _adWait -= Time.UnscaledDeltaTime;
+        if (_adWait > 0f) return true;
+        _adWait = -1f;
+        Tap(card.ExitButton.GetComponent<RectTransform>());
+        return true;
     }
 
     private void ReleaseStick()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vaskelio.Engine;
 using Vaskelio.Game.Art;
+using Vaskelio.Game.Audio;
 
 namespace Vaskelio.Game;
 
@@ -13,6 +14,12 @@ public sealed class GameSceneHandle
     public SkinCatalogue Skins;
     public List<IRunReportSection> ReportSections = new();
     public AutoPlayDriver AutoPlay;
+    /// <summary>The style kit the screens were built with, for panel builders and review sheets.</summary>
+    public UiKit Kit;
+    public AdsManager Ads;
+    public HouseAdNetwork HouseAds;
+    public HouseAdCardBuilder.Cards AdCards;
+    public MyGamesFeed Feed;
 }
 
 /// <summary>
@@ -26,6 +33,7 @@ public static class GameScene
         cfg ??= new SceneConfig();
         ResetProcessWideState();
         Prefs.Store = services.Store ?? new MemoryKeyValueStore();
+        Localization.Initialize(options?.Language);
         ConfigurePhysicsLayers(world.Physics);
 
         art ??= ArtLibrary.Build();
@@ -40,9 +48,13 @@ public static class GameScene
         var follow = camGo.AddComponent(new FollowCamera { followSpeed = cfg.followSpeed });
 
         // Screens first, so the managers find them at start.
-        new GameObject(world, "EventSystem").AddComponent(new EventSystem());
-        InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art);
-        MainScreen main = ScreensBuilder.BuildMainScreen(world, art);
+        var kit = new UiKit(art);
+        EventSystem events = new GameObject(world, "EventSystem").AddComponent(new EventSystem());
+        events.Focus.Ring = kit.FocusRing(world);
+        events.Focus.RingMargin = UiStyle.FocusRingMargin;
+        InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit);
+        MainScreen main = ScreensBuilder.BuildMainScreen(world, kit);
+        SoundToggles.Build(main.gameObject, art);
         NoticeBanner notice = ScreensBuilder.BuildNoticeBanner(world, art);
         notice.showSeconds = cfg.noticeSeconds;
         main.noticeBanner = notice;
@@ -89,6 +101,8 @@ public static class GameScene
         ConnectServices(gm, services, cfg, main, notice);
         managers.AddComponent(gm);
         managers.AddComponent(new UpdateManager());
+        GameAudio.Connect(services.Audio, cfg, cam);
+        managers.AddComponent(new AudioDirector { gameManager = gm });
 
         var farmGo = new GameObject(world, "Farm");
         farmGo.AddComponent(new FarmManager
@@ -98,16 +112,74 @@ public static class GameScene
             ghostBonusRange = cfg.ghostBonusRange,
         });
 
-        managers.AddComponent(new LoadingSequence());
+        (AdsManager ads, HouseAdNetwork houseAds, HouseAdCardBuilder.Cards adCards, MyGamesFeed feed) =
+            BuildAds(world, services, options ?? new LaunchOptions(), cfg, art, skins, fonts);
+        gm.androidURL = cfg.androidURL;
+        // The other services start when the ad network reports its own start.
+        ads.handOvers.InitPlugins = gm.InitPlugins;
+        ads.handOvers.IsShowingRateUS = () => main.isShowingRateUS;
 
-        var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins };
+        managers.AddComponent(new LoadingSequence { ads = ads, feed = feed, appOpenOnStartDelay = cfg.appOpenOnStartDelay });
+
+        var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Ads = ads, HouseAds = houseAds, AdCards = adCards, Feed = feed, Kit = kit };
         handle.ReportSections.Add(new MatchReportSection());
         handle.ReportSections.Add(new ServicesReportSection());
+        handle.ReportSections.Add(new AdsReportSection { ads = ads, feed = feed });
+        if (options != null && Enum.TryParse(options.ShowAd, out AdsManager.AdType previewKind))
+            managers.AddComponent(new AdPreview { ads = ads, kind = previewKind });
+        handle.ReportSections.Add(new AudioReportSection());
         if (options != null && options.Autoplay)
         {
-            handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode });
+            handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
         }
         return handle;
+    }
+
+    /// <summary>
+    /// The feed of the maker's games, the house-ad network that shows them on its cards, and the ads
+    /// manager in front of it (or of the network the services bring instead). The outcomes of the
+    /// ads manager go to its hand-overs, which the owners of the rewards register here.
+    /// </summary>
+    private static (AdsManager, HouseAdNetwork, HouseAdCardBuilder.Cards, MyGamesFeed) BuildAds(World world, GameServices services,
+        LaunchOptions options, SceneConfig cfg, ArtLibrary art, SkinCatalogue skins, FontItemData[] fonts)
+    {
+        HouseAdCardBuilder.Cards cards = HouseAdCardBuilder.Build(world, art, cfg);
+        var go = new GameObject(world, "Ads");
+        var feed = go.AddComponent(new MyGamesFeed
+        {
+            feedUrl = options.FeedUrl ?? cfg.feedUrl, androidURL = cfg.androidURL, emptyFeed = options.EmptyFeed,
+            requestTimeout = cfg.feedRequestTimeout, maxFeedBytes = cfg.feedMaxBytes, maxEntries = cfg.feedMaxEntries,
+            maxIconBytes = cfg.feedMaxIconBytes, maxIconSide = cfg.feedMaxIconSide,
+            web = services.Web ?? new OfflineWebClient(), iconCache = services.IconCache ?? new MemoryAppDataFolder(),
+            images = services.Images ?? new NoImageDecoder(), urlOpener = services.UrlOpener ?? new NoUrlOpener(),
+            rules = new FeedEntryRules(FeedEntryRules.ReservedNames(skins, fonts), cfg.feedMaxPrice),
+            bundled = BundledFeed.Load(art),
+        });
+        var house = go.AddComponent(new HouseAdNetwork
+        {
+            initializeSeconds = cfg.houseAdInitializeSeconds, minLoadSeconds = cfg.houseAdMinLoadSeconds, maxLoadSeconds = cfg.houseAdMaxLoadSeconds,
+            loadFailureRate = options.AdFailureRate >= 0f ? options.AdFailureRate : cfg.houseAdLoadFailureRate,
+            feed = feed, cardsCanvas = cards.canvas,
+            interstitialCard = cards.interstitial, rewardedCard = cards.rewarded, appOpenCard = cards.appOpen,
+            // Its own source: the ads draw nothing from the game's, so a seed plays the same with or without them.
+            random = new GameRandom((options.Seed ?? Environment.TickCount) ^ 0x5eed),
+        });
+        cards.interstitial.network = cards.rewarded.network = cards.appOpen.network = house;
+        var ads = go.AddComponent(new AdsManager
+        {
+            network = services.AdNetwork ?? house,
+            adsShowRange = cfg.adsShowRange, debugEnabled = cfg.adsDebugEnabled,
+            appOpenAndroidAdUnitID = cfg.appOpenAdUnitID, interstitialAndroidAdUnitID = cfg.interstitialAdUnitID, rewardedAndroidAdUnitID = cfg.rewardedAdUnitID,
+            appOpenIOSAdUnitID = cfg.appOpenIOSAdUnitID, interstitialIOSAdUnitID = cfg.interstitialIOSAdUnitID, rewardedIOSAdUnitID = cfg.rewardedIOSAdUnitID,
+        });
+        // Hand-overs, registered by each owner as it joins the scene:
+        //   ads.handOvers.InitPlugins                      the match controller's service start-up
+        //   ads.handOvers.SuccessVideoAds                  the statistics panel's continue (Life)
+        //   ads.handOvers.SuccessBreakTimeInterstitialAds  the break panel's end
+        //   ads.handOvers.SuccessSpinWheelVideoAds         the lucky wheel's spin (SpinWheel)
+        //   ads.handOvers.SuccessSkinVideoAds              item => item.SuccessSkinVideoAds() (Skin)
+        //   ads.handOvers.SuccessStartBiggerVideoAds / UnSuccessStartBiggerVideoAds, IsShowingGPGS / IsShowingRateUS  the menu
+        return (ads, house, cards, feed);
     }
 
     /// <summary>
@@ -125,7 +197,7 @@ public static class GameScene
         gm.gamesServices = services.GamesServices ?? new OfflineGamesServices();
         gm.reviewService = services.Review ?? new OfflineReviewService();
         gm.localNotifications = services.Notifications ?? new OfflineNotifications();
-        gm.urlOpener = services.UrlOpener ?? new LoggedUrlOpener();
+        gm.urlOpener = services.UrlOpener ?? new NoUrlOpener();
         gm.clock = services.Clock ?? new SystemClock();
         gm.rateUsMenu = main;
         gm.noticeBanner = notice;
@@ -144,7 +216,11 @@ public static class GameScene
         FarmManager.instance = null;
         InGameUIManager.instance = null;
         MainScreen.instance = null;
+        AdsManager.instance = null;
         GameStats.Reset();
+        Localization.ResetListeners();
+        UiTheme.Reset();
+        GameAudio.Reset();
     }
 
     /// <summary>Which layers meet: cells touch everything but the zone triggers; zone triggers see only the zone.</summary>
@@ -163,13 +239,22 @@ public static class GameScene
 }
 
 /// <summary>
-/// What the menu's loading does, in its order: the roster and the update scheduler's copy of it,
-/// the bots' nickname fonts, the food field; then the main screen.
+/// What the menu's loading does, in its order: the ads manager and the feed, the roster and the
+/// update scheduler's copy of it, the bots' nickname fonts, the food field; then the main screen,
+/// and a moment later the start-up app-open ad.
 /// </summary>
 public sealed class LoadingSequence : Component
 {
+    public AdsManager ads;
+    public MyGamesFeed feed;
+    public float appOpenOnStartDelay;
+
     protected override void Start()
     {
+        feed.UseBundled();
+        feed.StartFetch();
+        ads.Initialize();
+        Invoke(nameof(ShowAppOpenAdsOnStart), appOpenOnStartDelay);
         GameManager gm = GameManager.instance;
         gm.SpawnPlayer();
         UpdateManager.instance.Initialize();
@@ -179,7 +264,8 @@ public sealed class LoadingSequence : Component
         // The skin in use gets a stored colour the first time, as the shop's first display gives it.
         PlayerController.StoredSkinColour(Prefs.GetString(ProfileKeys.UsedSkin));
         Log.Info($"Scene loaded: {gm.playerCount} cells, {FarmManager.instance.foodCount} pellets.");
-        // Until the ads manager joins the scene and reports its network's start, the services start with the scene.
-        gm.InitPlugins();
     }
+
+    /// <summary>The end of the loading: the start-up app-open ad, if one has loaded by now.</summary>
+    public void ShowAppOpenAdsOnStart() => ads.ShowAppOpenAdsOnStart();
 }

@@ -27,8 +27,24 @@ public sealed class LaunchOptions
     public bool Dark;
     /// <summary>Mass every match of the run starts at; 0 keeps the usual start.</summary>
     public int StartMass;
+    /// <summary>Review aid: the language of this run (one of the eleven names), not stored; null keeps the usual choice.</summary>
+    public string Language;
+    /// <summary>Offscreen: write one PNG of every UI widget in both looks and several languages here, then exit.</summary>
+    public string UiSheetPath;
     /// <summary>Show the host's own demonstration scene instead of the game.</summary>
     public bool Demo;
     /// <summary>The services server (remote values, push messages) instead of the scene's; null keeps it.</summary>
     public string ServicesUrl;
+    /// <summary>The maker's server to fetch the feed from instead of the scene's; null keeps it.</summary>
+    public string FeedUrl;
+    /// <summary>No games in the feed at all: the house ads have nothing to show.</summary>
+    public bool EmptyFeed;
+    /// <summary>Share of house-ad loads that fail, 0 to 1; negative keeps the scene's.</summary>
+    public float AdFailureRate = -1f;
+    /// <summary>Review: the kind of ad to show as soon as one is ready ("interstitial", "rewardedvideo" or "appopen"); null for none.</summary>
+    public string ShowAd;
+    /// <summary>No sound at all for this run; the profile's sound settings stay as they are.</summary>
+    public bool Mute;
+    /// <summary>Write every sound effect and theme as WAV files into this folder, then exit.</summary>
+    public string SoundSheetDir;
 }

@@ -1,4 +1,5 @@
 using Vaskelio.Engine;
+using Vaskelio.Game.Audio;
 
 namespace Vaskelio.Game;
 
@@ -98,8 +99,88 @@ public sealed class SceneConfig
     public int pushRewardMaxPending = 20;
     /// <summary>A remote break interval is 0 (no breaks) or within these seconds.</summary>
     public float remoteMaxBreakTimeMin = 30f, remoteMaxBreakTimeMax = 7200f;
-    /// <summary>Seconds a notice (a reminder, a reward) stays at the top of the screen.</summary>
+    /// <summary>Seconds a notice (a reminder, a reward) stays in its corner.</summary>
     public float noticeSeconds = 5f;
+
+    // ---- ads ---------------------------------------------------------------------------------
+    /// <summary>Short matches (under 20 s alive) between two end-of-match interstitials.</summary>
+    public int adsShowRange = 3;
+    /// <summary>Whether the ads manager writes its callback log lines.</summary>
+    public bool adsDebugEnabled;
+    public string appOpenAdUnitID = "vaskelio-appopen", interstitialAdUnitID = "vaskelio-interstitial", rewardedAdUnitID = "vaskelio-rewarded";
+    public string appOpenIOSAdUnitID = "vaskelio-ios-appopen", interstitialIOSAdUnitID = "vaskelio-ios-interstitial", rewardedIOSAdUnitID = "vaskelio-ios-rewarded";
+    /// <summary>Seconds after the scene starts when the start-up app-open ad is offered: an ad loaded by then shows over the main screen.</summary>
+    public float appOpenOnStartDelay = 2.5f;
+    /// <summary>House ads: real seconds the network takes to start, and a load to finish (drawn between the two).</summary>
+    public float houseAdInitializeSeconds = 0.6f;
+    public float houseAdMinLoadSeconds = 0.4f, houseAdMaxLoadSeconds = 1.5f;
+    /// <summary>Share of house-ad loads that fail, so the retries run in ordinary play too.</summary>
+    public float houseAdLoadFailureRate = 0.1f;
+    /// <summary>Seconds before an interstitial may be closed.</summary>
+    public float houseAdInterstitialClosableAfter = 3f;
+    /// <summary>Seconds an app-open card stays before it closes itself (it may be closed at once).</summary>
+    public float houseAdAppOpenSeconds = 4f;
+    /// <summary>Length of a rewarded video; only one watched to its end pays.</summary>
+    public float houseAdRewardedSeconds = 6f;
+
+    // ---- the feed of the maker's games ---------------------------------------------------------
+    /// <summary>The maker's web server; the feed is "MyGames.json" there.</summary>
+    public string feedUrl = "http://games.morvath.com/";
+    /// <summary>This game's own store page: the feed's entry for it is not listed.</summary>
+    public string androidURL = "https://games.morvath.com/vaskelio";
+    /// <summary>Seconds a feed or icon request may take in all.</summary>
+    public float feedRequestTimeout = 8f;
+    public int feedMaxBytes = 256 * 1024;
+    public int feedMaxEntries = 50;
+    public int feedMaxIconBytes = 512 * 1024;
+    /// <summary>Largest icon side in pixels; the cards show icons at up to 380.</summary>
+    public int feedMaxIconSide = 1024;
+    /// <summary>The most coins one feed entry may pay.</summary>
+    public int feedMaxPrice = 5000;
+    // ---- sound -------------------------------------------------------------------------------
+    /// <summary>Seed of the synthesizer's noise: the same seed always makes the same sounds.</summary>
+    public int soundSeed = 19;
+    /// <summary>Effects that may sound at once, and how many of those one effect may take.</summary>
+    public int maxVoices = 12;
+    public int maxVoicesPerSound = 3;
+    /// <summary>Other cells' sounds: full level within this part of the half view, falling to the edge level, silent off screen.</summary>
+    public float hearingFullRadius = 0.35f;
+    public float hearingEdgeGain = 0.25f;
+    /// <summary>How far to the side a sound at the edge of the view is panned.</summary>
+    public float hearingMaxPan = 0.6f;
+    /// <summary>Seconds of the cross-fade between the menu's and the match's theme.</summary>
+    public float musicFadeSeconds = 1.6f;
+    /// <summary>The music's level under the effects at full music volume.</summary>
+    public float musicGain = 0.55f;
+    /// <summary>Pitch of the pellet pop in octaves: for a cell at its smallest, and at its largest.</summary>
+    public float popPitchSmallest = 0.35f, popPitchLargest = -0.6f;
+    /// <summary>
+    /// Per effect, in <see cref="SoundId"/> order: the least seconds between two starts, the level of
+    /// the player's own, and the share of it another cell's gets (before its distance). Bots eat
+    /// all the time, so their pops are a quiet patter; the player's death is never another's.
+    /// </summary>
+    public SoundRule[] soundRules =
+    {
+        new(0.05f, 0.8f, 0.35f),  // Pop
+        new(0.1f, 1f, 0.6f),      // MegaFood
+        new(0.1f, 0.9f, 0.6f),    // GhostBonus
+        new(0.08f, 0.9f, 0.6f),   // Boost
+        new(0.1f, 0.9f, 0.6f),    // BombDrop
+        new(0.15f, 1f, 0.7f),     // BombHit
+        new(0.15f, 0.9f, 0.6f),   // GhostOn
+        new(0.15f, 0.8f, 0.5f),   // GhostOff
+        new(0.3f, 0.7f, 0.3f),    // Shield
+        new(0.06f, 1f, 0.6f),     // Kill
+        new(0.5f, 1f, 0f),        // PlayerDeath
+        new(0.5f, 1f, 1f),        // ZoneWarning
+        new(0.3f, 1f, 1f),        // CountdownTick
+        new(0.5f, 1f, 1f),        // LevelUp
+        new(0.15f, 1f, 1f),       // CoinsPaid
+        new(0.03f, 0.8f, 1f),     // WheelTick
+        new(0.5f, 1f, 1f),        // WheelPrize
+        new(0.05f, 0.8f, 1f),     // ButtonPress
+        new(0.1f, 0.8f, 1f),      // PanelSlide
+    };
 
     // ---- physics layers --------------------------------------------------------------------
     public const int CellLayer = 8, FoodLayer = 9, MegaFoodLayer = 10, GhostBonusLayer = 11, UnSafeAreaLayer = 12,

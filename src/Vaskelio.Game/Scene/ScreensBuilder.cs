@@ -8,39 +8,51 @@ namespace Vaskelio.Game;
 public static class ScreensBuilder
 {
     private static readonly Color Ink = Color.FromHex("#2A2F3A");
-    private static readonly Color Blue = Color.FromHex("#4D7CFE");
-    private static readonly Color Green = Color.FromHex("#2FD67B");
 
+    /// <summary>The mode buttons' phrases, by mode.</summary>
     public static readonly string[] ModeCaptions = { "FREE FOR ALL", "TEAMS", "TAG", "BATTLE ROYALE" };
 
-    public static MainScreen BuildMainScreen(World world, ArtLibrary art)
+    /// <summary>
+    /// The main screen: everything that must show lies in the centred 1080 x 1080 square, the badges
+    /// in the top corners, the hints along the bottom edge.
+    /// </summary>
+    public static MainScreen BuildMainScreen(World world, UiKit kit)
     {
-        GameObject canvas = UiBuilder.Canvas(world, "MainScreen", 10);
+        GameObject canvas = kit.Screen(world, "MainScreen", 10, onBack: null);
         var screen = canvas.AddComponent(new MainScreen());
-        RectTransform bg = UiBuilder.Stretch(canvas, "Background");
-        screen.background = UiBuilder.Image(bg, art.whitePixel, Color.FromHex("#EEF2F6"), raycast: true);
+        kit.Background(canvas);
 
-        var top = new Vector2(0.5f, 1f);
-        screen.titleText = UiBuilder.Text(canvas, "Title", "VASKELIO", top, new Vector2(0, -190), new Vector2(1400, 200), 170, Ink, font: "comfortaa-bold");
-        screen.titleText.OutlineColor = Color.Clear;
-        UiBuilder.Text(canvas, "Subtitle", "eat, grow, survive", top, new Vector2(0, -300), new Vector2(1200, 70), 46, Color.FromHex("#6C7486"));
-        screen.coinText = UiBuilder.Text(canvas, "Coins", "", new Vector2(1f, 1f), new Vector2(-220, -60), new Vector2(400, 70), 44, Color.FromHex("#E0A800"),
-            TextAlignment.MiddleRight);
+        screen.titleText = kit.Label(canvas, "Title", null, UiKit.Centre, new Vector2(0, 350), new Vector2(1040, 190), UiStyle.TitleSize,
+            UiRole.Title, font: UiStyle.TitleFont);
+        screen.titleText.Text = "VASKELIO";
+        kit.Label(canvas, "Subtitle", "eat, grow, survive", UiKit.Centre, new Vector2(0, 240), new Vector2(1000, 64), UiStyle.BodySize + 10f,
+            UiRole.TextMuted);
 
-        var centre = new Vector2(0.5f, 0.5f);
-        screen.modeButtons = new UIButton[4];
-        for (int i = 0; i < 4; i++)
+        screen.coinText = kit.Badge(canvas, "Coins", UiBadgeKind.Coin, UiKit.TopRight, new Vector2(-200, -70), 320);
+        screen.levelText = kit.Badge(canvas, "Level", UiBadgeKind.Xp, UiKit.TopLeft, new Vector2(200, -70), 320);
+        screen.levelBar = kit.ProgressBar(canvas, "LevelBar", UiKit.TopLeft, new Vector2(215, -136), new Vector2(270, 18));
+
+        screen.modeButtons = new UIButton[ModeCaptions.Length];
+        var modeSize = new Vector2(500, UiStyle.ButtonHeight);
+        for (int i = 0; i < ModeCaptions.Length; i++)
         {
             int mode = i;
-            float x = -540 + 360 * i;
-            screen.modeButtons[i] = UiBuilder.Button(canvas, "Mode" + ModeCaptions[i], art.panel, Blue, ModeCaptions[i], centre,
-                new Vector2(x, 40), new Vector2(330, 130), 40, () => screen.ClickMode(mode));
+            var at = new Vector2(i % 2 == 0 ? -260 : 260, i < 2 ? 80 : -50);
+            screen.modeButtons[i] = kit.Button(canvas, "Mode" + ((GameManager.GameMode)i), UiButtonKind.Secondary, ModeCaptions[i],
+                UiKit.Centre, at, modeSize, () => screen.ClickMode(mode));
         }
-        screen.playButton = UiBuilder.Button(canvas, "Play", art.panel, Green, "PLAY", centre, new Vector2(0, -190), new Vector2(520, 170), 84, screen.ClickPlay);
-        screen.lastMatchText = UiBuilder.Text(canvas, "LastMatch", "", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(1700, 70), 40,
-            Color.FromHex("#4A5160"));
-        UiBuilder.Text(canvas, "Controls", "Steer with the mouse (drag), WASD, arrows or a gamepad · Space boost · E bomb · F11 full screen",
-            new Vector2(0.5f, 0f), new Vector2(0, 50), new Vector2(1800, 50), 30, Color.FromHex("#8A92A3"));
+        screen.playButton = kit.Button(canvas, "Play", UiButtonKind.Primary, "PLAY", UiKit.Centre, new Vector2(0, -235),
+            new Vector2(620, UiStyle.BigButtonHeight), screen.ClickPlay, UiStyle.BigButtonSize);
+        canvas.GetComponent<UIFocusScope>().DefaultFocus = screen.playButton;
+
+        screen.lastMatchText = kit.Label(canvas, "LastMatch", null, UiKit.Centre, new Vector2(0, -375), new Vector2(1040, 56), UiStyle.BodySize,
+            UiRole.Text);
+        kit.Label(canvas, "Steer", "Steer with the mouse, WASD, the arrow keys or a gamepad", UiKit.Bottom, new Vector2(0, 150),
+            new Vector2(1040, 44), UiStyle.SmallSize, UiRole.TextMuted);
+        screen.controlsText = kit.Label(canvas, "Controls", null, UiKit.Bottom, new Vector2(0, 100), new Vector2(1040, 44), UiStyle.SmallSize,
+            UiRole.TextMuted);
+        kit.Label(canvas, "MenuKeys", "Arrows: choose · Enter: select · Esc: back", UiKit.Bottom, new Vector2(0, 50), new Vector2(1040, 44),
+            UiStyle.SmallSize, UiRole.TextMuted);
         VersionLabel.AddTo(canvas);
         canvas.SetActive(false);
         return screen;
@@ -70,7 +82,7 @@ public static class ScreensBuilder
         return banner;
     }
 
-    public static InGameUIManager BuildInGame(World world, ArtLibrary art)
+    public static InGameUIManager BuildInGame(World world, ArtLibrary art, UiKit kit)
     {
         GameObject canvas = UiBuilder.Canvas(world, "InGameUI", 5);
         var ui = canvas.AddComponent(new InGameUIManager());
@@ -99,14 +111,25 @@ public static class ScreensBuilder
 
         var corner = new Vector2(1f, 0f);
         ui.boostButton = UiBuilder.Button(canvas, "Boost", art.roundButton, Color.FromHex("#FF8A3D"), null, corner, new Vector2(-170, 170), new Vector2(200, 200), 40,
-            ui.ClickBoost);
+            ui.ClickBoost, pressSound: false);
         Icon(ui.boostButton, art.boostIcon);
         ui.boostFill = CooldownFill(ui.boostButton, art);
         ui.bombButton = UiBuilder.Button(canvas, "BombButton", art.roundButton, Color.FromHex("#8F6BFF"), null, corner, new Vector2(-400, 120), new Vector2(170, 170), 40,
-            ui.ClickBomb);
+            ui.ClickBomb, pressSound: false);
         Icon(ui.bombButton, art.bombIcon);
         ui.bombFill = CooldownFill(ui.bombButton, art);
         ui.bombCountText = UiBuilder.Text(ui.bombButton.gameObject, "Count", "3", new Vector2(1f, 1f), new Vector2(4, -4), new Vector2(60, 60), 44, Ink);
+        // The stick's buttons act at once; the keyboard and pad have their own keys for them.
+        ui.boostButton.Focusable = ui.bombButton.Focusable = false;
+
+        // Panels slide in over a dimmed HUD; the blocker is built last so it lies over everything.
+        ui.blackPanel = kit.Backdrop(canvas);
+        ui.ignoreRaycastPanel = kit.Blocker(canvas);
+        ui.panelAnimator = canvas.AddComponent(new UIPanelAnimator
+        {
+            blackPanel = ui.blackPanel, ignoreRaycastPanel = ui.ignoreRaycastPanel,
+            closedPosition = UiStyle.HudClosedPosition, SlideRate = UiStyle.HudSlideRate,
+        });
 
         canvas.SetActive(false);
         return ui;

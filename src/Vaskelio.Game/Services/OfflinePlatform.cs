@@ -62,12 +62,3 @@ public sealed class OfflineNotifications : ILocalNotifications
     public void SendNotification(LocalNotification notification) => Log.Info($"Reminder \"{notification.Text}\" not kept: this run has no notifications.");
     public int TakeDue(DateTime utcNow, List<LocalNotification> due) => 0;
 }
-
-public sealed class LoggedUrlOpener : IUrlOpener
-{
-    public bool Open(string url)
-    {
-        Log.Info($"Not opening \"{url}\": this run has no browser.");
-        return false;
-    }
-}

@@ -63,4 +63,13 @@ public sealed class GameServices
     public IGamesServices GamesServices;
     public IReviewService Review;
     public ILocalNotifications Notifications;
+    /// <summary>Web requests (the feed of the maker's games and its icons).</summary>
+    public IWebClient Web;
+    /// <summary>The icon cache in the app's data folder.</summary>
+    public IAppDataFolder IconCache;
+    public IImageDecoder Images;
+    /// <summary>An ad network to use instead of the house ads (tests).</summary>
+    public IAdNetwork AdNetwork;
+    /// <summary>The sound device; none means silence.</summary>
+    public IAudioOutput Audio;
 }

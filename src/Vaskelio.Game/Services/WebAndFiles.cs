@@ -25,3 +25,23 @@ public interface IWebClient
     /// </summary>
     Task<WebResult> GetAsync(string url, int maxBytes, TimeSpan timeout);
 }
+
+/// <summary>
+/// One folder of the game's own data (the icon cache). Names are single file names inside it;
+/// anything else is refused. Reads and writes may be called off the main thread.
+/// </summary>
+public interface IAppDataFolder
+{
+    bool Exists(string fileName);
+    /// <summary>The file's bytes, or null when it cannot be read or is larger than <paramref name="maxBytes"/>.</summary>
+    byte[] ReadAllBytes(string fileName, int maxBytes);
+    /// <summary>Writes the whole file or nothing (a kill halfway leaves the old file or none).</summary>
+    bool WriteAllBytes(string fileName, byte[] data);
+}
+
+/// <summary>Turns image files into pictures; may be called off the main thread.</summary>
+public interface IImageDecoder
+{
+    /// <summary>The picture a PNG holds, or null when the bytes are not a readable PNG.</summary>
+    PixelImage DecodePng(byte[] data, string name);
+}

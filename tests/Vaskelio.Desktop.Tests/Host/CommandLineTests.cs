@@ -36,6 +36,15 @@ public class CommandLineTests
         { "--report r.json --profile-dir /tmp/p --skin-sheet s.png", o => (o.ReportPath, o.ProfileDir, o.SkinSheetPath), ("r.json", "/tmp/p", "s.png") },
         { "--write-icons pkg/icons/hicolor", o => o.IconsDir, "pkg/icons/hicolor" },
         { "--services-url http://127.0.0.1:8123/vaskelio/", o => o.ServicesUrl, "http://127.0.0.1:8123/vaskelio/" },
+        { "--language japanese --ui-sheet ui.png", o => (o.Language, o.UiSheetPath), ("Japanese", "ui.png") },
+        { "--offscreen", o => o.Language, null },
+        { "--feed-url http://127.0.0.1:8080/games/", o => o.FeedUrl, "http://127.0.0.1:8080/games/" },
+        { "--empty-feed --ad-fail-rate 0.25", o => (o.EmptyFeed, o.AdFailureRate), (true, 0.25f) },
+        { "--offscreen", o => (o.FeedUrl, o.EmptyFeed, o.AdFailureRate, o.ShowAd), ((string)null, false, -1f, (string)null) },
+        { "--show-ad rewarded", o => o.ShowAd, "rewardedvideo" },
+        { "--show-ad Interstitial", o => o.ShowAd, "interstitial" },
+        { "--mute --sound-sheet out/sounds", o => (o.Mute, o.SoundSheetDir), (true, "out/sounds") },
+        { "--offscreen", o => (o.Mute, o.SoundSheetDir), (false, (string)null) },
     };
 
     [Theory]
@@ -62,6 +71,9 @@ public class CommandLineTests
     [InlineData("--window 10x10", "--window")]
     [InlineData("--window -1600x900", "--window")]
     [InlineData("--mode Solo", "--mode")]
+    [InlineData("--language Klingon", "--language")]
+    [InlineData("--language", "--language")]
+    [InlineData("--ui-sheet", "--ui-sheet")]
     [InlineData("--report", "--report")]
     [InlineData("--write-icons", "--write-icons")]
     [InlineData("--report --headless", "--report")]
@@ -70,10 +82,21 @@ public class CommandLineTests
     [InlineData("--services-url file:///etc/", "--services-url")]
     [InlineData("--services-url http://host/?x=1", "--services-url")]
     [InlineData("--services-url games.morvath.com", "--services-url")]
+    [InlineData("--sound-sheet", "--sound-sheet")]
+    [InlineData("--sound-sheet --mute", "--sound-sheet")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless", "--seconds")]
     [InlineData("--headless --offscreen --seconds 1", "exclude")]
     [InlineData("--headless --seconds 1 --screenshot s.png", "--screenshot")]
+    [InlineData("--feed-url ftp://127.0.0.1/", "--feed-url")]
+    [InlineData("--feed-url file:///etc/", "--feed-url")]
+    [InlineData("--feed-url games.morvath.com", "--feed-url")]
+    [InlineData("--feed-url http://127.0.0.1/?x=1", "--feed-url")]
+    [InlineData("--feed-url", "--feed-url")]
+    [InlineData("--ad-fail-rate 1.5", "--ad-fail-rate")]
+    [InlineData("--ad-fail-rate -0.1", "--ad-fail-rate")]
+    [InlineData("--ad-fail-rate NaN", "--ad-fail-rate")]
+    [InlineData("--show-ad banner", "--show-ad")]
     public void BadArgumentsAreRefusedWithAMessageNamingTheProblem(string line, string mentioned)
     {
         CommandLineResult r = CommandLine.Parse(line.Split(' '));

@@ -65,10 +65,15 @@ public sealed class DesktopProcessTests : IDisposable
         Assert.True(frame.GetProperty("p99").GetDouble() <= frame.GetProperty("max").GetDouble());
         Assert.True(root.TryGetProperty("allocatedBytesPerFrame", out _));
         Assert.False(root.TryGetProperty("drawMs", out _));
+        JsonElement audio = root.GetProperty("audio");
+        Assert.False(audio.GetProperty("device").GetBoolean());
+        Assert.Equal((0, 0), (audio.GetProperty("effectsPlayed").GetInt32(), audio.GetProperty("voicesPeak").GetInt32()));
 
         string[] logs = Directory.GetFiles(Path.Combine(_dir, "profile", "logs"), "run-*.log");
         string log = File.ReadAllText(Assert.Single(logs));
         Assert.Contains("Random seed 7", log);
+        // A run without sound says so once.
+        Assert.Single(log.Split('\n'), line => line.Contains("Sound: "));
     }
 
     [Fact]

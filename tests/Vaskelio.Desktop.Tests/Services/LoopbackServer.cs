@@ -6,94 +6,140 @@ using System.Text;
 namespace Vaskelio.Desktop.Tests.Services;
 
 /// <summary>
-/// A small HTTP server on 127.0.0.1 for the web tests: each path answers what the test set, with a
-/// status, a body, and optionally a pause before the body or a body sent slowly in pieces.
+/// A small HTTP/1.1 server on 127.0.0.1 for the tests: each path has a handler that writes the
+/// whole answer itself, so a test can answer slowly, lie about the length, or never stop.
+/// Every request's path (with its query) is kept.
 /// </summary>
-public sealed class LoopbackServer : IDisposable
+internal sealed class LoopbackServer : IDisposable
 {
-    public sealed class Answer
-    {
-        public int Status = 200;
-        public byte[] Body = Array.Empty<byte>();
-        public TimeSpan DelayBeforeBody;
-        /// <summary>Sends the body a few bytes at a time with this pause between pieces.</summary>
-        public TimeSpan TrickleEvery;
-    }
+    public delegate Task Handler(NetworkStream stream, CancellationToken stop);
 
-    private readonly HttpListener _listener = new();
-    private readonly ConcurrentDictionary<string, Answer> _answers = new();
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly ConcurrentDictionary<string, Handler> _routes = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
+
     public readonly ConcurrentQueue<string> Requests = new();
 
     public LoopbackServer()
     {
-        Port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
         _listener.Start();
-        _ = Task.Run(Serve);
+        _ = Task.Run(AcceptLoop);
     }
 
-    public int Port { get; }
-    public string Url(string path = "") => $"http://127.0.0.1:{Port}/{path}";
+    public string Address => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
 
-    public void Set(string path, string json, int status = 200) => _answers[path] = new Answer { Status = status, Body = Encoding.UTF8.GetBytes(json) };
-    public void Set(string path, Answer answer) => _answers[path] = answer;
+    public void Route(string path, Handler handler) => _routes[path] = handler;
 
-    private async Task Serve()
+    public int RequestsFor(string path) => Requests.Count(r => r == path || r.StartsWith(path + "?", StringComparison.Ordinal));
+
+    // ---- answers ----
+    public static Handler Ok(byte[] body, string type = "application/octet-stream") => (s, stop) => Write(s, 200, body, type, body.Length, stop);
+    public static Handler Ok(string body) => Ok(Encoding.UTF8.GetBytes(body), "application/json");
+    public static Handler Status(int status) => (s, stop) => Write(s, status, Encoding.ASCII.GetBytes("no"), "text/plain", 2, stop);
+
+    /// <summary>Answers only after <paramref name="delay"/>.</summary>
+    public static Handler Slow(TimeSpan delay, byte[] body) => async (s, stop) =>
+    {
+        await Task.Delay(delay, stop);
+        await Write(s, 200, body, "application/json", body.Length, stop);
+    };
+
+    /// <summary>Announces the length, then sends the body one byte every <paramref name="perByte"/>.</summary>
+    public static Handler Drip(byte[] body, TimeSpan perByte) => async (s, stop) =>
+    {
+        await Head(s, 200, "application/json", body.Length, stop);
+        foreach (byte b in body)
+        {
+            await s.WriteAsync(new[] { b }, stop);
+            await Task.Delay(perByte, stop);
+        }
+    };
+
+    /// <summary>A body of <paramref name="total"/> bytes sent in chunks, its length never announced.</summary>
+    public static Handler Chunked(long total) => async (s, stop) =>
+    {
+        byte[] head = Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nTransfer-Encoding: chunked\r\nConnection: close\r\n\r\n");
+        await s.WriteAsync(head, stop);
+        byte[] chunk = new byte[64 * 1024];
+        Array.Fill(chunk, (byte)' ');
+        for (long sent = 0; sent < total; sent += chunk.Length)
+        {
+            await s.WriteAsync(Encoding.ASCII.GetBytes($"{chunk.Length:X}\r\n"), stop);
+            await s.WriteAsync(chunk, stop);
+            await s.WriteAsync("\r\n"u8.ToArray(), stop);
+        }
+        await s.WriteAsync("0\r\n\r\n"u8.ToArray(), stop);
+    };
+
+    /// <summary>Announces <paramref name="length"/> bytes and sends a few.</summary>
+    public static Handler Announced(long length) => async (s, stop) =>
+    {
+        await Head(s, 200, "application/json", length, stop);
+        await s.WriteAsync(new byte[1024], stop);
+    };
+
+    private static async Task Write(NetworkStream s, int status, byte[] body, string type, long length, CancellationToken stop)
+    {
+        await Head(s, status, type, length, stop);
+        await s.WriteAsync(body, stop);
+    }
+
+    private static Task Head(NetworkStream s, int status, string type, long length, CancellationToken stop)
+    {
+        string reason = status == 200 ? "OK" : "Not Found";
+        byte[] head = Encoding.ASCII.GetBytes($"HTTP/1.1 {status} {reason}\r\nContent-Type: {type}\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n");
+        return s.WriteAsync(head, stop).AsTask();
+    }
+
+    private async Task AcceptLoop()
     {
         while (!_stop.IsCancellationRequested)
         {
-            HttpListenerContext ctx;
-            try { ctx = await _listener.GetContextAsync(); }
+            TcpClient client;
+            try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
             catch (Exception) { return; }
-            _ = Task.Run(() => Respond(ctx));
+            _ = Task.Run(() => Serve(client));
         }
     }
 
-    private async Task Respond(HttpListenerContext ctx)
+    private async Task Serve(TcpClient client)
     {
-        string path = ctx.Request.Url!.AbsolutePath.TrimStart('/');
-        Requests.Enqueue(path);
-        try
+        using (client)
         {
-            if (!_answers.TryGetValue(path, out Answer a)) a = new Answer { Status = 404 };
-            ctx.Response.StatusCode = a.Status;
-            if (a.DelayBeforeBody > TimeSpan.Zero) await Task.Delay(a.DelayBeforeBody, _stop.Token);
-            if (a.TrickleEvery > TimeSpan.Zero)
+            try
             {
-                ctx.Response.SendChunked = true;
-                for (int i = 0; i < a.Body.Length; i += 4)
-                {
-                    await ctx.Response.OutputStream.WriteAsync(a.Body.AsMemory(i, Math.Min(4, a.Body.Length - i)), _stop.Token);
-                    await ctx.Response.OutputStream.FlushAsync(_stop.Token);
-                    await Task.Delay(a.TrickleEvery, _stop.Token);
-                }
+                NetworkStream stream = client.GetStream();
+                string target = await ReadRequestTarget(stream);
+                if (target == null) return;
+                Requests.Enqueue(target);
+                int q = target.IndexOf('?');
+                string path = q < 0 ? target : target[..q];
+                Handler handler = _routes.TryGetValue(path, out Handler h) ? h : Status(404);
+                await handler(stream, _stop.Token);
+                await stream.FlushAsync();
             }
-            else
-            {
-                ctx.Response.ContentLength64 = a.Body.Length;
-                await ctx.Response.OutputStream.WriteAsync(a.Body, _stop.Token);
-            }
-            ctx.Response.Close();
-        }
-        catch (Exception)
-        {
-            try { ctx.Response.Abort(); } catch (Exception) { }
+            catch (Exception) { } // the client gave up, or the server stopped
         }
     }
 
-    private static int FreePort()
+    /// <summary>Reads the request up to its blank line; returns the target of its first line.</summary>
+    private static async Task<string> ReadRequestTarget(NetworkStream stream)
     {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
+        var head = new StringBuilder();
+        var one = new byte[1];
+        while (head.Length < 16 * 1024)
+        {
+            if (await stream.ReadAsync(one) == 0) return null;
+            head.Append((char)one[0]);
+            if (head.Length >= 4 && head.ToString(head.Length - 4, 4) == "\r\n\r\n") break;
+        }
+        string[] first = head.ToString().Split("\r\n")[0].Split(' ');
+        return first.Length >= 2 ? first[1] : null;
     }
 
     public void Dispose()
     {
         _stop.Cancel();
-        try { _listener.Stop(); _listener.Close(); } catch (Exception) { }
+        _listener.Stop();
     }
 }

@@ -18,7 +18,7 @@ public class RemoteValuesTests : IDisposable
 
     private async Task<RemoteValues> Fetched(TimeSpan? timeout = null, int maxBytes = 16 * 1024)
     {
-        var remote = new RemoteValues(_web, _store, _server.Url("services/"), maxBytes, timeout ?? TimeSpan.FromSeconds(5));
+        var remote = new RemoteValues(_web, _store, _server.Address + "services/", maxBytes, timeout ?? TimeSpan.FromSeconds(5));
         remote.StartFetch();
         await remote.Fetch;
         return remote;
@@ -27,7 +27,7 @@ public class RemoteValuesTests : IDisposable
     [Fact]
     public async Task A_good_answer_is_used_and_kept_in_the_profile()
     {
-        _server.Set("services/RemoteConfig.json", "{\"MaxBreakTime\": \"240\", \"Other\": 12}");
+        _server.Route("/services/RemoteConfig.json", LoopbackServer.Ok("{\"MaxBreakTime\": \"240\", \"Other\": 12}"));
         int updates = 0;
 
         RemoteValues remote = await Fetched();
@@ -39,24 +39,36 @@ public class RemoteValuesTests : IDisposable
         Assert.Null(remote.GetString("Missing", null));
         Assert.Equal(1, updates);
         Assert.Contains("\"MaxBreakTime\":\"240\"", _store.GetString(RemoteValues.CacheKey));
-        Assert.Equal(new[] { "services/RemoteConfig.json" }, _server.Requests);
+        Assert.Equal(new[] { "/services/RemoteConfig.json" }, _server.Requests);
     }
 
-    public static TheoryData<string, LoopbackServer.Answer> Failures => new()
+    private static LoopbackServer.Handler Failure(string why)
     {
-        { "bad JSON", new LoopbackServer.Answer { Body = Encoding.UTF8.GetBytes("{\"MaxBreakTime\": ") } },
-        { "not an object", new LoopbackServer.Answer { Body = Encoding.UTF8.GetBytes("[\"MaxBreakTime\", 100]") } },
-        { "server error", new LoopbackServer.Answer { Status = 500, Body = Encoding.UTF8.GetBytes("{\"MaxBreakTime\": \"100\"}") } },
-        { "too slow", new LoopbackServer.Answer { DelayBeforeBody = TimeSpan.FromSeconds(3), Body = Encoding.UTF8.GetBytes("{\"MaxBreakTime\": \"100\"}") } },
-        { "trickled", new LoopbackServer.Answer { TrickleEvery = TimeSpan.FromMilliseconds(400), Body = Encoding.UTF8.GetBytes("{\"MaxBreakTime\": \"100\"}") } },
-        { "huge", new LoopbackServer.Answer { Body = Encoding.UTF8.GetBytes("{\"MaxBreakTime\": \"" + new string('9', 40_000) + "\"}") } },
-    };
+        byte[] good = Encoding.UTF8.GetBytes("{\"MaxBreakTime\": \"100\"}");
+        return why switch
+        {
+            "bad JSON" => LoopbackServer.Ok("{\"MaxBreakTime\": "),
+            "not an object" => LoopbackServer.Ok("[\"MaxBreakTime\", 100]"),
+            "server error" => LoopbackServer.Status(500),
+            "too slow" => LoopbackServer.Slow(TimeSpan.FromSeconds(3), good),
+            "dripped" => LoopbackServer.Drip(good, TimeSpan.FromMilliseconds(100)),
+            "huge" => LoopbackServer.Ok("{\"MaxBreakTime\": \"" + new string('9', 40_000) + "\"}"),
+            "endless" => LoopbackServer.Chunked(10L * 1024 * 1024),
+            _ => throw new ArgumentException(why),
+        };
+    }
 
     [Theory]
-    [MemberData(nameof(Failures))]
-    public async Task A_bad_answer_leaves_the_kept_values_or_none(string why, LoopbackServer.Answer answer)
+    [InlineData("bad JSON")]
+    [InlineData("not an object")]
+    [InlineData("server error")]
+    [InlineData("too slow")]
+    [InlineData("dripped")]
+    [InlineData("huge")]
+    [InlineData("endless")]
+    public async Task A_bad_answer_leaves_the_kept_values_or_none(string why)
     {
-        _server.Set("services/RemoteConfig.json", answer);
+        _server.Route("/services/RemoteConfig.json", Failure(why));
         RemoteValues first = await Fetched(TimeSpan.FromSeconds(1));
         Assert.False(first.IsReady, why);
         Assert.Equal("fallback", first.GetString("MaxBreakTime", "fallback"));
@@ -75,7 +87,7 @@ public class RemoteValuesTests : IDisposable
         sb.Append('x', 300).Append("\", \"MaxBreakTime\": \"180\"");
         for (int i = 0; i < 100; i++) sb.Append(",\"K").Append(i).Append("\": \"v\"");
         sb.Append('}');
-        _server.Set("services/RemoteConfig.json", sb.ToString());
+        _server.Route("/services/RemoteConfig.json", LoopbackServer.Ok(sb.ToString()));
 
         RemoteValues remote = await Fetched();
 

@@ -21,7 +21,7 @@ public class ServerMessagingTests : IDisposable
     private async Task<List<PushMessage>> Run()
     {
         using var store = new SqliteKeyValueStore(_folder.File("profile.db"));
-        var messaging = new ServerMessaging(_web, store, _server.Url(), 64 * 1024, TimeSpan.FromSeconds(2));
+        var messaging = new ServerMessaging(_web, store, _server.Address, 64 * 1024, TimeSpan.FromSeconds(2));
         var got = new List<PushMessage>();
         messaging.MessageReceived += got.Add;
         messaging.DeliverPending(); // before registering: nothing
@@ -35,7 +35,7 @@ public class ServerMessagingTests : IDisposable
     [Fact]
     public async Task Each_message_is_delivered_once_across_restarts_with_its_pairs_in_order()
     {
-        _server.Set("Messages.json", "{\"messages\": [{\"id\": \"gift-1\", \"data\": {\"rewardXP\": \"90\", \"rewardCoin\": 500}}, {\"id\": \"news\", \"data\": {\"url\": \"https://games.morvath.com/\"}}]}");
+        _server.Route("/Messages.json", LoopbackServer.Ok("{\"messages\": [{\"id\": \"gift-1\", \"data\": {\"rewardXP\": \"90\", \"rewardCoin\": 500}}, {\"id\": \"news\", \"data\": {\"url\": \"https://games.morvath.com/\"}}]}"));
 
         List<PushMessage> first = await Run();
         Assert.Equal(new[] { "gift-1", "news" }, first.Select(m => m.MessageId));
@@ -43,7 +43,7 @@ public class ServerMessagingTests : IDisposable
 
         Assert.Empty(await Run());
 
-        _server.Set("Messages.json", "{\"messages\": [{\"id\": \"gift-1\", \"data\": {\"rewardCoin\": \"500\"}}, {\"id\": \"gift-2\", \"data\": {\"rewardCoin\": \"50\"}}]}");
+        _server.Route("/Messages.json", LoopbackServer.Ok("{\"messages\": [{\"id\": \"gift-1\", \"data\": {\"rewardCoin\": \"500\"}}, {\"id\": \"gift-2\", \"data\": {\"rewardCoin\": \"50\"}}]}"));
         Assert.Equal(new[] { "gift-2" }, (await Run()).Select(m => m.MessageId));
     }
 
@@ -57,7 +57,7 @@ public class ServerMessagingTests : IDisposable
         sb.Append("{\"id\": \"ok\", \"data\": {\"rewardCoin\": {\"x\": 1}, \"url\": \"").Append('u', 3000).Append("\", \"rewardXP\": \"7\"}},");
         sb.Append("{\"id\": \"ok\", \"data\": {\"rewardCoin\": \"999\"}},");                 // same id twice
         sb.Append("42]}");
-        _server.Set("Messages.json", sb.ToString());
+        _server.Route("/Messages.json", LoopbackServer.Ok(sb.ToString()));
         using var log = new RecordingLog();
 
         List<PushMessage> got = await Run();
@@ -74,7 +74,7 @@ public class ServerMessagingTests : IDisposable
     [InlineData("[1, 2]")]
     public async Task A_bad_document_delivers_nothing(string body)
     {
-        _server.Set("Messages.json", body);
+        _server.Route("/Messages.json", LoopbackServer.Ok(body));
         Assert.Empty(await Run());
     }
 
@@ -82,7 +82,7 @@ public class ServerMessagingTests : IDisposable
     public async Task More_than_fifty_wait_for_a_later_run()
     {
         string list = string.Join(",", Enumerable.Range(0, 60).Select(i => $"{{\"id\": \"m{i}\"}}"));
-        _server.Set("Messages.json", "{\"messages\": [" + list + "]}");
+        _server.Route("/Messages.json", LoopbackServer.Ok("{\"messages\": [" + list + "]}"));
 
         Assert.Equal(50, (await Run()).Count);
         Assert.Equal(Enumerable.Range(50, 10).Select(i => "m" + i), (await Run()).Select(m => m.MessageId));

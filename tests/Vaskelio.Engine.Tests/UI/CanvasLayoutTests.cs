@@ -10,11 +10,13 @@ public class CanvasLayoutTests
     [Theory]
     [InlineData(1920, 1080, 1f, 1920f, 1080f)]
     [InlineData(1600, 900, 0.833333f, 1920f, 1080f)]
-    [InlineData(1024, 768, 0.533333f, 1920f, 1440f)]   // 4:3 fits the width
-    [InlineData(2560, 1080, 1f, 2560f, 1080f)]          // ultrawide fits the height
-    [InlineData(1080, 1920, 0.5625f, 1920f, 3413.333f)] // portrait
-    [InlineData(0, 0, 0.000521f, 1920f, 1920f)]         // minimised: finite, no division by zero
-    public void Scale_factor_keeps_the_reference_canvas_inside_the_window(int w, int h, float scale, float rootW, float rootH)
+    [InlineData(1024, 768, 0.711111f, 1440f, 1080f)]    // 4:3: the height still spans 1080 units
+    [InlineData(2560, 1080, 1f, 2560f, 1080f)]          // ultrawide shows more width
+    [InlineData(1080, 1920, 1f, 1080f, 1920f)]          // portrait: the width spans 1080
+    [InlineData(900, 1600, 0.833333f, 1080f, 1920f)]    // a tall window keeps text as big as 1600x900 does
+    [InlineData(1000, 1000, 0.925926f, 1080f, 1080f)]   // square
+    [InlineData(0, 0, 0.000926f, 1080f, 1080f)]         // minimised: finite, no division by zero
+    public void Scale_factor_spans_the_shorter_side_with_1080_units(int w, int h, float scale, float rootW, float rootH)
     {
         using var scene = new UIScene(w, h);
         Assert.Equal(scale, Canvas.ScaleFactor, 0.0001f);
@@ -30,18 +32,21 @@ public class CanvasLayoutTests
         // centred, moved right and up
         { 1920, 1080, [.5f, .5f, .5f, .5f, .5f, .5f, 100, 50, 200, 100], [960, 440, 1160, 540] },
         { 1600, 900, [.5f, .5f, .5f, .5f, .5f, .5f, 100, 50, 200, 100], [800, 366.667f, 966.667f, 450] },
-        { 1024, 768, [.5f, .5f, .5f, .5f, .5f, .5f, 100, 50, 200, 100], [512, 330.667f, 618.667f, 384] },
+        { 1024, 768, [.5f, .5f, .5f, .5f, .5f, .5f, 100, 50, 200, 100], [512, 312.889f, 654.222f, 384] },
         // stretched over the whole parent with a 20 / 10 margin
         { 1920, 1080, [0, 0, 1, 1, .5f, .5f, 0, 0, -40, -20], [20, 10, 1900, 1070] },
         { 1600, 900, [0, 0, 1, 1, .5f, .5f, 0, 0, -40, -20], [16.667f, 8.333f, 1583.333f, 891.667f] },
-        { 1024, 768, [0, 0, 1, 1, .5f, .5f, 0, 0, -40, -20], [10.667f, 5.333f, 1013.333f, 762.667f] },
+        { 1024, 768, [0, 0, 1, 1, .5f, .5f, 0, 0, -40, -20], [14.222f, 7.111f, 1009.778f, 760.889f] },
         // bottom left corner
         { 1600, 900, [0, 0, 0, 0, 0, 0, 10, 20, 100, 50], [8.333f, 841.667f, 91.667f, 883.333f] },
         // top right corner, pivot at its own top right
-        { 1024, 768, [1, 1, 1, 1, 1, 1, -10, -10, 100, 50], [965.333f, 5.333f, 1018.667f, 32] },
+        { 1024, 768, [1, 1, 1, 1, 1, 1, -10, -10, 100, 50], [945.778f, 7.111f, 1016.889f, 42.667f] },
         // a bar across the top: stretched in x only, pivot on its top edge
         { 1920, 1080, [0, 1, 1, 1, .5f, 1, 0, -30, -100, 80], [50, 30, 1870, 110] },
-        { 1024, 768, [0, 1, 1, 1, .5f, 1, 0, -30, -100, 80], [26.667f, 16, 997.333f, 58.667f] },
+        { 1024, 768, [0, 1, 1, 1, .5f, 1, 0, -30, -100, 80], [35.556f, 21.333f, 988.444f, 78.222f] },
+        // a tall window: the top-right corner and the centre stay where their anchors say
+        { 900, 1600, [1, 1, 1, 1, 1, 1, -10, -10, 100, 50], [808.333f, 8.333f, 891.667f, 50] },
+        { 900, 1600, [.5f, .5f, .5f, .5f, .5f, .5f, 100, 50, 200, 100], [450, 716.667f, 616.667f, 800] },
     };
 
     [Theory]
@@ -120,6 +125,28 @@ public class CanvasLayoutTests
         Assert.True(panel.ScreenPointToLocalPoint(new Vector2(1060, 490), out Vector2 local));
         Assert.Equal(new Vector2(50, 25), local);
         Assert.Equal(new Vector2(200, 100), panel.Size); // its own units are unscaled
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1f)]      // room enough: never grown
+    [InlineData(900, 1600, 0.675f)]   // a tall window: 1080 units across for a 1600-unit panel
+    [InlineData(1000, 1000, 0.675f)]  // square
+    public void A_panel_that_shrinks_to_fit_stays_whole_inside_a_narrow_window(int w, int h, float expectedScale)
+    {
+        using var scene = new UIScene(w, h);
+        var panel = new GameObject(scene.World, "Shop", scene.Root).AddComponent<RectTransform>();
+        panel.SizeDelta = new Vector2(1600, 700);
+        panel.AnchoredPosition = new Vector2(200, 0); // pushed right: shrunk, it is moved back inside
+        panel.ShrinkToFit = true;
+        var label = new GameObject(scene.World, "Title", panel.transform).AddComponent<RectTransform>();
+        label.SizeDelta = new Vector2(100, 50);
+
+        Assert.Equal(expectedScale, panel.LossyScale.X, 0.001f);
+        Assert.Equal(expectedScale, label.LossyScale.Y, 0.001f);
+        Bounds2D root = scene.Root.gameObject.GetComponent<RectTransform>().CanvasRect, r = panel.CanvasRect;
+        Assert.True(r.Min.X >= root.Min.X - Tolerance && r.Max.X <= root.Max.X + Tolerance, $"{r.Min}..{r.Max} outside {root.Max}");
+        Assert.Equal(1600f * expectedScale, r.Max.X - r.Min.X, 0.1f);
+        Assert.Equal(new Vector2(1600, 700), panel.Size);
     }
 
     [Fact]

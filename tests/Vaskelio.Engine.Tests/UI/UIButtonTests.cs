@@ -69,8 +69,14 @@ public class UIButtonTests
             Assert.True(button.IsPressed);
             Assert.Equal(own * button.PressedColor, image.Color);
 
+            // Let go over it, the mouse hovers it; moved away, the button is plain again.
             scene.Up(150, 120);
             scene.Frame();
+            Assert.True(button.IsHovered);
+            Assert.Equal(own * button.HoverColor, image.Color);
+            scene.Move(900, 900);
+            scene.Frame();
+            Assert.False(button.IsHovered);
             Assert.Equal(own, image.Color);
 
             button.Interactable = false;

@@ -56,6 +56,22 @@ internal sealed class UIScene : IDisposable
         World.Step(1f / 60f);
     }
 
+    /// <summary>Runs a frame with these pad buttons held and the left stick where given.</summary>
+    public void PadFrame(Vector2 stick, params PadButton[] held)
+    {
+        var pad = new bool[(int)PadButton.Last];
+        foreach (PadButton b in held) pad[(int)b] = true;
+        Input.SetFrameState(ReadOnlySpan<bool>.Empty, pad, stick, 0f, "");
+        World.Step(1f / 60f);
+    }
+
+    /// <summary>A key pressed and let go: one frame down, one frame up.</summary>
+    public void Tap(params Key[] keys)
+    {
+        Frame("", keys);
+        Frame();
+    }
+
     public void Click(float x, float y, int id = 0)
     {
         Down(x, y, id);

@@ -121,10 +121,3 @@ public sealed class FakeNotifications : ILocalNotifications
         return now.Count;
     }
 }
-
-public sealed class RecordingUrlOpener : IUrlOpener
-{
-    public readonly List<string> Opened = new();
-    public bool Succeeds = true;
-    public bool Open(string url) { Opened.Add(url); return Succeeds; }
-}

@@ -26,10 +26,10 @@ public class VersionLabelTests
         new TestScene();
         try
         {
-            Localization.SetLanguage("Finnish", new Dictionary<string, string> { [VersionLabel.Phrase] = "Versio {0}" });
+            Vaskelio.Game.Localization.SetLanguage("Finnish", new Dictionary<string, string> { [VersionLabel.Phrase] = "Versio {0}" });
             Assert.Equal("Versio " + GameVersion.Text, Label().Text);
         }
-        finally { Localization.SetLanguage(Localization.DefaultLanguage, null); }
+        finally { Vaskelio.Game.Localization.SetLanguage(Vaskelio.Game.Localization.DefaultLanguage, null); }
         Assert.Equal("Version " + GameVersion.Text, Label().Text);
     }
 }

@@ -6,6 +6,7 @@ public class AnalyticsEventTests
     private static TestScene Started()
     {
         var s = new TestScene();
+        s.AdNetwork.CompleteInitialization();
         s.App.Dependencies.SetResult(DependencyStatus.Available);
         s.Step(2f);
         s.Design.Events.Clear();
@@ -65,8 +66,7 @@ public class AnalyticsEventTests
     [Fact]
     public void Before_the_service_starts_a_first_FFA_server_sends_nothing_and_still_sets_its_key()
     {
-        var s = new TestScene();
-        foreach (string init in new[] { "InitDesignAnalytics", "InitAppAnalytics", "InitSocial", "InitGamesServices" }) s.GM.CancelInvoke(init);
+        var s = new TestScene(); // the ad network never reports its start, so no service starts
 
         s.Play(GameManager.GameMode.FFA);
         s.DieAndReturn();

@@ -56,6 +56,7 @@ public class RemoteBreakTimeTests
     {
         var s = new TestScene(cfg: new SceneConfig { foodCount = 400, maxBreakTime = 45f });
         s.Design.RemoteValues["MaxBreakTime"] = "300";
+        s.GM.InitDesignAnalytics();
         s.Play();
         Assert.Equal(45f, s.GM.maxBreakTime);
         Assert.False(s.GM.isMaxBreakTimeSetted);

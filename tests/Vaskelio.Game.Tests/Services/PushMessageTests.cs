@@ -5,6 +5,7 @@ public class PushMessageTests
     private static TestScene Listening(MemoryKeyValueStore store = null)
     {
         var s = new TestScene(store: store);
+        s.AdNetwork.CompleteInitialization();
         s.App.Dependencies.SetResult(DependencyStatus.Available);
         s.Step(1f);
         Assert.True(s.App.Registered);
@@ -22,7 +23,7 @@ public class PushMessageTests
 
         MainScreen.instance.ShowMainScreen();
         Assert.Equal(500, s.Store.GetInt("Coin"));
-        Assert.Equal("You got 500 coins", s.GM.noticeBanner.ShownBody);
+        Assert.Equal("You earned 500 coins", s.GM.noticeBanner.ShownBody);
         Assert.Contains("500", MainScreen.instance.coinText.Text);
 
         MainScreen.instance.ShowMainScreen();
@@ -116,7 +117,7 @@ public class PushMessageTests
         var s = Listening();
         s.App.Push("link", ("url", url), ("other", "x"));
         s.Frames(1);
-        Assert.Equal(opened ? 1 : 0, s.Links.Opened.Count);
+        Assert.Equal(opened ? 1 : 0, s.Urls.Opened.Count);
     }
 
     [Fact]
@@ -143,6 +144,6 @@ public class PushMessageTests
         s.App.Incoming.Enqueue(new PushMessage { MessageId = "empty" });
         s.Frames(1);
         Assert.Equal(0, s.GM.pushRewards.PendingCount);
-        Assert.Empty(s.Links.Opened);
+        Assert.Empty(s.Urls.Opened);
     }
 }

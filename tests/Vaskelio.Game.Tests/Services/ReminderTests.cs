@@ -70,9 +70,9 @@ public class ReminderTests
         var s = new TestScene();
         try
         {
-            Localization.SetLanguage("German", new Dictionary<string, string> { ["Get Daily Bonus Coin"] = "Hol dir die Tagesmünzen", ["You got {0} coins"] = "Du hast {0} Münzen" });
+            Localization.SetLanguage("German", new Dictionary<string, string> { ["Get Daily Bonus Coin"] = "Hol dir die Tagesmünzen", ["You earned {0} coins"] = "Du hast {0} Münzen" });
             s.GM.noticeBanner.Show("Vaskel.io", "Get Daily Bonus Coin");
-            s.GM.noticeBanner.ShowAmount("Vaskel.io", "You got {0} coins", 12500);
+            s.GM.noticeBanner.ShowAmount("Vaskel.io", "You earned {0} coins", 12500);
             Assert.Equal("Hol dir die Tagesmünzen", s.GM.noticeBanner.ShownBody);
             s.Step(5.2f);
             Assert.Equal("Du hast 12.500 Münzen", s.GM.noticeBanner.ShownBody);

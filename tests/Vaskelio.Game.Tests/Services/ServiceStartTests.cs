@@ -6,8 +6,10 @@ public class ServiceStartTests
     public void The_services_start_one_after_the_other_from_the_start_signal()
     {
         var s = new TestScene(load: false);
-        s.Frames(1); // the loading runs and gives the start signal at game time 0
+        s.Step(2f); // the loading runs; nothing starts before the ad network has
         Assert.False(s.Design.IsInitialized);
+        Assert.Equal(0, s.Social.Inits);
+        s.AdNetwork.CompleteInitialization();
 
         s.Step(0.2f);
         Assert.False(s.Design.IsInitialized);
@@ -42,6 +44,7 @@ public class ServiceStartTests
     public void A_failed_dependency_check_leaves_app_events_and_messages_off()
     {
         var s = new TestScene();
+        s.AdNetwork.CompleteInitialization();
         using var log = new RecordingLog();
         s.App.Dependencies.SetResult(DependencyStatus.UnavailableDisabled);
         s.Step(1f);
@@ -59,9 +62,10 @@ public class ServiceStartTests
     [Fact]
     public void Social_sdk_that_fails_is_logged_and_hiding_the_game_stops_time()
     {
-        var s = new TestScene(load: false);
+        var s = new TestScene();
         s.Social.InitSucceeds = false;
         using var log = new RecordingLog();
+        s.AdNetwork.CompleteInitialization();
         s.Step(1.2f);
 
         Assert.Equal(0, s.Social.Activations);

@@ -18,6 +18,9 @@ public sealed class InGameUIManager : Component, IUpdatable
     public UIImage boostFill, bombFill;
     /// <summary>The first-match hint; hidden at the first touch.</summary>
     public GameObject tapHint;
+    /// <summary>Slides the HUD's panels in (0.4 s) and hides them at once; owns the dimming backdrop and the pointer blocker.</summary>
+    public UIPanelAnimator panelAnimator;
+    public GameObject blackPanel, ignoreRaycastPanel;
     public int scoreboardRows = 10;
     private float _notificationTimer;
     private bool _breakPanel, _breakNotification;
@@ -118,6 +121,12 @@ public sealed class InGameUIManager : Component, IUpdatable
         _breakPanel = false;
         breakTimeText.gameObject.SetActive(false);
     }
+
+    /// <summary>Shows a HUD panel and slides it in; the pointer is blocked until it is in place.</summary>
+    public void PanelAnimationIn(RectTransform panelTransform) => panelAnimator.SlideIn(panelTransform);
+
+    /// <summary>Hides a HUD panel at once and parks it above the screen, stopping any slide of it.</summary>
+    public void PanelAnimationOut(RectTransform panelTransform) => panelAnimator.HideNow(panelTransform, UiStyle.HudClosedPosition);
 
     public void HideTapHint() { if (tapHint != null && tapHint.ActiveSelf) tapHint.SetActive(false); }
 

@@ -13,11 +13,11 @@ public sealed class VersionLabel : Component
 
     public UIText text;
 
-    /// <summary>Adds the label to the top left corner of <paramref name="canvas"/>, in a grey that reads on the light and the dark look.</summary>
+    /// <summary>Adds the label to the bottom right corner of <paramref name="canvas"/>, in a grey that reads on the light and the dark look.</summary>
     public static VersionLabel AddTo(GameObject canvas)
     {
-        UIText t = UiBuilder.Text(canvas, "Version", "", new Vector2(0f, 1f), new Vector2(190, -40), new Vector2(340, 44), 28,
-            Color.FromHex("#8A92A3"), TextAlignment.MiddleLeft);
+        UIText t = UiBuilder.Text(canvas, "Version", "", new Vector2(1f, 0f), new Vector2(-190, 20), new Vector2(340, 32), 24,
+            Color.FromHex("#8A92A3"), TextAlignment.MiddleRight);
         t.OutlineColor = Color.Clear;
         var label = t.gameObject.AddComponent(new VersionLabel { text = t });
         label.Refresh();
