@@ -80,7 +80,7 @@ public sealed class DesktopReminders : ILocalNotifications
         {
             LocalNotification r = kept[i];
             due.Add(r);
-            if (!_focus.IsFocused) _notifier.Show(Localization.Translate(r.Title), Localization.Translate(r.Text));
+            if (!_focus.IsFocused) _notifier.Show(r.Title, Localization.Translate(r.Text));
         }
         kept.RemoveRange(0, n);
         Save();

@@ -55,7 +55,7 @@ public static class GameScene
         InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit);
         MainScreen main = ScreensBuilder.BuildMainScreen(world, kit);
         SoundToggles.Build(main.gameObject, art);
-        NoticeBanner notice = ScreensBuilder.BuildNoticeBanner(world, art);
+        NoticeBanner notice = ScreensBuilder.BuildNoticeBanner(world, kit);
         notice.showSeconds = cfg.noticeSeconds;
         main.noticeBanner = notice;
 

@@ -60,25 +60,24 @@ public static class ScreensBuilder
 
     /// <summary>
     /// The notice in the lower left corner, above every other screen: there it covers neither the
-    /// menu's buttons nor the match's score, leaderboard, kill notices or action buttons.
-    /// Hidden until there is something to tell.
+    /// menu's buttons nor the match's score, leaderboard, kill notices or action buttons. A card of
+    /// the kit, so it follows the light and dark looks; it takes no touch, so the stick still works
+    /// under it. Hidden until there is something to tell.
     /// </summary>
-    public static NoticeBanner BuildNoticeBanner(World world, ArtLibrary art)
+    public static NoticeBanner BuildNoticeBanner(World world, UiKit kit)
     {
         GameObject canvas = UiBuilder.Canvas(world, "Notices", 40);
         var banner = canvas.AddComponent(new NoticeBanner());
-        // A dark card with light text and a gold rim reads the same over the light and the dark looks.
-        RectTransform rim = UiBuilder.Rect(canvas, "Card", Vector2.Zero, new Vector2(340, 250), new Vector2(608, 188));
-        UiBuilder.Image(rim, art.panel, Color.FromHex("#FFC93C"));
-        RectTransform card = UiBuilder.Rect(rim.gameObject, "Inside", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(596, 176));
-        UiBuilder.Image(card, art.panel, new Color(0.11f, 0.13f, 0.18f, 0.96f));
-        banner.panel = rim.gameObject;
-        banner.titleText = UiBuilder.Text(card.gameObject, "Title", "", new Vector2(0.5f, 0.5f), new Vector2(0, 38), new Vector2(560, 56), 34,
-            Color.FromHex("#FFC93C"), font: "comfortaa-bold");
-        banner.bodyText = UiBuilder.Text(card.gameObject, "Body", "", new Vector2(0.5f, 0.5f), new Vector2(0, -22), new Vector2(560, 64), 40,
-            Color.FromHex("#F2F4F8"));
+        RectTransform card = kit.Card(canvas, "Card", Vector2.Zero, new Vector2(340, 250), new Vector2(600, 180));
+        var images = new List<UIImage>();
+        card.gameObject.GetComponentsInChildren(images, includeInactive: true);
+        foreach (UIImage image in images) image.RaycastTarget = false;
+        banner.panel = card.gameObject;
+        banner.titleText = kit.Label(card.gameObject, "Title", null, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(540, 54), 34,
+            UiRole.Coin, font: "comfortaa-bold");
+        banner.bodyText = kit.Label(card.gameObject, "Body", null, new Vector2(0.5f, 0.5f), new Vector2(0, -22), new Vector2(540, 64), 40);
         banner.titleText.RaycastTarget = banner.bodyText.RaycastTarget = false;
-        rim.gameObject.SetActive(false);
+        card.gameObject.SetActive(false);
         return banner;
     }
 

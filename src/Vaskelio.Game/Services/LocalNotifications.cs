@@ -8,7 +8,7 @@ public sealed class NotificationChannel
     public int Importance;
 }
 
-/// <summary>One scheduled reminder. Title and text are the game's English phrases; they are translated when shown.</summary>
+/// <summary>One scheduled reminder. The title is the game's name; the text is an English phrase, translated when shown.</summary>
 public sealed class LocalNotification
 {
     public string ChannelId = "";

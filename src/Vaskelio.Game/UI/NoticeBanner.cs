@@ -5,7 +5,8 @@ namespace Vaskelio.Game;
 
 /// <summary>
 /// A small notice in a corner of the screen, over the menu and the match alike: a title and one
-/// line, shown for a few seconds each, one after the other. Texts are phrases, translated when shown.
+/// line, shown for a few seconds each, one after the other. The title is a name (the game's), shown
+/// as it is; the line is a phrase, translated when shown.
 /// </summary>
 public sealed class NoticeBanner : Component, IUpdatable
 {
@@ -23,18 +24,17 @@ public sealed class NoticeBanner : Component, IUpdatable
     public string ShownBody => bodyText.Text;
     public int Queued => _queue.Count;
 
-    /// <summary>Shows a notice of two phrases (after the ones already waiting).</summary>
-    public void Show(string titlePhrase, string bodyPhrase) =>
-        Enqueue(Localization.Translate(titlePhrase), Localization.Translate(bodyPhrase));
+    /// <summary>Shows a notice (after the ones already waiting).</summary>
+    public void Show(string title, string bodyPhrase) => Enqueue(title, Localization.Translate(bodyPhrase));
 
     /// <summary>Shows a notice whose line is a translated format with one amount in it ("N0", German grouping as the menu shows coins).</summary>
-    public void ShowAmount(string titlePhrase, string formatPhrase, int amount)
+    public void ShowAmount(string title, string formatPhrase, int amount)
     {
         string amountText = amount.ToString("N0", CultureInfo.GetCultureInfo("de"));
         string body;
         try { body = string.Format(CultureInfo.InvariantCulture, Localization.Translate(formatPhrase), amountText); }
         catch (FormatException) { body = amountText; Log.Warning($"The translation of \"{formatPhrase}\" is not a usable format."); }
-        Enqueue(Localization.Translate(titlePhrase), body);
+        Enqueue(title, body);
     }
 
     private void Enqueue(string title, string body)
