@@ -33,7 +33,6 @@ public static class GameScene
         cfg ??= new SceneConfig();
         ResetProcessWideState();
         Prefs.Store = services.Store ?? new MemoryKeyValueStore();
-        Analytics.Sink = services.Analytics;
         Localization.Initialize(options?.Language);
         ConfigurePhysicsLayers(world.Physics);
 
@@ -58,6 +57,9 @@ public static class GameScene
         MainScreen main = ScreensBuilder.BuildMainScreen(world, kit);
         SoundToggles.Build(main.gameObject, art);
         SaveProblemNotice.Build(world, art, Prefs.Store);
+        NoticeBanner notice = ScreensBuilder.BuildNoticeBanner(world, kit);
+        notice.showSeconds = cfg.noticeSeconds;
+        main.noticeBanner = notice;
 
         var walls = new List<TiledSpriteRenderer>();
         TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art, walls);
@@ -111,6 +113,7 @@ public static class GameScene
         inGame.battleRoyaleMiniMapImage.Texture = arena.mapTexture;
         cam.CullingMask = ~(1 << SceneConfig.MiniMapLayer);
         gm.battleRoyaleObjects.SetActive(false);
+        ConnectServices(gm, services, cfg, main, notice);
         managers.AddComponent(gm);
         managers.AddComponent(new UpdateManager());
         GameAudio.Connect(services.Audio, cfg, cam);
@@ -128,10 +131,14 @@ public static class GameScene
             BuildAds(world, services, options ?? new LaunchOptions(), cfg, art, skins, fonts);
         gm.androidURL = cfg.androidURL;
         var loading = managers.AddComponent(new LoadingSequence { appOpenOnStartDelay = cfg.appOpenOnStartDelay });
+        // The other services start when the ad network reports its own start.
+        ads.handOvers.InitPlugins = gm.InitPlugins;
+        ads.handOvers.IsShowingRateUS = () => main.isShowingRateUS;
 
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Ads = ads, HouseAds = houseAds, AdCards = adCards, Feed = feed, Kit = kit };
         handle.ReportSections.Add(new MatchReportSection());
+        handle.ReportSections.Add(new ServicesReportSection());
         handle.ReportSections.Add(new AdsReportSection { ads = ads, feed = feed });
         if (options != null && Enum.TryParse(options.ShowAd, out AdsManager.AdType previewKind))
             managers.AddComponent(new AdPreview { ads = ads, kind = previewKind });
@@ -202,7 +209,6 @@ public static class GameScene
     /// </summary>
     private static void Connect(GameManager gm, InGameUIManager inGame, LoadingSequence loading, AdsManager ads, MyGamesFeed feed, GameServices services)
     {
-        gm.remoteConfig = services.RemoteConfig;
         loading.gameManager = gm;
         loading.inGame = inGame;
         loading.ads = ads;
@@ -217,6 +223,32 @@ public static class GameScene
         inGame.joystick.playerScript = human;
     }
 
+    /// <summary>
+    /// The outside services the match controller fronts. A run built without the platform (a
+    /// benchmark) gets the offline forms, which answer as absent services do.
+    /// </summary>
+    private static void ConnectServices(GameManager gm, GameServices services, SceneConfig cfg, MainScreen main, NoticeBanner notice)
+    {
+        var offlineApp = new OfflineAppAnalytics();
+        gm.designAnalytics = services.DesignAnalytics ?? new OfflineDesignAnalytics();
+        gm.remoteConfig = gm.designAnalytics;
+        gm.appAnalyticsService = services.AppAnalytics ?? offlineApp;
+        gm.messaging = services.Messaging ?? offlineApp;
+        gm.socialSdk = services.Social ?? new OfflineSocialSdk();
+        gm.gamesServices = services.GamesServices ?? new OfflineGamesServices();
+        gm.reviewService = services.Review ?? new OfflineReviewService();
+        gm.localNotifications = services.Notifications ?? new OfflineNotifications();
+        gm.urlOpener = services.UrlOpener ?? new NoUrlOpener();
+        gm.clock = services.Clock ?? new SystemClock();
+        gm.rateUsMenu = main;
+        gm.noticeBanner = notice;
+        gm.pushRewards = new PushRewards { maxPending = cfg.pushRewardMaxPending, xpCap = cfg.levelXPValues[^1] };
+        gm.adPlatformName = cfg.adPlatformName;
+        gm.pushRewardMax = cfg.pushRewardMax;
+        gm.remoteMaxBreakTimeMin = cfg.remoteMaxBreakTimeMin;
+        gm.remoteMaxBreakTimeMax = cfg.remoteMaxBreakTimeMax;
+    }
+
     /// <summary>The managers register themselves once per process; a new scene starts them afresh.</summary>
     private static void ResetProcessWideState()
     {
@@ -227,7 +259,6 @@ public static class GameScene
         MainScreen.instance = null;
         AdsManager.instance = null;
         GameStats.Reset();
-        Analytics.Reset();
         Localization.ResetListeners();
         UiTheme.Reset();
         GameAudio.Reset();
@@ -271,6 +302,7 @@ public sealed class LoadingSequence : Component
         GameScene.ConnectHuman(gm, inGame);
         UpdateManager.instance.Initialize();
         gm.InitNickNameFonts();
+        gm.InitNotifications();
         FarmManager.instance.SpawnObjects();
         // The skin in use gets a stored colour the first time, as the shop's first display gives it.
         PlayerController.StoredSkinColour(Prefs.GetString(ProfileKeys.UsedSkin));

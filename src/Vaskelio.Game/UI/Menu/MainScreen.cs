@@ -10,8 +10,10 @@ namespace Vaskelio.Game;
 /// stick move between the buttons, Enter or the pad's south button presses; choosing a mode moves
 /// focus to PLAY, so Enter twice starts a match. The full menu replaces it.
 /// </summary>
-public sealed class MainScreen : Component
+public sealed class MainScreen : Component, IRateUsMenu
 {
+    public const string CoinRewardFormat = "You earned {0} coins", XpRewardFormat = "You earned {0} XP";
+
     public static MainScreen instance;
 
     private static readonly CultureInfo CoinCulture = CultureInfo.GetCultureInfo("de");
@@ -21,6 +23,9 @@ public sealed class MainScreen : Component
     public UIText coinText, levelText, lastMatchText, titleText, controlsText;
     public UiProgressBar levelBar;
     public bool isShowRateUsPanel;
+    /// <summary>The player left for the store's rating page; read by the ads.</summary>
+    public bool isShowingRateUS;
+    public NoticeBanner noticeBanner;
     private (int Score, int Kills, float TimeAlive, int Coins, int Xp)? _lastMatch;
     private bool _noConnection, _listening;
 
@@ -37,12 +42,37 @@ public sealed class MainScreen : Component
             gm.mainCamera.transform.Position = new Vector3(GameManager.MenuCameraPosition.X, GameManager.MenuCameraPosition.Y, p.Z);
             gm.mainCamera.OrthographicSize = 0.1f;
         }
+        CheckRewardFromNotification();
         UpdateCoinText();
         UpdateLevel();
         RefreshModeButtons();
         playButton.Interactable = true;
         FocusPlay();
     }
+
+    /// <summary>Pays the rewards push messages brought, each once, and says what they were.</summary>
+    public void CheckRewardFromNotification()
+    {
+        while (GameManager.instance.pushRewards.TryTake(out PushRewards.RewardType type, out int value))
+            noticeBanner.ShowAmount("Vaskel.io", type == PushRewards.RewardType.XP ? XpRewardFormat : CoinRewardFormat, value);
+    }
+
+    /// <summary>The game's own rate-us panel comes with the full menu; this plain screen can only note the request.</summary>
+    public void ClickCustomRateUsPanel()
+    {
+        Log.Info("Rate-us: the review could not run; the game's own rate-us panel is asked for.");
+        isShowingRateUS = false;
+    }
+
+    /// <summary>True at once; false two seconds later, so the return from the store is still covered.</summary>
+    public void SetIsShowingRateUS(bool value)
+    {
+        CancelInvoke(nameof(ClearShowingRateUS));
+        if (value) isShowingRateUS = true;
+        else Invoke(nameof(ClearShowingRateUS), 2f);
+    }
+
+    public void ClearShowingRateUS() => isShowingRateUS = false;
 
     /// <summary>A mode button: that mode is chosen and focus goes to PLAY.</summary>
     public void ClickMode(int index)
