@@ -23,6 +23,8 @@ public sealed class ArtLibrary
     public Sprite slicedPanel, slicedRing, disc;
     // effects
     public Sprite shieldRing, particleDot, particleStar, trailStrip;
+    // the statistics panel's icons, white for tinting
+    public Sprite resultClock, resultCrosshair, resultCup, resultVideo;
 
     private readonly Dictionary<string, Sprite> _faces = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _gameIcons = new(StringComparer.Ordinal);
@@ -102,6 +104,10 @@ public sealed class ArtLibrary
             ("kitCross", KitPainter.Cross, 1f, (a, s) => a.kitCross = s),
             ("kitCoin", KitPainter.Coin, 1f, (a, s) => a.kitCoin = s),
             ("kitXp", KitPainter.Xp, 1f, (a, s) => a.kitXp = s),
+            ("resultClock", ResultIconPainter.Clock, 1f, (a, s) => a.resultClock = s),
+            ("resultCrosshair", ResultIconPainter.Crosshair, 1f, (a, s) => a.resultCrosshair = s),
+            ("resultCup", ResultIconPainter.Cup, 1f, (a, s) => a.resultCup = s),
+            ("resultVideo", ResultIconPainter.Video, 1f, (a, s) => a.resultVideo = s),
         };
         foreach (FaceFamilies.Family family in FaceFamilies.All)
             for (int i = 0; i < family.Painters.Length; i++)

@@ -40,6 +40,8 @@ public static class GameScene
         SkinCatalogue skins = SkinCatalogue.Load(art);
         FontItemData[] fonts = FontCatalogue.Load();
         ProfileRepair.Apply(Prefs.Store, skins, fonts, cfg.levelXPValues[^1], cfg.nickNameCharacterLimit);
+        ResultStats.coinsAtStart = Prefs.GetInt(ProfileKeys.Coin);
+        ResultStats.xpAtStart = Prefs.GetInt(ProfileKeys.XP);
 
         // Camera
         var camGo = new GameObject(world, "MainCamera");
@@ -134,6 +136,7 @@ public static class GameScene
         // The other services start when the ad network reports its own start.
         ads.handOvers.InitPlugins = gm.InitPlugins;
         ads.handOvers.IsShowingRateUS = () => main.isShowingRateUS;
+        ads.handOvers.SuccessVideoAds = inGame.SuccessVideoAds;
 
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Ads = ads, HouseAds = houseAds, AdCards = adCards, Feed = feed, Kit = kit };
@@ -146,7 +149,10 @@ public static class GameScene
         handle.ReportSections.Add(new BattleRoyaleReportSection());
         if (options != null && options.ZoneStage > 1)
             managers.AddComponent(new ZoneStageStart { stage = options.ZoneStage, gameManager = gm });
+        if (options != null && (options.DieAt > 0f || options.WinAt > 0f))
+            managers.AddComponent(new MatchEndReview { dieAt = options.DieAt, winAt = options.WinAt, gameManager = gm });
         handle.ReportSections.Add(new ProfileReportSection());
+        handle.ReportSections.Add(new ResultsReportSection());
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
@@ -259,6 +265,7 @@ public static class GameScene
         MainScreen.instance = null;
         AdsManager.instance = null;
         GameStats.Reset();
+        ResultStats.Reset();
         Localization.ResetListeners();
         UiTheme.Reset();
         GameAudio.Reset();

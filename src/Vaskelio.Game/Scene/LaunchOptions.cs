@@ -49,4 +49,8 @@ public sealed class LaunchOptions
     public string SoundSheetDir;
     /// <summary>Zone stage every battle royale of the run starts at (review aid); 0 starts at the first.</summary>
     public int ZoneStage;
+    /// <summary>Review aid: game seconds into every life after which the player's cell dies; 0 for never.</summary>
+    public float DieAt;
+    /// <summary>Review aid: game seconds into every battle royale after which every other cell is out, so the player wins; 0 for never.</summary>
+    public float WinAt;
 }

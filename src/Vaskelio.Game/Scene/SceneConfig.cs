@@ -31,6 +31,8 @@ public sealed class SceneConfig
     public int joinSameServerMaxCount = 3;
     public int startBiggerMass = 500;
     public int showSpinWheelMaxCount = 3;
+    /// <summary>The statistics panel's continue: none for a cell that died heavier than this, and its price in coins.</summary>
+    public int continueMaxMass = 7499, coinContinuePrice = 1000;
     /// <summary>Seconds of play before a break; 0 keeps breaks off.</summary>
     public float maxBreakTime = 0f;
     /// <summary>Longest nickname the main screen's field takes and the profile keeps: room for a real name, and the label stays one short line.</summary>

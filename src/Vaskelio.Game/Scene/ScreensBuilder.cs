@@ -106,6 +106,7 @@ public static class ScreensBuilder
         });
 
         HudBuilder.Build(canvas, ui, art, cfg);
+        StatisticsPanelBuilder.Build(canvas, ui, kit, cfg);
         ui.breakTimeText = UiBuilder.Text(canvas, "Break", "", new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(900, 120), 80, Ink);
         ui.breakTimeText.gameObject.SetActive(false);
         ui.tapHint = UiBuilder.Text(canvas, "TapHint", "Press and drag anywhere to steer", new Vector2(0.5f, 0.5f), new Vector2(0, -260),
