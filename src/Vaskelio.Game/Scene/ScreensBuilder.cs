@@ -106,7 +106,6 @@ public static class ScreensBuilder
         });
 
         HudBuilder.Build(canvas, ui, art, cfg);
-        StatisticsPanelBuilder.Build(canvas, ui, kit, cfg);
         ui.breakTimeText = UiBuilder.Text(canvas, "Break", "", new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(900, 120), 80, Ink);
         ui.breakTimeText.gameObject.SetActive(false);
         ui.tapHint = UiBuilder.Text(canvas, "TapHint", "Press and drag anywhere to steer", new Vector2(0.5f, 0.5f), new Vector2(0, -260),
@@ -126,6 +125,8 @@ public static class ScreensBuilder
         // The stick's buttons act at once; the keyboard and pad have their own keys for them.
         ui.boostButton.Focusable = ui.bombButton.Focusable = false;
 
+        // The statistics panel lies over the whole HUD, controls and hints included.
+        StatisticsPanelBuilder.Build(canvas, ui, kit, cfg);
         // Panels slide in over a dimmed HUD; the blocker is built last so it lies over everything.
         ui.blackPanel = kit.Backdrop(canvas);
         ui.ignoreRaycastPanel = kit.Blocker(canvas);

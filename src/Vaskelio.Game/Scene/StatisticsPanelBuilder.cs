@@ -33,7 +33,7 @@ public static class StatisticsPanelBuilder
         RectTransform root = UiBuilder.Rect(canvas, "PlayerStatisticPanel", Centre, UiStyle.HudClosedPosition, PanelSize);
         root.ShrinkToFit = true;
         ui.playerStatisticPanel = root;
-        ui.playerStatisticPanelScope = root.gameObject.AddComponent(new UIFocusScope { OnBack = ui.ClickStatisticPanelBack });
+        ui.playerStatisticPanelScope = root.gameObject.AddComponent(new UIFocusScope { OnBack = ui.ClickStatisticPanelExit });
 
         RectTransform card = UiBuilder.Rect(root.gameObject, "Card", Top, new Vector2(0f, -CardTop), new Vector2(CardWidth, 880f), Top);
         ui.playerStatisticPanelCard = card;
@@ -131,7 +131,7 @@ public static class StatisticsPanelBuilder
         ui.playerStatisticPanelNoContinueText = kit.Label(p, "NoContinue", "No continue this time", Top, new Vector2(0f, ContinueY),
             new Vector2(RowWidth, 60f), UiStyle.BodySize, UiRole.TextMuted).gameObject;
         ui.playerStatisticPanelExitButton = kit.Button(p, "Exit", UiButtonKind.Primary, "Main Menu", Top, new Vector2(0f, -904f),
-            new Vector2(560f, UiStyle.ButtonHeight), () => ui.ClickPlayerStatisticPanelExitButton(false));
+            new Vector2(560f, UiStyle.ButtonHeight), ui.ClickStatisticPanelExit);
         ui.playerStatisticPanelExitButton.GetComponent<RectTransform>().Pivot = Top;
         ui.playerStatisticPanelScope.DefaultFocus = ui.playerStatisticPanelExitButton;
         video.gameObject.SetActive(false);

@@ -350,6 +350,32 @@ public class StatisticsPanelTests
     }
 
     [Fact]
+    public void A_key_pressed_for_an_ad_over_the_panel_does_not_also_press_the_panels_button()
+    {
+        var s = Match();
+        s.Store.SetInt(ProfileKeys.Coin, 5000);
+        DieAt(s, 300);
+        Keys(s, Key.Up);
+        Keys(s, Key.Up);
+        Keys(s, Key.Right);
+        Assert.Same(Ui.playerStatisticPanelCoinButton, EventSystem.Current.Focus.Focused);
+        s.AdNetwork.Loaded(AdType.appopen);
+        s.Ads.ShowAppOpen();
+        s.Frames(2);
+        Assert.True(s.Ads.IsAdOnScreen);
+
+        Keys(s, Key.Enter); // meant for the ad's card
+        Keys(s, Key.Escape);
+        Assert.True(Ui.IsStatisticPanelOpen);
+        Assert.Equal(0, ResultStats.coinContinues);
+
+        s.AdNetwork.Hidden(AdType.appopen);
+        s.Step(0.5f);
+        Keys(s, Key.Enter);
+        Assert.Equal(1, ResultStats.coinContinues);
+    }
+
+    [Fact]
     public void The_pads_back_button_leaves_the_panel()
     {
         var s = Match();

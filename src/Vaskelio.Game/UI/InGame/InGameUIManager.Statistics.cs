@@ -239,7 +239,7 @@ public sealed partial class InGameUIManager
     /// <summary>The video continue: a rewarded video, when one is ready; its reward continues the match.</summary>
     public void ClickPlayerStatisticPanelVideoAdsButton()
     {
-        if (!IsContinueOffered) return;
+        if (!IsContinueOffered || AdsManager.instance.IsAdOnScreen) return;
         if (!AdsManager.instance.CheckRewardedAds())
         {
             Log.Info("Results: the continue video is no longer ready; nothing is shown.");
@@ -252,7 +252,7 @@ public sealed partial class InGameUIManager
     /// <summary>The continue for coins: paid from the player's own coins, never from this match's, and never below 0.</summary>
     public void ClickPlayerStatisticPanelCoinAdsButton()
     {
-        if (!IsContinueOffered) return;
+        if (!IsContinueOffered || AdsManager.instance.IsAdOnScreen) return;
         if (!CanPayCoinContinue)
         {
             Log.Info($"Results: {Wallet.Coins} coins, {currentVideoAdsCoin} of them from this match: not enough for a continue at {coinContinuePrice}.");
@@ -308,10 +308,13 @@ public sealed partial class InGameUIManager
         gm.ChangeUIType();
     }
 
-    /// <summary>Esc or the pad's back button on the panel: leaves to the menu once the buttons are there.</summary>
-    public void ClickStatisticPanelBack()
+    /// <summary>
+    /// The way back to the menu (its button, Esc, the pad's back button), once the buttons are
+    /// there. While an ad covers the panel a key meant for the ad's card does not reach it.
+    /// </summary>
+    public void ClickStatisticPanelExit()
     {
-        if (AreStatisticButtonsShown) ClickPlayerStatisticPanelExitButton(false);
+        if (AreStatisticButtonsShown && !AdsManager.instance.IsAdOnScreen) ClickPlayerStatisticPanelExitButton(false);
     }
 
     private void StopXPAnimation()
