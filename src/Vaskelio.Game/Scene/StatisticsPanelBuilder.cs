@@ -118,9 +118,10 @@ public static class StatisticsPanelBuilder
         ui.playerStatisticButtonsPanel = panel.gameObject;
         GameObject p = panel.gameObject;
         var offerSize = new Vector2(390f, UiStyle.ButtonHeight);
-        UIButton video = kit.Button(p, "ContinueVideo", UiButtonKind.Secondary, "Watch a video to continue", Top, new Vector2(-200f, ContinueY),
+        float x = ui.statisticPanelOfferX;
+        UIButton video = kit.Button(p, "ContinueVideo", UiButtonKind.Secondary, "Watch a video to continue", Top, new Vector2(-x, ContinueY),
             offerSize, ui.ClickPlayerStatisticPanelVideoAdsButton, UiStyle.BodySize, art.resultVideo);
-        UIButton coins = kit.Button(p, "ContinueCoins", UiButtonKind.Secondary, "Continue for {0} coins", Top, new Vector2(200f, ContinueY),
+        UIButton coins = kit.Button(p, "ContinueCoins", UiButtonKind.Secondary, "Continue for {0} coins", Top, new Vector2(x, ContinueY),
             offerSize, ui.ClickPlayerStatisticPanelCoinAdsButton, UiStyle.BodySize, art.kitCoin);
         coins.GetComponent<UiButtonLook>().caption.GetComponent<UILocalizedText>()
             .SetArguments(ui.coinContinuePrice.ToString("N0", CultureInfo.GetCultureInfo("de")));

@@ -269,6 +269,21 @@ public class StatisticsPanelTests
     }
 
     [Fact]
+    public void The_panel_rings_up_the_coins_once_and_a_level_up_as_the_bar_crosses_its_threshold()
+    {
+        var output = new Audio.RecordingAudioOutput();
+        var s = new TestScene(audio: output);
+        s.Play();
+        s.Step(1f);
+        s.Store.SetInt(ProfileKeys.XP, s.GM.levelXPValues[1] - 5);
+        s.Human.TakingDamage(null);
+        for (int i = 0; i < 600 && !Ui.AreStatisticButtonsShown; i++) s.Frames(1);
+        for (int i = 0; i < 1200 && Ui.isXPAnimationRunning; i++) s.Frames(1);
+        Assert.Equal(1, output.Plays.Count(p => p.Id == Vaskelio.Game.Audio.SoundId.CoinsPaid));
+        Assert.Equal(1, output.Plays.Count(p => p.Id == Vaskelio.Game.Audio.SoundId.LevelUp));
+    }
+
+    [Fact]
     public void At_the_last_level_the_bar_keeps_the_last_interval_full_and_the_experience_stops_at_the_cap()
     {
         var s = Match();

@@ -60,6 +60,8 @@ public sealed partial class InGameUIManager
     public float statisticPanelBattleRoyaleLevelY = -630f, statisticPanelLevelY = -580f;
     /// <summary>Room between the card's foot and the exit button under it.</summary>
     public float statisticPanelExitGap = 24f;
+    /// <summary>How far right of the middle the coin continue sits beside the video continue.</summary>
+    public float statisticPanelOfferX = 200f;
 
     // ---- continue rules ----
     /// <summary>A cell that died heavier than this gets no continue.</summary>
@@ -118,7 +120,7 @@ public sealed partial class InGameUIManager
         playerStatisticPanelScoreIcon.Color = gm.playerInGame.currentColor.WithAlpha(1f);
         playerStatisticPanelTotalKillsText.Text = totalKills.ToString("N0", FigureCulture);
         playerStatisticPanelEarnedCoinText.Text = "+" + earnedCoin.ToString("N0", FigureCulture);
-        GameAudio.Play(SoundId.CoinsPaid);
+        if (earnedCoin > 0) GameAudio.Play(SoundId.CoinsPaid);
         playerStatisticPanelTimeAliveText.Text = TimeAliveText(timeAlive);
 
         bool record = Prefs.GetInt(ProfileKeys.HighestScore) < score;
@@ -184,9 +186,13 @@ public sealed partial class InGameUIManager
         {
             currentVideoAdsCoin = pEarnedCoin;
             currentVideoAdsXP = pEarnedXP;
-            playerStatisticPanelVideoAdsButton.SetActive(AdsManager.instance.CheckRewardedAds());
+            bool video = AdsManager.instance.CheckRewardedAds();
+            playerStatisticPanelVideoAdsButton.SetActive(video);
             playerStatisticPanelCoinLifeButton.SetActive(true);
             playerStatisticPanelCoinButton.Interactable = CanPayCoinContinue;
+            // Side by side with the video, else in the middle on its own.
+            RectTransform coins = playerStatisticPanelCoinLifeButton.GetComponent<RectTransform>();
+            coins.AnchoredPosition = new System.Numerics.Vector2(video ? statisticPanelOfferX : 0f, coins.AnchoredPosition.Y);
         }
         playerStatisticPanelNoContinueText.SetActive(!_continueOffered && mode != GameManager.GameMode.BattleRoyale);
         EventSystem.Current?.Focus.SetFocus(playerStatisticPanelExitButton);
