@@ -169,6 +169,8 @@ public sealed partial class InGameUIManager
 
         xpAnimationCoroutine = StartCoroutine(XPAnimation(pEarnedXP, pPlayerLevel), nameof(XPAnimation));
         // Stored as the bar starts to fill; beyond the last threshold it is dropped.
+        int cap = gm.levelXPValues[^1];
+        if ((long)pCurrentXP + pEarnedXP > cap) pEarnedXP = Math.Max(0, cap - pCurrentXP);
         pEarnedXP = gm.AddXP(pEarnedXP);
         playerStatisticPanelEarnedXPText.gameObject.SetActive(true);
         playerStatisticPanelEarnedXPText.GetComponent<UILocalizedText>().SetArguments(pEarnedXP.ToString("N0", FigureCulture));
