@@ -208,8 +208,10 @@ public sealed class FocusNavigator
     }
 
     /// <summary>
-    /// To the nearest widget whose centre lies in the direction: distance along the direction
-    /// plus twice the distance across it, so a widget straight ahead beats a nearer one off to the side.
+    /// To the nearest widget whose centre lies in the direction: distance along the direction plus
+    /// four times the gap across it between the two rectangles (nothing when they overlap, as a
+    /// button of the row above a wide one does), plus a tenth of the centres' offset across to
+    /// settle ties. So a widget straight ahead beats a nearer one off to the side.
     /// </summary>
     private void Move(FocusDirection direction)
     {
@@ -224,7 +226,9 @@ public sealed class FocusNavigator
         catch (Exception ex) { _world.ReportException(ex, focused as Component, "OnFocusMove"); used = true; }
         if (used) return;
 
-        Vector2 from = CentreOf(_focused);
+        Bounds2D fromRect = RectOf(_focused);
+        Vector2 from = fromRect.Center;
+        bool vertical = direction is FocusDirection.Up or FocusDirection.Down;
         Vector2 dir = direction switch
         {
             FocusDirection.Up => Vector2.UnitY, FocusDirection.Down => -Vector2.UnitY,
@@ -237,21 +241,25 @@ public sealed class FocusNavigator
         {
             IFocusable c = _candidates[i];
             if (c == _focused) continue;
-            Vector2 d = CentreOf(c) - from;
+            Bounds2D rect = RectOf(c);
+            Vector2 d = rect.Center - from;
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            float score = along + 2f * across;
+            float gap = vertical
+                ? MathF.Max(0f, MathF.Max(rect.Min.X - fromRect.Max.X, fromRect.Min.X - rect.Max.X))
+                : MathF.Max(0f, MathF.Max(rect.Min.Y - fromRect.Max.Y, fromRect.Min.Y - rect.Max.Y));
+            float score = along + 4f * gap + 0.1f * across;
             if (score < bestScore) { bestScore = score; best = c; }
         }
         _candidates.Clear();
         if (best != null) SetFocus(best, showRing: true);
     }
 
-    private static Vector2 CentreOf(IFocusable f)
+    private static Bounds2D RectOf(IFocusable f)
     {
         RectTransform r = (f as Component)?.GetComponent<RectTransform>();
-        return r == null ? Vector2.Zero : r.CanvasRect.Center;
+        return r == null ? new Bounds2D(Vector2.Zero, Vector2.Zero) : r.CanvasRect;
     }
 
     /// <summary>Direction held now: arrows, D-pad or stick (-1 for none).</summary>
