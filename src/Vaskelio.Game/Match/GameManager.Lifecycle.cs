@@ -153,7 +153,7 @@ public sealed partial class GameManager
     /// <summary>Swaps the main screen and the in-match UI to match the game state.</summary>
     public void ChangeUIType()
     {
-        GameObject target = currentGameState == GameState.Game ? InGameUIManager.instance?.gameObject : MainScreen.instance?.gameObject;
+        GameObject target = currentGameState == GameState.Game ? InGameUIManager.instance?.gameObject : MenuUIManager.instance.gameObject;
         if (target == null || target.ActiveSelf) return;
         StartCoroutine(ChangingUIType());
     }
@@ -162,7 +162,7 @@ public sealed partial class GameManager
     {
         if (currentGameState == GameState.Game)
         {
-            MainScreen.instance?.gameObject.SetActive(false);
+            MenuUIManager.instance.gameObject.SetActive(false);
             yield return new WaitForSeconds(0.2f);
             InGameUIManager.instance?.gameObject.SetActive(true);
             InGameUIManager.instance?.Initialize();
@@ -171,7 +171,8 @@ public sealed partial class GameManager
         {
             InGameUIManager.instance?.gameObject.SetActive(false);
             yield return new WaitForSeconds(0.2f);
-            MainScreen.instance?.ShowMainScreen();
+            MenuUIManager.instance.gameObject.SetActive(true);
+            MenuUIManager.instance.CheckMainMenu(true, false);
         }
     }
 
@@ -190,8 +191,8 @@ public sealed partial class GameManager
             mainCamera.OrthographicSize = s + (target - s) * t;
             yield return null;
         }
-        if (Prefs.GetInt(ProfileKeys.PopupRated) == 0 && timeAlive > 60f && lastScore > 1000 && MainScreen.instance != null)
-            MainScreen.instance.isShowRateUsPanel = true;
+        if (Prefs.GetInt(ProfileKeys.PopupRated) == 0 && timeAlive > 60f && lastScore > 1000)
+            MenuUIManager.instance.isShowRateUsPanel = true;
         ReportHighScore(lastScore);
         int coins = CalculateEarnCoin(lastScore, totalKills, battleRoyalePos, timeAlive);
         int xp = CalculateEarnXP(lastScore, totalKills, timeAlive, battleRoyalePos);
@@ -201,7 +202,7 @@ public sealed partial class GameManager
         AdsManager.instance.CheckAdProperties(timeAlive >= 20f);
         // Until the statistics panel exists, leaving it is immediate: store the experience and go back.
         AddXP(xp);
-        MainScreen.instance?.ShowLastMatch(lastScore, totalKills, timeAlive, coins, xp);
+        MenuUIManager.instance.ShowLastMatch(lastScore, totalKills, timeAlive, coins, xp);
         currentGameState = GameState.Menu;
         ChangeUIType();
     }

@@ -17,7 +17,7 @@ public sealed partial class GameManager
     {
         bool dark = Prefs.GetInt(ProfileKeys.DarkMode) == 1;
         UiTheme.Apply(dark);
-        MainScreen.instance?.CheckDarkMode(dark);
+        MenuUIManager.instance?.CheckDarkMode(dark);
         InGameUIManager.instance?.CheckDarkMode(dark);
         if (backgroundRenderer != null) backgroundRenderer.Sprite = dark ? backgroundDarkTexture : backgroundLightTexture;
         if (mainCamera != null) mainCamera.BackgroundColor = dark ? darkModeCameraColor : lightModeCameraColor;

@@ -53,7 +53,7 @@ public static class GameScene
         events.Focus.Ring = kit.FocusRing(world);
         events.Focus.RingMargin = UiStyle.FocusRingMargin;
         InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit);
-        MainScreen main = ScreensBuilder.BuildMainScreen(world, kit);
+        MenuUIManager menu = MenuBuilder.Build(world, kit, cfg.nickNameCharacterLimit);
 
         var walls = new List<TiledSpriteRenderer>();
         TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art, walls);
@@ -108,14 +108,15 @@ public static class GameScene
         (AdsManager ads, HouseAdNetwork houseAds, HouseAdCardBuilder.Cards adCards, MyGamesFeed feed) =
             BuildAds(world, services, options ?? new LaunchOptions(), cfg, art, skins, fonts);
         gm.androidURL = cfg.androidURL;
-
-        managers.AddComponent(new LoadingSequence { ads = ads, feed = feed, appOpenOnStartDelay = cfg.appOpenOnStartDelay });
+        ConnectMenu(menu, gm, ads, feed, cfg, skins, fonts, services);
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Ads = ads, HouseAds = houseAds, AdCards = adCards, Feed = feed, Kit = kit };
         handle.ReportSections.Add(new MatchReportSection());
         handle.ReportSections.Add(new AdsReportSection { ads = ads, feed = feed });
+        handle.ReportSections.Add(new MenuReportSection { menu = menu });
         if (options != null && Enum.TryParse(options.ShowAd, out AdsManager.AdType previewKind))
             managers.AddComponent(new AdPreview { ads = ads, kind = previewKind });
+        if (options?.OpenPanel != null) managers.AddComponent(new MenuPreview { menu = menu, panel = options.OpenPanel });
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
@@ -170,6 +171,41 @@ public static class GameScene
         return (ads, house, cards, feed);
     }
 
+    /// <summary>
+    /// The menu's scene values and links: the shop's catalogue and pages, the formats, the feed it
+    /// starts with the ads, the ads' hand-overs of the start-bigger and skin videos and of the two
+    /// showing flags, and the match controller's links to the social pages.
+    /// </summary>
+    private static void ConnectMenu(MenuUIManager menu, GameManager gm, AdsManager ads, MyGamesFeed feed, SceneConfig cfg,
+        SkinCatalogue skins, FontItemData[] fonts, GameServices services)
+    {
+        menu.classicSkinItemDatas = skins.classicSkinItemDatas;
+        menu.movingSkinItemDatas = skins.movingSkinItemDatas;
+        menu.premiumSkinItemDatas = skins.premiumSkinItemDatas;
+        menu.glassesSkinItemDatas = skins.glassesSkinItemDatas;
+        menu.specialSkinItemDatas = skins.specialSkinItemDatas;
+        menu.countrySkinItemDatas = skins.countrySkinItemDatas;
+        menu.eliteSkinItemDatas = skins.eliteSkinItemDatas;
+        menu.fontItemDatas = fonts;
+        menu.skinsPanelItemCountOnView = cfg.skinsPanelItemCountOnView;
+        menu.fontsPanelItemCountOnView = cfg.fontsPanelItemCountOnView;
+        menu.skinVideoAdsTextFormat = cfg.skinVideoAdsTextFormat;
+        menu.startBiggerAdTimeout = cfg.startBiggerAdTimeout;
+        menu.pushRewardMax = cfg.pushRewardMax;
+        menu.feed = feed;
+
+        ads.handOvers.SuccessSkinVideoAds = item => item.SuccessSkinVideoAds();
+        ads.handOvers.SuccessStartBiggerVideoAds = menu.SuccessStartBiggerVideoAds;
+        ads.handOvers.UnSuccessStartBiggerVideoAds = menu.UnSuccessStartBiggerVideoAds;
+        ads.handOvers.IsShowingGPGS = () => menu.isShowingGPGS;
+        ads.handOvers.IsShowingRateUS = () => menu.isShowingRateUS;
+
+        gm.urlOpener = services.UrlOpener ?? new NoUrlOpener();
+        gm.facebookUrl = cfg.facebookUrl;
+        gm.instagramUrl = cfg.instagramUrl;
+        gm.youtubeURL = cfg.youtubeURL;
+    }
+
     /// <summary>The managers register themselves once per process; a new scene starts them afresh.</summary>
     private static void ResetProcessWideState()
     {
@@ -177,7 +213,7 @@ public static class GameScene
         UpdateManager.instance = null;
         FarmManager.instance = null;
         InGameUIManager.instance = null;
-        MainScreen.instance = null;
+        MenuUIManager.instance = null;
         AdsManager.instance = null;
         GameStats.Reset();
         Analytics.Reset();
@@ -198,35 +234,4 @@ public static class GameScene
         physics.LayerCollisionMatrix[SceneConfig.CellLayer] &= ~(1 << SceneConfig.UnSafeAreaLayer);
         physics.LayerCollisionMatrix[SceneConfig.UnSafeAreaLayer] &= ~(1 << SceneConfig.CellLayer);
     }
-}
-
-/// <summary>
-/// What the menu's loading does, in its order: the ads manager and the feed, the roster and the
-/// update scheduler's copy of it, the bots' nickname fonts, the food field; then the main screen,
-/// and a moment later the start-up app-open ad.
-/// </summary>
-public sealed class LoadingSequence : Component
-{
-    public AdsManager ads;
-    public MyGamesFeed feed;
-    public float appOpenOnStartDelay;
-
-    protected override void Start()
-    {
-        feed.UseBundled();
-        feed.StartFetch();
-        ads.Initialize();
-        Invoke(nameof(ShowAppOpenAdsOnStart), appOpenOnStartDelay);
-        GameManager gm = GameManager.instance;
-        gm.SpawnPlayer();
-        UpdateManager.instance.Initialize();
-        gm.InitNickNameFonts();
-        FarmManager.instance.SpawnObjects();
-        // The skin in use gets a stored colour the first time, as the shop's first display gives it.
-        PlayerController.StoredSkinColour(Prefs.GetString(ProfileKeys.UsedSkin));
-        Log.Info($"Scene loaded: {gm.playerCount} cells, {FarmManager.instance.foodCount} pellets.");
-    }
-
-    /// <summary>The end of the loading: the start-up app-open ad, if one has loaded by now.</summary>
-    public void ShowAppOpenAdsOnStart() => ads.ShowAppOpenAdsOnStart();
 }

@@ -41,4 +41,6 @@ public sealed class LaunchOptions
     public float AdFailureRate = -1f;
     /// <summary>Review: the kind of ad to show as soon as one is ready ("interstitial", "rewardedvideo" or "appopen"); null for none.</summary>
     public string ShowAd;
+    /// <summary>Review: the menu panel to open once the loading is over (see <see cref="MenuPreview.Names"/>); null for none.</summary>
+    public string OpenPanel;
 }

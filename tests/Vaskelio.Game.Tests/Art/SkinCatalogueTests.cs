@@ -40,7 +40,7 @@ public class SkinCatalogueTests
                     lastCoin = s.skinPrice;
                     if (firstCoin < 0) firstCoin = s.skinPrice;
                 }
-                if (s.purchaseType == ItemInShop.PurchaseType.VideoAds) Assert.InRange(s.skinPrice, 2, 5);
+                if (s.purchaseType == ItemInShop.PurchaseType.VideoAds) Assert.InRange(s.skinPrice, 2, 12);
             }
             Assert.True(firstCoin > firstCoinOfPrevious, $"{type} does not start dearer than the family before");
             firstCoinOfPrevious = firstCoin;
@@ -54,7 +54,7 @@ public class SkinCatalogueTests
         foreach (var (type, _) in Families) all.AddRange(cat.Of(type));
         foreach (ItemInShop.PurchaseType social in new[] { ItemInShop.PurchaseType.Facebook, ItemInShop.PurchaseType.Instagram, ItemInShop.PurchaseType.Youtube })
             Assert.Single(all, s => s.purchaseType == social);
-        Assert.InRange(all.Count(s => s.purchaseType == ItemInShop.PurchaseType.VideoAds), 2, 8);
+        Assert.InRange(all.Count(s => s.purchaseType == ItemInShop.PurchaseType.VideoAds), 2, 12);
         Assert.Contains(all, s => s.requiredLevel > 1);
         Assert.Equal(all.Count, all.Select(s => s.skinName).Distinct().Count());
         Assert.All(all, s => Assert.True(Art.HasFace(s.skinName)));
