@@ -1,4 +1,4 @@
-using Vaskelio.Desktop.Demo;
+using Vaskelio.Desktop.Audio;
 using Vaskelio.Engine;
 using Vaskelio.Game;
 using Vaskelio.Desktop.Review;
@@ -28,20 +28,24 @@ public static class Program
         LaunchOptions options = cl.Options;
         if (!string.IsNullOrEmpty(options.IconsDir)) return WriteIcons(options.IconsDir);
 
-        string profileDir;
-        try { profileDir = AppPaths.ResolveProfileDir(options.ProfileDir); }
-        catch (Exception ex)
+        // Until the run's own log exists, warnings go to stderr, where they can be seen.
+        Log.Current = RunLog.StderrOnly();
+        string refusal = Refusal(options, out ProfileLock profileLock);
+        if (refusal != null)
         {
-            Console.Error.WriteLine($"Vaskelio: cannot use the profile folder '{options.ProfileDir}': {ex.Message}");
-            return ExitFailure;
+            Log.Current = NullLog.Instance;
+            Console.Error.WriteLine($"Vaskelio: {refusal}");
+            return ExitBadCommandLine;
         }
-        options.ProfileDir = profileDir;
 
-        RunLog log = RunLog.Open(Path.Combine(profileDir, "logs"), DateTime.UtcNow, Environment.ProcessId);
+        // The lock is held until the process ends; the OS drops it however the process ends.
+        using ProfileLock heldLock = profileLock;
+        using var signals = new CloseSignals();
+        RunLog log = RunLog.Open(Path.Combine(options.ProfileDir, "logs"), DateTime.UtcNow, Environment.ProcessId);
         Log.Current = log;
         try
         {
-            return Run(options);
+            return Run(options, signals);
         }
         catch (Exception ex)
         {
@@ -59,22 +63,63 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options)
+    /// <summary>What refuses the run before it starts: an unusable profile folder, another game on the profile, an output path that cannot be written.</summary>
+    private static string Refusal(LaunchOptions options, out ProfileLock held)
+    {
+        held = null;
+        if (!AppPaths.TryResolveProfileDir(options.ProfileDir, out string dir, out string problem))
+            return $"cannot use the profile folder '{options.ProfileDir}': {problem}";
+        options.ProfileDir = dir;
+
+        if (!options.ReadOnlyProfile)
+        {
+            switch (ProfileLock.TryTake(dir, out held, out problem))
+            {
+                case ProfileLock.Outcome.InUse:
+                    return $"the profile in '{dir}' is in use by another running game; close that one first, or add --read-only-profile to look without saving";
+                case ProfileLock.Outcome.Unlockable:
+                    Log.Warning($"The profile folder '{dir}' cannot be locked ({problem}); nothing can be saved there for now.");
+                    break;
+            }
+        }
+
+        foreach ((string option, string path) in OutputOptions(options))
+        {
+            string why = OutputPaths.Check(path);
+            if (why != null)
+            {
+                held?.Dispose();
+                held = null;
+                return $"{option} '{path}' cannot be written: {why}";
+            }
+        }
+        return null;
+    }
+
+    private static IEnumerable<(string Option, string Path)> OutputOptions(LaunchOptions options)
+    {
+        if (!string.IsNullOrEmpty(options.ReportPath)) yield return ("--report", options.ReportPath);
+        if (!string.IsNullOrEmpty(options.ScreenshotPath)) yield return ("--screenshot", options.ScreenshotPath);
+        if (!string.IsNullOrEmpty(options.SkinSheetPath)) yield return ("--skin-sheet", options.SkinSheetPath);
+    }
+
+    private static int Run(LaunchOptions options, CloseSignals signals)
     {
         Log.Info($"Vaskelio {GameVersion.Text} starting on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}): {string.Join(' ', Environment.GetCommandLineArgs().Skip(1))}");
         int seed = options.Seed ?? Random.Shared.Next();
         GameRandom.Reseed(seed);
         Log.Info($"Random seed {seed}{(options.Seed.HasValue ? "" : " (chosen at random)")}");
 
+        if (!string.IsNullOrEmpty(options.SoundSheetDir)) return SoundSheetRun.Write(options.SoundSheetDir, new SceneConfig().soundSeed);
         if (!string.IsNullOrEmpty(options.SkinSheetPath))
         {
-            using var profile = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, "profile.db"));
+            using var profile = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, SqliteKeyValueStore.FileName), options.ReadOnlyProfile);
             return SkinSheetRun.Write(options, profile);
         }
 
         if (!string.IsNullOrEmpty(options.UiSheetPath))
         {
-            using var profile = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, "profile.db"));
+            using var profile = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, SqliteKeyValueStore.FileName), options.ReadOnlyProfile);
             return UiSheetRun.Write(options, profile);
         }
 
@@ -95,9 +140,11 @@ public static class Program
         _step = "opening the profile";
         using var watchdog = new NotRespondingWatchdog();
         var screenSleep = new SdlScreenSleep();
+        // Whatever ends the run, what is waiting is saved and the journal settled.
+        using var store = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, SqliteKeyValueStore.FileName), options.ReadOnlyProfile);
         var services = new GameServices
         {
-            Store = new SqliteKeyValueStore(Path.Combine(options.ProfileDir, "profile.db")),
+            Store = store,
             Network = new NetworkStatus(),
             ScreenSleep = screenSleep,
             NotResponding = watchdog,
@@ -107,16 +154,18 @@ public static class Program
             Web = new HttpWebClient(),
             IconCache = new AppDataFolder(Path.Combine(options.ProfileDir, "icons")),
             Images = new PngImageDecoder(),
+            Audio = AudioDevice.Open(options),
         };
 
         ReviewAids.ApplyToProfile(options, services.Store);
 
         _step = "building the game";
         var world = new World();
-        var scene = BuildScene(world, services, options);
-        var runner = _runner = new FrameRunner(world, options.Seconds, watchdog);
+        GameSceneHandle scene = GameScene.Build(world, services, options);
+        var runner = _runner = new FrameRunner(world, options.Seconds, watchdog, closeRequested: () => signals.Requested, betweenFrames: store.RetryIfDue);
 
         bool drew = !options.Headless;
+        bool outputFailed = false;
         if (options.Headless)
         {
             HeadlessHost.Run(options, runner);
@@ -142,7 +191,8 @@ public static class Program
             try
             {
                 host.Run();
-                if (!string.IsNullOrEmpty(options.ScreenshotPath) && !host.ScreenshotWritten)
+                outputFailed = host.ScreenshotFailure != null;
+                if (!string.IsNullOrEmpty(options.ScreenshotPath) && !host.ScreenshotWritten && !outputFailed)
                     Log.Warning($"No screenshot was written: the run ended before game time {options.ScreenshotAt} s");
             }
             finally
@@ -152,11 +202,13 @@ public static class Program
         }
 
         RunReport report = runner.Report(drew);
-        Log.Info($"Run ended: {report.Frames} frames, {report.GameSeconds:0.###} game s in {report.WallSeconds:0.###} wall s, {report.Exceptions} exceptions");
-        if (!string.IsNullOrEmpty(options.ReportPath)) report.TryWriteFile(options.ReportPath, scene.Sections);
-        (services.Store as IDisposable)?.Dispose();
+        Log.Info($"Run ended{(signals.Requested ? " on a close signal" : "")}: {report.Frames} frames, {report.GameSeconds:0.###} game s in {report.WallSeconds:0.###} wall s, {report.Exceptions} exceptions");
+        // The profile is settled before the report, so the report tells how saving ended.
+        store.Dispose();
         (services.Web as IDisposable)?.Dispose();
-        return ExitOk;
+        (services.Audio as IDisposable)?.Dispose();
+        if (!string.IsNullOrEmpty(options.ReportPath) && !report.TryWriteFile(options.ReportPath, scene.ReportSections)) outputFailed = true;
+        return outputFailed ? ExitBadCommandLine : ExitOk;
     }
 
     /// <summary>No display server to show the window on: the player gets one line and exit code 2.</summary>
@@ -181,17 +233,5 @@ public static class Program
             Console.Error.WriteLine($"Vaskelio: cannot write the icons under '{dir}': {ex.Message}");
             return ExitFailure;
         }
-    }
-
-    private static (IReadOnlyList<IRunReportSection> Sections, FontItemData[] Fonts) BuildScene(World world, GameServices services, LaunchOptions options)
-    {
-        if (options.Demo)
-        {
-            DemoSceneHandle demo = DemoScene.Build(world, services, options);
-            return (demo.ReportSections, demo.Fonts);
-        }
-        GameSceneHandle game = GameScene.Build(world, services, options);
-        ReviewAids.ApplyToScene(options, game.GameManager);
-        return (game.ReportSections, game.Fonts);
     }
 }

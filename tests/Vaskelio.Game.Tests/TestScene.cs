@@ -21,6 +21,7 @@ public sealed class TestScene
     /// <summary>The ad network the scene's ads manager talks to, unless the scene runs the house ads.</summary>
     public readonly FakeAdNetwork AdNetwork = new();
     public readonly FakeUrlOpener Urls = new();
+    public readonly FakeRemoteConfig RemoteConfig = new();
 
     public GameManager GM => Handle.GameManager;
     public PlayerController Human => GM.playerInGame;
@@ -30,9 +31,11 @@ public sealed class TestScene
     public MyGamesFeed Feed => Handle.Feed;
 
     /// <param name="houseAds">Run the game's own house ads instead of <see cref="AdNetwork"/>.</param>
+    /// <param name="platformStore">The store the scene is given, when a test watches what the game asks of it; it should keep its values in <paramref name="store"/>.</param>
     /// <param name="web">Web requests for the feed; without them the run is offline.</param>
     public TestScene(int seed = 1, SceneConfig cfg = null, MemoryKeyValueStore store = null, bool load = true, LaunchOptions options = null,
-        bool houseAds = false, IWebClient web = null, IAppDataFolder iconCache = null, IImageDecoder images = null)
+        bool houseAds = false, IWebClient web = null, IAppDataFolder iconCache = null, IImageDecoder images = null, IAudioOutput audio = null,
+        IKeyValueStore platformStore = null)
     {
         GameRandom.Reseed(seed);
         Input.Reset();
@@ -44,8 +47,9 @@ public sealed class TestScene
         World.ExceptionThrown += (ex, where) => throw new Xunit.Sdk.XunitException($"Exception in {where}: {ex}");
         var services = new GameServices
         {
-            Store = Store, Network = Network, UrlOpener = Urls, AdNetwork = houseAds ? null : AdNetwork,
-            Web = web, IconCache = iconCache, Images = images,
+            Store = platformStore ?? Store, Network = Network, UrlOpener = Urls, AdNetwork = houseAds ? null : AdNetwork,
+            Web = web, IconCache = iconCache, Images = images, Audio = audio,
+            ScreenSleep = new FakeScreenSleep(), NotResponding = new FakeMonitor(), Display = new FakeDisplay(), RemoteConfig = RemoteConfig,
         };
         Handle = GameScene.Build(World, services, options ?? new LaunchOptions { Language = "English" }, cfg ?? SmallConfig(), _art);
         Camera.Main.PixelWidth = 1920;
@@ -102,12 +106,44 @@ public sealed class TestScene
     /// </summary>
     public void Play(GameManager.GameMode mode = GameManager.GameMode.FFA)
     {
+        PressPlay(mode);
+        Step(0.3f);
+    }
+
+    /// <summary>Chooses a mode, presses play (closing the first play's tutorial) and steps to the frame the match starts.</summary>
+    public void PressPlay(GameManager.GameMode mode = GameManager.GameMode.FFA)
+    {
+        DismissPanels();
         Tap(Menu.gameModeButtons[(int)mode]);
         Tap(Menu.playButton);
         if (Menu.playTutorial) Menu.ClickExitButton((int)MenuUIManager.ExitType.TutorialPanel);
         for (int i = 0; i < 600 && GM.currentGameState != GameManager.GameState.Game; i++) Frames(1);
         if (GM.currentGameState != GameManager.GameState.Game) throw new Xunit.Sdk.XunitException("no match started within 10 s of the play press");
-        Step(0.3f);
+    }
+
+    /// <summary>What a match's end brought up is closed as a player would: level-ups (the chained ones close themselves) and rewards.</summary>
+    public void DismissPanels()
+    {
+        // The main screen comes back a moment after a match.
+        for (int i = 0; i < 120 && !(Menu.gameObject.ActiveInHierarchy && Menu.isLoadingFinished); i++) Frames(1);
+        Frames(2);
+        for (int i = 0; i < 1200 && Menu.OpenPanelName() != null; i++)
+        {
+            if (Menu.panelAnimator.IsSliding) { Frames(1); continue; }
+            switch (Menu.OpenPanelName())
+            {
+                case nameof(MenuUIManager.ExitType.LevelUpPanel):
+                    if (Menu.levelUpPanelExitButton.gameObject.ActiveInHierarchy) Tap(Menu.levelUpPanelExitButton);
+                    else Frames(1);
+                    break;
+                case nameof(MenuUIManager.ExitType.EarnCoinPanel): Tap(Menu.earnPanelExitButton); break;
+                case nameof(MenuUIManager.ExitType.InternetConnectionNotification): Tap(Menu.internetNoticeExitButton); break;
+                case nameof(MenuUIManager.ExitType.SkinsPanel): Tap(Menu.skinsPanelExitButton); break;
+                case nameof(MenuUIManager.ExitType.FontsPanel): Tap(Menu.fontPanelExitButton); break;
+                default: Frames(1); break;
+            }
+        }
+        for (int i = 0; i < 120 && Menu.panelAnimator.IsSliding; i++) Frames(1);
     }
 
     /// <summary>Kills the human cell and waits for the end-of-match routine to bring the main screen back.</summary>
@@ -121,4 +157,29 @@ public sealed class TestScene
 public sealed class FakeNetwork : INetworkStatus
 {
     public bool IsReachable { get; set; } = true;
+}
+
+public sealed class FakeScreenSleep : IScreenSleep
+{
+    public bool KeptAwake { get; private set; }
+    public void KeepAwake(bool keepAwake) => KeptAwake = keepAwake;
+}
+
+public sealed class FakeMonitor : INotRespondingMonitor
+{
+    public float Timeout { get; private set; }
+    public void SetTimeout(float seconds) => Timeout = seconds;
+}
+
+public sealed class FakeDisplay : IDisplayInfo
+{
+    public float RefreshRate { get; set; } = 60f;
+}
+
+/// <summary>Not ready unless a test says so, like the analytics service before it has started.</summary>
+public sealed class FakeRemoteConfig : IRemoteConfig
+{
+    public bool IsReady { get; set; }
+    public Dictionary<string, string> Values { get; } = new();
+    public string GetString(string key, string defaultValue) => Values.TryGetValue(key, out string v) ? v : defaultValue;
 }

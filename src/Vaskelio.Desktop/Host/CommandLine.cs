@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vaskelio.Engine;
 using Vaskelio.Game;
 
 namespace Vaskelio.Desktop;
@@ -24,10 +25,11 @@ public static class CommandLine
         "Usage: Vaskelio [options]\n" +
         "  --offscreen            draw into an offscreen target, no window or X server needed\n" +
         "  --headless             no graphics at all; step the world as fast as possible\n" +
-        "  --seconds S            exit after S game seconds\n" +
-        "  --fixed-dt D           fixed frame time in seconds (default 1/60 when headless or offscreen)\n" +
+        "  --seconds S            exit after S game seconds (more than 0; leave it out to run until closed)\n" +
+        "  --fixed-dt D           fixed frame time in seconds, at most 1/3 (default 1/60 when headless or offscreen)\n" +
         "  --seed N               seed of the game's random source (random when absent)\n" +
         "  --profile-dir DIR      where the profile and the logs live\n" +
+        "  --read-only-profile    read the profile but save nothing (may share it with a running game)\n" +
         "  --window WxH           window size (default 1600x900)\n" +
         "  --fullscreen           start in fullscreen (F11 toggles)\n" +
         "  --screenshot PATH      write a PNG of the frame drawn at --screenshot-at\n" +
@@ -37,8 +39,9 @@ public static class CommandLine
         "  --mode M               FFA, Teams, Tag or BattleRoyale (with --autoplay)\n" +
         "  --skin-sheet PATH      write one PNG of every skin to PATH, then exit (offscreen)\n" +
         "  --ui-sheet PATH        write one PNG of every UI widget, light and dark, in several languages, then exit\n" +
-        "  --demo                 show the host's demonstration scene\n" +
         "  --write-icons DIR      write the application icon's PNGs as DIR/<size>x<size>/apps/vaskelio.png, then exit\n" +
+        "  --mute                 no sound for this run (the sound settings stay as they are)\n" +
+        "  --sound-sheet DIR      write every sound effect and theme as WAV files into DIR, then exit\n" +
         "review options:\n" +
         "  --dark                 turn the profile's dark mode on for this run\n" +
         "  --start-mass N         every match of the run starts with the player at mass N\n" +
@@ -49,6 +52,7 @@ public static class CommandLine
         "  --ad-fail-rate R       share of house-ad loads that fail, 0 to 1\n" +
         "  --show-ad KIND         show one ad as soon as it is ready: interstitial, rewarded or appopen\n" +
         "  --open-panel NAME      open a menu panel once loaded: skins, skins:TYPE (classic ... elite), fonts, levelup, earn, notice\n" +
+        "  --zone-stage N         every battle royale of the run starts at zone stage N, every cell inside\n" +
         "  --help                 show this text\n";
 
     /// <summary>Far past the game's largest cell; only a guard against typos.</summary>
@@ -74,7 +78,6 @@ public static class CommandLine
                 case "--headless": o.Headless = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--autoplay": o.Autoplay = true; break;
-                case "--demo": o.Demo = true; break;
                 case "--dark": o.Dark = true; break;
                 case "--empty-feed": o.EmptyFeed = true; break;
                 case "--feed-url":
@@ -101,16 +104,29 @@ public static class CommandLine
                         error = $"{a} needs a number from 0 to 1, got '{rate}'";
                     else o.AdFailureRate = r;
                     break;
+                case "--mute": o.Mute = true; break;
+                case "--sound-sheet": error = PathValue(a, args, ref i, out o.SoundSheetDir); break;
+                case "--read-only-profile": o.ReadOnlyProfile = true; break;
                 case "--start-mass":
                     if (!TryValue(args, ref i, out string mass)) error = Missing(a);
                     else if (!int.TryParse(mass, NumberStyles.None, CultureInfo.InvariantCulture, out o.StartMass) || o.StartMass < 1 || o.StartMass > MaxStartMass)
                         error = $"{a} needs a whole number from 1 to {MaxStartMass}, got '{mass}'";
                     break;
-                case "--seconds": error = NonNegativeSeconds(a, args, ref i, out o.Seconds); break;
+                case "--zone-stage":
+                    if (!TryValue(args, ref i, out string stage)) error = Missing(a);
+                    else if (!int.TryParse(stage, NumberStyles.None, CultureInfo.InvariantCulture, out o.ZoneStage) || o.ZoneStage < 1 || o.ZoneStage > 99)
+                        error = $"{a} needs a stage number from 1 to 99, got '{stage}'";
+                    break;
+                case "--seconds":
+                    error = NonNegativeSeconds(a, args, ref i, out o.Seconds);
+                    if (error == null && o.Seconds <= 0f) error = $"{a} needs more than 0 seconds, got '{args[i]}' (leave it out to run until the game is closed)";
+                    break;
                 case "--screenshot-at": error = NonNegativeSeconds(a, args, ref i, out o.ScreenshotAt); break;
                 case "--fixed-dt":
                     error = NonNegativeSeconds(a, args, ref i, out o.FixedDt);
-                    if (error == null && (o.FixedDt <= 0f || o.FixedDt > 1f)) error = $"{a} must be more than 0 and at most 1 second, got '{args[i]}'";
+                    // The world cuts every frame to its longest step, so a longer one would not be played.
+                    if (error == null && (o.FixedDt <= 0f || o.FixedDt > Time.MaximumDeltaTime))
+                        error = $"{a} must be more than 0 and at most {Time.MaximumDeltaTime.ToString("0.###", CultureInfo.InvariantCulture)} seconds (the longest frame the game steps), got '{args[i]}'";
                     fixedDtGiven = true;
                     break;
                 case "--seed":

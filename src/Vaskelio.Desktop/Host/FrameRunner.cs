@@ -12,15 +12,22 @@ public sealed class FrameRunner
     private readonly World _world;
     private readonly NotRespondingWatchdog _watchdog;
     private readonly float _seconds;
+    private readonly Func<bool> _closeRequested;
+    private readonly Action _betweenFrames;
     private readonly long _startTimestamp = Stopwatch.GetTimestamp();
     private long _drawStart;
     private bool _frameOpen;
 
-    public FrameRunner(World world, float seconds, NotRespondingWatchdog watchdog = null, FrameStats stats = null)
+    /// <param name="closeRequested">Asked between frames: true ends the run as a closed window would.</param>
+    /// <param name="betweenFrames">The host's own work after each step (the profile store's retries).</param>
+    public FrameRunner(World world, float seconds, NotRespondingWatchdog watchdog = null, FrameStats stats = null,
+        Func<bool> closeRequested = null, Action betweenFrames = null)
     {
         _world = world;
         _seconds = seconds;
         _watchdog = watchdog;
+        _closeRequested = closeRequested;
+        _betweenFrames = betweenFrames;
         Stats = stats ?? new FrameStats();
     }
 
@@ -29,8 +36,10 @@ public sealed class FrameRunner
     public double GameSeconds { get; private set; }
     public double WallSeconds => FrameStats.ToMilliseconds(Stopwatch.GetTimestamp() - _startTimestamp) / 1000.0;
 
-    /// <summary>True once the run has had its seconds (never for a run without a limit).</summary>
-    public bool Finished { get; private set; }
+    /// <summary>True once the run has had its seconds, or a close was asked for from outside.</summary>
+    public bool Finished => _secondsUp || (_closeRequested != null && _closeRequested());
+
+    private bool _secondsUp;
 
     /// <summary>Sets the sizes the camera and the UI lay out with, from the target drawn into.</summary>
     public static void ApplyScreenSize(int width, int height)
@@ -55,9 +64,11 @@ public sealed class FrameRunner
         long t0 = Stopwatch.GetTimestamp();
         _world.Step(dt);
         Stats.AddStep(Stopwatch.GetTimestamp() - t0);
-        GameSeconds += dt;
+        // The world cuts a longer frame (a hitch of the window) to its longest step; count what it played.
+        GameSeconds += MathF.Min(dt, Time.MaximumDeltaTime);
+        _betweenFrames?.Invoke();
         // A hair of slack so that float frame times that sum to a shade under the limit still end on time.
-        if (_seconds > 0f && GameSeconds >= _seconds - dt * 1e-3) Finished = true;
+        if (_seconds > 0f && GameSeconds >= _seconds - dt * 1e-3) _secondsUp = true;
     }
 
     public void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();

@@ -1,14 +1,17 @@
+using System.Globalization;
 using Serilog;
 using Serilog.Core;
 using Serilog.Events;
+using Serilog.Formatting.Display;
 using Vaskelio.Engine;
 
 namespace Vaskelio.Desktop;
 
 /// <summary>
 /// The log of one run: a file <c>logs/run-&lt;UTC time&gt;-&lt;pid&gt;.log</c> in the profile folder
-/// (the newest <see cref="KeptFiles"/> are kept), warnings and errors also on stderr.
-/// Installed as <see cref="Log.Current"/>.
+/// (the newest <see cref="KeptFiles"/> are kept), warnings and errors also on stderr, one line
+/// each (stack traces go to the file only). Installed as <see cref="Log.Current"/>.
+/// Nothing here ever throws into the game: a file that cannot be written is dropped.
 /// </summary>
 public sealed class RunLog : ILog, IDisposable
 {
@@ -16,36 +19,49 @@ public sealed class RunLog : ILog, IDisposable
     private const string Template = "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:lj}{NewLine}{Exception}";
 
     private readonly Logger _logger;
+    private readonly LogFileSink _file;
 
-    public string FilePath { get; }
+    /// <summary>The run's log file; null when there is none.</summary>
+    public string FilePath => _file?.Path;
 
-    private RunLog(Logger logger, string filePath) { _logger = logger; FilePath = filePath; }
+    /// <summary>False when there is no file or it had to be given up.</summary>
+    public bool IsWritingFile => _file != null && _file.IsWriting;
+
+    private RunLog(Logger logger, LogFileSink file) { _logger = logger; _file = file; }
 
     /// <summary>Opens the run's log in <paramref name="logsDir"/>; with no usable folder only stderr gets lines.</summary>
     public static RunLog Open(string logsDir, DateTime utcNow, int processId, TextWriter stderr = null)
     {
         stderr ??= Console.Error;
-        var config = new LoggerConfiguration()
-            .MinimumLevel.Information()
-            .WriteTo.Sink(new StderrSink(stderr), LogEventLevel.Warning);
-        string path = null;
+        LogFileSink file = null;
         try
         {
             Directory.CreateDirectory(logsDir);
             PruneOldFiles(logsDir, KeptFiles - 1);
-            path = Path.Combine(logsDir, FileName(utcNow, processId));
-            config = config.WriteTo.File(path, outputTemplate: Template, formatProvider: System.Globalization.CultureInfo.InvariantCulture);
+            var format = new MessageTemplateTextFormatter(Template, CultureInfo.InvariantCulture);
+            file = new LogFileSink(Path.Combine(logsDir, FileName(utcNow, processId)), format, stderr);
         }
         catch (Exception ex)
         {
-            stderr.WriteLine($"Vaskelio: cannot write logs in '{logsDir}': {ex.Message}; logging to stderr only");
-            path = null;
+            StderrLine.Write(stderr, $"Vaskelio: cannot write logs in '{logsDir}': {StderrLine.OneLine(ex.Message)}; logging to stderr only");
         }
-        return new RunLog(config.CreateLogger(), path);
+        return Create(stderr, file);
+    }
+
+    /// <summary>A log to stderr alone, for the moments before the profile folder is known.</summary>
+    public static RunLog StderrOnly(TextWriter stderr = null) => Create(stderr ?? Console.Error, null);
+
+    private static RunLog Create(TextWriter stderr, LogFileSink file)
+    {
+        var config = new LoggerConfiguration()
+            .MinimumLevel.Information()
+            .WriteTo.Sink(new StderrSink(stderr), LogEventLevel.Warning);
+        if (file != null) config = config.WriteTo.Sink(file);
+        return new RunLog(config.CreateLogger(), file);
     }
 
     public static string FileName(DateTime utcNow, int processId) =>
-        $"run-{utcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture)}-{processId}.log";
+        $"run-{utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{processId}.log";
 
     /// <summary>Deletes the oldest run logs so that at most <paramref name="keep"/> remain.</summary>
     public static void PruneOldFiles(string logsDir, int keep)
@@ -84,12 +100,9 @@ public sealed class RunLog : ILog, IDisposable
         {
             if (e.Properties.ContainsKey(FileOnlyProperty)) return;
             string level = e.Level >= LogEventLevel.Error ? "error" : "warning";
-            lock (_writer)
-            {
-                _writer.WriteLine($"Vaskelio {level}: {e.RenderMessage(System.Globalization.CultureInfo.InvariantCulture)}");
-                if (e.Exception != null) _writer.WriteLine(e.Exception.ToString());
-                _writer.Flush();
-            }
+            string line = $"Vaskelio {level}: {e.RenderMessage(CultureInfo.InvariantCulture)}";
+            if (e.Exception != null) line += $" ({e.Exception.Message})";
+            StderrLine.Write(_writer, StderrLine.OneLine(line));
         }
     }
 }

@@ -42,6 +42,28 @@ internal static class SdlNative
         return true;
     }
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)] internal delegate int EventFilterFn(IntPtr userdata, IntPtr sdlEvent);
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate void EventWatchFn(IntPtr filter, IntPtr userdata);
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate int TouchDeviceTypeFn(long touchId);
+
+    /// <summary>Asks SDL to call <paramref name="filter"/> for every event it queues; false when SDL is not there.</summary>
+    public static bool AddEventWatch(IntPtr filter)
+    {
+        EventWatchFn f = Function<EventWatchFn>("SDL_AddEventWatch");
+        if (f == null) return false;
+        f(filter, IntPtr.Zero);
+        return true;
+    }
+
+    public static void DelEventWatch(IntPtr filter) => Function<EventWatchFn>("SDL_DelEventWatch")?.Invoke(filter, IntPtr.Zero);
+
+    /// <summary>SDL's kind of a touch device: 0 a touch screen, 1 or 2 a pad beside the screen, -1 unknown.</summary>
+    public static int TouchDeviceType(long touchId)
+    {
+        TouchDeviceTypeFn f = Function<TouchDeviceTypeFn>("SDL_GetTouchDeviceType");
+        return f == null ? -1 : f(touchId);
+    }
+
     private static readonly Lazy<IntPtr> Library = new(LoadLibrary);
 
     private static IntPtr LoadLibrary()

@@ -17,12 +17,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     private readonly FrameRunner _runner;
     private readonly Func<GraphicsDevice, IFrameRenderer> _makeRenderer;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly DesktopInput _input = new();
+    private readonly SdlEventWatch _inputWatch;
+    private readonly DesktopInput _input;
     private IFrameRenderer _renderer;
     private RenderTarget2D _target;
     private SpriteBatch _blit;
     private bool _screenshotPending;
-    private bool _f11WasDown;
     private int _appliedFrameRate = -1;
     private int _windowedWidth, _windowedHeight;
     private long _lastUpdate;
@@ -33,6 +33,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         _world = world;
         _runner = runner;
         _makeRenderer = makeRenderer;
+        // SDL is up once the base Game exists: from here on every press is caught as it happens.
+        _inputWatch = SdlEventWatch.Start();
+        _input = new DesktopInput(_inputWatch?.Queue);
         _screenshotPending = !string.IsNullOrEmpty(options.ScreenshotPath);
         _windowedWidth = options.WindowWidth;
         _windowedHeight = options.WindowHeight;
@@ -54,6 +57,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     /// <summary>Whether the screenshot was asked for and written.</summary>
     public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>Why the screenshot could not be written; null when it was, or was never tried.</summary>
+    public string ScreenshotFailure { get; private set; }
 
     protected override void Initialize()
     {
@@ -93,7 +99,14 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        _input.Feed(IsActive || _options.Offscreen);
+        // A close from outside (a signal) ends the run between frames, as the window's close button does.
+        if (_runner.Finished)
+        {
+            Exit();
+            return;
+        }
+        Rectangle client = Window.ClientBounds;
+        _input.Feed(IsActive || _options.Offscreen, client.Width, client.Height);
         if (!_options.Offscreen) HandleFullscreenKey();
         ApplyFrameRate();
 
@@ -114,8 +127,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     private void HandleFullscreenKey()
     {
-        bool down = Input.GetKey(Key.F11);
-        if (down && !_f11WasDown)
+        if (Input.GetKeyDown(Key.F11))
         {
             if (!_graphics.IsFullScreen)
             {
@@ -134,7 +146,6 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             _graphics.ApplyChanges();
             Log.Info(_graphics.IsFullScreen ? "Fullscreen" : "Windowed");
         }
-        _f11WasDown = down;
     }
 
     /// <summary>A frame rate the game asks for is kept with a fixed time step; otherwise the display's vsync paces the window.</summary>
@@ -208,8 +219,15 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         catch (Exception ex)
         {
+            ScreenshotFailure = ex.Message;
             Log.Error($"Cannot write the screenshot '{path}'", ex);
         }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) _inputWatch?.Dispose();
+        base.Dispose(disposing);
     }
 
     protected override void UnloadContent()

@@ -5,7 +5,8 @@ using Vaskelio.Game;
 namespace Vaskelio.Desktop;
 
 /// <summary>
-/// Draws one frame: the camera's background, the world through the main camera, then the UI on
+/// Draws one frame: first the pictures the game asked of cameras that draw into textures (the
+/// minimap), then the main camera's background, the world through the main camera and the UI on
 /// top, into whatever target is set. Masks and radial fills need a stencil in that target
 /// (DepthFormat.Depth24Stencil8); without one they are drawn uncut.
 /// </summary>
@@ -13,6 +14,8 @@ public sealed class FrameRenderer : IFrameRenderer
 {
     private readonly GraphicsDevice _device;
     private readonly TextureCache _textures;
+    private readonly RenderTextures _renderTextures;
+    private readonly RenderTargetBinding[] _screenTarget = new RenderTargetBinding[1];
     private readonly FontLibrary _fonts;
     private readonly StencilClip _stencil;
     private readonly Batch _batch;
@@ -24,11 +27,12 @@ public sealed class FrameRenderer : IFrameRenderer
     {
         _device = device ?? throw new ArgumentNullException(nameof(device));
         _textures = new TextureCache(device);
+        _renderTextures = new RenderTextures(device);
         _fonts = new FontLibrary(fonts);
         _stencil = new StencilClip(device);
         _batch = new Batch(device, _stencil);
         _world = new WorldPass(_batch, _textures, _fonts);
-        _ui = new UiPass(device, _batch, _textures, _fonts);
+        _ui = new UiPass(device, _batch, _textures, _renderTextures, _fonts);
     }
 
     public FontLibrary Fonts => _fonts;
@@ -39,6 +43,11 @@ public sealed class FrameRenderer : IFrameRenderer
     public void Draw(World world, int width, int height)
     {
         if (width <= 0 || height <= 0) return;
+        if (world != null)
+        {
+            try { DrawTextureCameras(world); }
+            catch (Exception ex) { Recover("render texture", ex); }
+        }
         Camera camera = Camera.Main;
         var background = camera != null ? PixelConversion.ToOpaque(camera.BackgroundColor) : Microsoft.Xna.Framework.Color.Black;
         _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, background, 1f, 0);
@@ -54,6 +63,30 @@ public sealed class FrameRenderer : IFrameRenderer
         catch (Exception ex) { Recover("UI", ex); }
     }
 
+    /// <summary>Each camera with a target texture whose picture is asked for draws its world into it; then the frame's own target is set back.</summary>
+    private void DrawTextureCameras(World world)
+    {
+        IReadOnlyList<Camera> cameras = RenderRegistry.Of(world).Cameras;
+        bool switched = false;
+        int screenTargets = _device.RenderTargetCount;
+        if (screenTargets > 0) _device.GetRenderTargets(_screenTarget);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera cam = cameras[i];
+            RenderTexture texture = cam.TargetTexture;
+            if (texture == null || !cam.IsActiveAndEnabled || !_renderTextures.NeedsDraw(texture)) continue;
+            RenderTarget2D target = _renderTextures.BeginDraw(texture);
+            _device.SetRenderTarget(target);
+            switched = true;
+            _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, PixelConversion.ToPremultiplied(cam.BackgroundColor), 1f, 0);
+            _stencil.FrameStarted(target.Width, target.Height);
+            _world.Draw(world, cam, target.Width, target.Height, markVisibility: false);
+        }
+        if (!switched) return;
+        if (screenTargets > 0) _device.SetRenderTargets(_screenTarget);
+        else _device.SetRenderTarget(null);
+    }
+
     /// <summary>A fault in one pass costs that pass for the frame, never the game; each kind is logged once.</summary>
     private void Recover(string pass, Exception ex)
     {
@@ -64,8 +97,10 @@ public sealed class FrameRenderer : IFrameRenderer
     public void Dispose()
     {
         _ui.Dispose();
+        _world.Dispose();
         _batch.Dispose();
         _stencil.Dispose();
+        _renderTextures.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }

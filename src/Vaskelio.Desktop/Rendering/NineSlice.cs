@@ -5,7 +5,7 @@ namespace Vaskelio.Desktop;
 /// <summary>
 /// The nine parts of a sliced picture: the corners keep their size (the border at
 /// <paramref name="pixelsPerTexel"/>), the edges stretch one way and the middle both. A rectangle
-/// smaller than its two corners shrinks them in proportion so they still meet.
+/// smaller than its two corners shrinks all of them alike so they still meet and stay round.
 /// </summary>
 internal static class NineSlice
 {
@@ -14,11 +14,15 @@ internal static class NineSlice
         Span<Rectangle> source, Span<RectangleF> target)
     {
         // Texels: left, right, top, bottom (the border is given left, bottom, right, top).
-        int l = Clamp((int)border.X, texW), r = Clamp((int)border.Z, texW - l);
-        int t = Clamp((int)border.W, texH), b = Clamp((int)border.Y, texH - t);
+        // At least one texel is left between two borders to stretch.
+        Fit((int)border.X, (int)border.Z, texW, out int l, out int r);
+        Fit((int)border.W, (int)border.Y, texH, out int t, out int b);
         float dl = l * pixelsPerTexel, dr = r * pixelsPerTexel, dt = t * pixelsPerTexel, db = b * pixelsPerTexel;
-        if (dl + dr > dest.Width && dl + dr > 0f) { float k = dest.Width / (dl + dr); dl *= k; dr *= k; }
-        if (dt + db > dest.Height && dt + db > 0f) { float k = dest.Height / (dt + db); dt *= k; db *= k; }
+        // Too small a rectangle shrinks every border alike, so round corners stay round (a low bar becomes a pill).
+        float k = 1f;
+        if (dl + dr > dest.Width && dl + dr > 0f) k = MathF.Min(k, dest.Width / (dl + dr));
+        if (dt + db > dest.Height && dt + db > 0f) k = MathF.Min(k, dest.Height / (dt + db));
+        dl *= k; dr *= k; dt *= k; db *= k;
 
         Span<int> sx = stackalloc int[] { 0, l, texW - r, texW };
         Span<int> sy = stackalloc int[] { 0, t, texH - b, texH };
@@ -33,5 +37,14 @@ internal static class NineSlice
             }
     }
 
-    private static int Clamp(int v, int max) => v < 0 ? 0 : v > max ? max : v;
+    /// <summary>Two borders held to the picture: when they do not fit with a texel between them, they share the room in proportion.</summary>
+    private static void Fit(int low, int high, int texels, out int a, out int b)
+    {
+        a = Math.Max(0, low);
+        b = Math.Max(0, high);
+        int room = Math.Max(0, texels - 1);
+        if (a + b <= room) return;
+        a = a + b == 0 ? 0 : (int)((long)room * a / (a + b));
+        b = room - a;
+    }
 }

@@ -23,6 +23,16 @@ internal readonly struct ScreenView
         return new ScreenView(c.X, c.Y, camera.OrthographicSize, width, height);
     }
 
+    /// <summary>The world rectangle the view shows.</summary>
+    public Engine.Bounds2D WorldBounds
+    {
+        get
+        {
+            float hw = HalfWidth / PixelsPerUnit, hh = HalfHeight / PixelsPerUnit;
+            return new Engine.Bounds2D(new System.Numerics.Vector2(CenterX - hw, CenterY - hh), new System.Numerics.Vector2(CenterX + hw, CenterY + hh));
+        }
+    }
+
     public XnaVector2 ToScreen(float worldX, float worldY) =>
         new(HalfWidth + (worldX - CenterX) * PixelsPerUnit, HalfHeight - (worldY - CenterY) * PixelsPerUnit);
 }

@@ -12,6 +12,7 @@ internal sealed class UiPass : IDisposable
 {
     private readonly Batch _batch;
     private readonly TextureCache _textures;
+    private readonly RenderTextures _renderTextures;
     private readonly FontLibrary _fonts;
     private readonly List<Graphic> _graphics = new(256);
     private readonly Texture2D _angles;
@@ -20,9 +21,9 @@ internal sealed class UiPass : IDisposable
     /// <summary>Wrapped texts by label, kept until the text, the width or the size changes.</summary>
     private readonly Dictionary<UIText, (string Source, int Width, int Size, string Wrapped, string[] Lines)> _wrapped = new();
 
-    public UiPass(GraphicsDevice device, Batch batch, TextureCache textures, FontLibrary fonts)
+    public UiPass(GraphicsDevice device, Batch batch, TextureCache textures, RenderTextures renderTextures, FontLibrary fonts)
     {
-        _batch = batch; _textures = textures; _fonts = fonts;
+        _batch = batch; _textures = textures; _renderTextures = renderTextures; _fonts = fonts;
         _angles = new Texture2D(device, RadialFill.Size, RadialFill.Size, false, SurfaceFormat.Color);
         _angles.SetData(RadialFill.BuildAnglePixels(RadialFill.Size));
     }
@@ -52,6 +53,11 @@ internal sealed class UiPass : IDisposable
     {
         XnaColor tint = PixelConversion.ToPremultiplied(image.Color);
         if (tint.A == 0 || rect.Width <= 0f || rect.Height <= 0f) return;
+        if (image.Texture != null)
+        {
+            DrawRenderTexture(image, rect, tint);
+            return;
+        }
         PixelImage picture = image.Sprite?.Image;
         Texture2D texture = _textures.Get(picture);
         RectangleF dest = picture != null && image.PreserveAspect ? ImageFill.Fit(rect, texture.Width, texture.Height) : rect;
@@ -93,6 +99,15 @@ internal sealed class UiPass : IDisposable
         for (int i = 0; i < 9; i++)
             if (_sliceSource[i].Width > 0 && _sliceSource[i].Height > 0 && _sliceDest[i].Width > 0f && _sliceDest[i].Height > 0f)
                 Stretch(texture, _sliceSource[i], _sliceDest[i], tint);
+    }
+
+    /// <summary>A camera's picture, stretched (or fitted) over the rectangle; nothing until it has been drawn once.</summary>
+    private void DrawRenderTexture(UIImage image, RectangleF rect, XnaColor tint)
+    {
+        Texture2D texture = _renderTextures.Get(image.Texture);
+        if (texture == null) return;
+        RectangleF dest = image.PreserveAspect ? ImageFill.Fit(rect, texture.Width, texture.Height) : rect;
+        Stretch(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, tint);
     }
 
     private void Stretch(Texture2D texture, Rectangle source, RectangleF dest, XnaColor tint)

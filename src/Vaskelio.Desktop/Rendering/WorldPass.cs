@@ -1,4 +1,5 @@
 using FontStashSharp;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vaskelio.Engine;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -8,9 +9,10 @@ namespace Vaskelio.Desktop;
 
 /// <summary>
 /// Draws the world's visible renderers through the camera, in layer/order/arrival order, in as
-/// few batches as the pictures allow. Masked quad sources break the batch for a stencil shape.
+/// few batches as the pictures allow. Masked quad sources break the batch for a stencil shape;
+/// strips (trails) break it to be drawn as one smooth triangle strip each.
 /// </summary>
-internal sealed class WorldPass
+internal sealed class WorldPass : IDisposable
 {
     /// <summary>World texts smaller than this on screen are not drawn at all.</summary>
     private const float MinTextPixels = 3f;
@@ -20,6 +22,9 @@ internal sealed class WorldPass
     private readonly FontLibrary _fonts;
     private readonly DrawOrder<Renderer> _order = new();
     private readonly List<SpriteQuad> _quads = new(1024);
+    private readonly List<StripVertex> _strip = new(256);
+    private VertexPositionColorTexture[] _stripVertices = new VertexPositionColorTexture[256];
+    private BasicEffect _stripEffect;
     private ScreenView _view;
 
     public WorldPass(Batch batch, TextureCache textures, FontLibrary fonts)
@@ -30,17 +35,24 @@ internal sealed class WorldPass
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
-    public void Draw(World world, Camera camera, int width, int height)
+    /// <summary>
+    /// Draws what <paramref name="camera"/> sees of the layers it draws. The main camera marks what
+    /// it sees (the game reads it); a camera drawing into a texture leaves those marks alone.
+    /// </summary>
+    public void Draw(World world, Camera camera, int width, int height, bool markVisibility = true)
     {
         _view = ScreenView.Of(camera, width, height);
         RenderRegistry registry = RenderRegistry.Of(world);
-        registry.UpdateVisibility(camera);
+        if (markVisibility) registry.UpdateVisibility(camera);
+        Bounds2D seen = _view.WorldBounds;
         IReadOnlyList<Renderer> renderers = registry.Renderers;
         _order.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
-            if (r.IsVisible && r.gameObject.ActiveInHierarchy) _order.Add(r, r.SortingLayerIndex, r.SortingOrder, r.RegistrationIndex);
+            if (!r.gameObject.ActiveInHierarchy || !camera.Draws(r.gameObject.Layer)) continue;
+            bool visible = markVisibility ? r.IsVisible : seen.Overlaps(r.WorldBounds);
+            if (visible) _order.Add(r, r.SortingLayerIndex, r.SortingOrder, r.RegistrationIndex);
         }
         _order.Sort();
         DrawnCount = _order.Count;
@@ -53,6 +65,7 @@ internal sealed class WorldPass
                 case SpriteRenderer sprite: DrawSprite(sprite, PixelConversion.ToPremultiplied(sprite.Color)); break;
                 case WorldText text: DrawText(text); break;
                 case IQuadSource quads: DrawQuads(quads); break;
+                case IStripSource strip: DrawStrip(strip); break;
             }
         }
         _batch.End();
@@ -101,6 +114,42 @@ internal sealed class WorldPass
         if (clipped) _batch.BeginPlain();
         _quads.Clear();
     }
+
+    /// <summary>A strip's corners, from the camera's view to the screen, drawn in one call between two batches.</summary>
+    private void DrawStrip(IStripSource source)
+    {
+        _strip.Clear();
+        source.CollectStrip(_strip);
+        int n = _strip.Count;
+        if (n < 4) return;
+        if (_stripVertices.Length < n) _stripVertices = new VertexPositionColorTexture[Math.Max(n, _stripVertices.Length * 2)];
+        for (int i = 0; i < n; i++)
+        {
+            StripVertex v = _strip[i];
+            XnaVector2 p = _view.ToScreen(v.Position.X, v.Position.Y);
+            _stripVertices[i] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), PixelConversion.ToPremultiplied(v.Color),
+                new XnaVector2(0.5f, v.Across));
+        }
+        _strip.Clear();
+
+        GraphicsDevice device = _batch.Sprites.GraphicsDevice;
+        _stripEffect ??= new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, World = Matrix.Identity, View = Matrix.Identity };
+        _stripEffect.Projection = Matrix.CreateOrthographicOffCenter(0f, _view.HalfWidth * 2f, _view.HalfHeight * 2f, 0f, 0f, 1f);
+        _stripEffect.Texture = _textures.Get(source.Sprite?.Image);
+        _batch.End();
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = RasterizerState.CullNone;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        foreach (EffectPass pass in _stripEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserPrimitives(PrimitiveType.TriangleStrip, _stripVertices, 0, n - 2);
+        }
+        _batch.BeginPlain();
+    }
+
+    public void Dispose() => _stripEffect?.Dispose();
 
     private void DrawQuad(in SpriteQuad quad)
     {

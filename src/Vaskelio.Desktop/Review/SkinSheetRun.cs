@@ -39,6 +39,8 @@ public static class SkinSheetRun
         using (var host = new WindowHost(sheet, world, runner, device => new FrameRenderer(device, fonts)))
         {
             host.Run();
+            // The write's own failure was told in one line naming the path and the reason.
+            if (host.ScreenshotFailure != null) return Program.ExitBadCommandLine;
             if (!host.ScreenshotWritten)
             {
                 Log.Error($"The skin sheet was not written to '{options.SkinSheetPath}'");

@@ -20,8 +20,11 @@ public enum PadButton
 }
 
 /// <summary>
-/// Keyboard and gamepad state for this frame, written by the host before the frame runs.
-/// Pointer input (mouse and touch, acting as the touch screen) goes through the UI event system.
+/// Keyboard and gamepad input for this frame, written by the host before the frame runs.
+/// The host opens each frame with <see cref="BeginFrame"/> and then hands over what happened since
+/// the last one, press by press, so a key tapped and let go between two frames still reads as
+/// pressed once. Pointer input (mouse and touch, acting as the touch screen) goes through the UI
+/// event system.
 /// </summary>
 public static class Input
 {
@@ -37,31 +40,58 @@ public static class Input
     /// <summary>Text typed this frame (for input fields).</summary>
     public static string TypedText { get; private set; } = "";
 
+    /// <summary>True while the key is held (a key tapped within the frame has already been let go).</summary>
     public static bool GetKey(Key k) => KeysDown[(int)k];
-    /// <summary>True in the frame the key went down.</summary>
+    /// <summary>True in the frame the key went down, even when it also came up again in that frame.</summary>
     public static bool GetKeyDown(Key k) => KeysPressed[(int)k];
     public static bool GetButton(PadButton b) => PadDown[(int)b];
     public static bool GetButtonDown(PadButton b) => PadPressed[(int)b];
 
-    /// <summary>Host side: sets this frame's state; "pressed" is derived from the last frame.</summary>
-    public static void SetFrameState(ReadOnlySpan<bool> keys, ReadOnlySpan<bool> pad, Vector2 leftStick, float rightTrigger, string typed)
+    /// <summary>Host side, first thing for each frame: the presses of the last frame are over; held keys stay held.</summary>
+    public static void BeginFrame()
     {
-        for (int i = 0; i < KeysDown.Length; i++)
-        {
-            bool now = i < keys.Length && keys[i];
-            KeysPressed[i] = now && !KeysDown[i];
-            KeysDown[i] = now;
-        }
-        for (int i = 0; i < PadDown.Length; i++)
-        {
-            bool now = i < pad.Length && pad[i];
-            PadPressed[i] = now && !PadDown[i];
-            PadDown[i] = now;
-        }
-        RightTriggerPressed = rightTrigger > 0.5f && RightTrigger <= 0.5f;
+        Array.Clear(KeysPressed);
+        Array.Clear(PadPressed);
+        RightTriggerPressed = false;
+        TypedText = "";
+    }
+
+    /// <summary>Host side: a key went down or came up, in the order it happened.</summary>
+    public static void SetKey(Key k, bool down)
+    {
+        int i = (int)k;
+        if ((uint)i >= (uint)KeysDown.Length) return;
+        if (down && !KeysDown[i]) KeysPressed[i] = true;
+        KeysDown[i] = down;
+    }
+
+    /// <summary>Host side: a pad button went down or came up.</summary>
+    public static void SetButton(PadButton b, bool down)
+    {
+        int i = (int)b;
+        if ((uint)i >= (uint)PadDown.Length) return;
+        if (down && !PadDown[i]) PadPressed[i] = true;
+        PadDown[i] = down;
+    }
+
+    /// <summary>Host side: where the left stick and the right trigger are now; a trigger pulled past half way counts as a press.</summary>
+    public static void SetAxes(Vector2 leftStick, float rightTrigger)
+    {
+        if (rightTrigger > 0.5f && RightTrigger <= 0.5f) RightTriggerPressed = true;
         RightTrigger = rightTrigger;
         LeftStick = leftStick;
-        TypedText = typed ?? "";
+    }
+
+    public static void SetTypedText(string typed) => TypedText = typed ?? "";
+
+    /// <summary>Host side, for a host that can only poll: the whole frame's state at once; "pressed" is what went down since the last frame.</summary>
+    public static void SetFrameState(ReadOnlySpan<bool> keys, ReadOnlySpan<bool> pad, Vector2 leftStick, float rightTrigger, string typed)
+    {
+        BeginFrame();
+        for (int i = 0; i < KeysDown.Length; i++) SetKey((Key)i, i < keys.Length && keys[i]);
+        for (int i = 0; i < PadDown.Length; i++) SetButton((PadButton)i, i < pad.Length && pad[i]);
+        SetAxes(leftStick, rightTrigger);
+        SetTypedText(typed);
     }
 
     /// <summary>Clears every key and axis (tests, focus loss).</summary>

@@ -494,9 +494,11 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Static colliders that moved (a thrown bomb, a growing blast) are tested against the other
-    /// statics. A pair needs a trigger, since static solids never push each other, and someone
-    /// listening: a respawned pickup inside a field-sized zone is nobody's business.
+    /// Static colliders that moved (a thrown bomb, a growing blast, the zone's frame) are tested
+    /// against the other statics. A pair needs a trigger, since static solids never push each
+    /// other, layers that meet, and someone listening: a respawned pickup inside a field-sized
+    /// zone is nobody's business. The cheap tests come first: the zone's frame passes over
+    /// thousands of pellets every step while it moves.
     /// </summary>
     private void CollideMovedStatics()
     {
@@ -510,9 +512,9 @@ public sealed class PhysicsWorld
             for (int k = 0; k < n; k++)
             {
                 Collider2D s = _candidates[k];
-                if (s == a || (!a.IsTrigger && !s.IsTrigger)) continue;
+                if (s == a || (!a.IsTrigger && !s.IsTrigger) || !LayersCollide(a, s)) continue;
                 if (!aListens && !HasTriggerHandler(s.gameObject)) continue;
-                if (!LayersCollide(a, s) || _contacts.TouchedThisStep(a, s)) continue;
+                if (_contacts.TouchedThisStep(a, s)) continue;
                 if (!ShapeContact.Touching(a, s, offset, out Vector2 normal, out _)) continue;
                 _contacts.Touch(a, s, true, normal);
             }

@@ -11,8 +11,18 @@ public sealed class Camera : Component
     public Color BackgroundColor = Color.Black;
     /// <summary>Pixel size of the view; set by the host.</summary>
     public int PixelWidth = 1600, PixelHeight = 900;
+    /// <summary>When set, the host draws this camera into the texture (when it asks for a picture) instead of the screen.</summary>
+    public RenderTexture TargetTexture;
+    /// <summary>Object layers this camera draws, one bit per layer; all of them by default.</summary>
+    public int CullingMask = -1;
 
     public static Camera Main { get; set; }
+
+    /// <summary>Whether objects on <paramref name="layer"/> show in this camera.</summary>
+    public bool Draws(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(World).AddCamera(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).RemoveCamera(this);
 
     public Vector2 Center { get { var p = transform.Position; return new Vector2(p.X, p.Y); } }
 

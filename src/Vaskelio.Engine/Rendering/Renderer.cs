@@ -35,16 +35,22 @@ public abstract class Renderer : Component
     internal void SetVisible(bool v) => IsVisible = v;
 }
 
-/// <summary>The enabled renderers of one world, for the host to draw.</summary>
+/// <summary>The enabled renderers and cameras of one world, for the host to draw.</summary>
 public sealed class RenderRegistry
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, RenderRegistry> Table = new();
     private readonly List<Renderer> _renderers = new(4096);
+    private readonly List<Camera> _cameras = new(4);
     private int _counter;
 
     public static RenderRegistry Of(World world) => Table.GetValue(world, _ => new RenderRegistry());
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
+    /// <summary>Enabled cameras in the order they were enabled; those with a target texture draw into it.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    internal void AddCamera(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
+    internal void RemoveCamera(Camera c) => _cameras.Remove(c);
 
     internal void Add(Renderer r)
     {
@@ -136,8 +142,29 @@ public struct SpriteQuad
     public Color Color;
 }
 
+/// <summary>One corner of a strip: where it is, its colour, and which edge of the strip it lies on (0 or 1).</summary>
+public struct StripVertex
+{
+    public Vector2 Position;
+    public Color Color;
+    /// <summary>0 on one edge of the strip, 1 on the other: where across the sprite's height it samples.</summary>
+    public float Across;
+}
+
 /// <summary>
-/// A renderer that draws itself as a batch of quads (particles, trails). The host calls
+/// A renderer that draws itself as one continuous strip (a trail): pairs of edge corners, one pair
+/// per point along it, each pair joined to the next. The host calls <see cref="CollectStrip"/> once
+/// per drawn frame; implementations append without allocating. The sprite is stretched across the
+/// strip and sampled along its middle.
+/// </summary>
+public interface IStripSource
+{
+    Sprite Sprite { get; }
+    void CollectStrip(List<StripVertex> output);
+}
+
+/// <summary>
+/// A renderer that draws itself as a batch of quads (particles, tiles). The host calls
 /// <see cref="CollectQuads"/> once per drawn frame; implementations append without allocating.
 /// An optional mask clips the quads to a sprite's shape.
 /// </summary>

@@ -14,7 +14,7 @@ public sealed class Sprite
     /// For nine-slicing: the left, bottom, right and top edges in pixels that keep their size while
     /// the middle stretches (X left, Y bottom, Z right, W top). Zero for pictures that stretch whole.
     /// </summary>
-    public Vector4 Border { get; }
+    public Vector4 Border { get; init; }
 
     public string Name { get; }
     public PixelImage Image { get; }

@@ -3,17 +3,21 @@ using System.Numerics;
 namespace Vaskelio.Engine;
 
 /// <summary>
-/// A ribbon behind a moving object: it records where the object has been while
-/// <see cref="Emitting"/>, each point living <see cref="TrailTime"/> seconds, and draws the path
-/// as stretched quads that narrow and fade from the head to the tail. Points sit in a ring
-/// buffer made once; when it is full the oldest point gives way.
+/// A ribbon behind a moving object. While <see cref="Emitting"/> it records where the object has
+/// been, each point living <see cref="TrailTime"/> seconds, and draws the path as one smooth strip
+/// from the object itself to the oldest point, narrowing and fading with each point's age. When
+/// emitting stops the strip stays on the object and fades out over one trail time, so no piece
+/// of it is ever left behind on its own. Points sit in a ring buffer made once; when it is full
+/// the oldest point gives way.
 /// </summary>
-public sealed class TrailRenderer : Renderer, IQuadSource, ILateUpdatable
+public sealed class TrailRenderer : Renderer, IStripSource, ILateUpdatable
 {
     private readonly Vector2[] _points;
     private readonly float[] _stamps;
     private int _oldest, _count;
     private float _clock;
+    /// <summary>1 while emitting; falls to 0 over one trail time after emitting stops.</summary>
+    private float _fade;
 
     public TrailRenderer() : this(64) { }
 
@@ -24,21 +28,23 @@ public sealed class TrailRenderer : Renderer, IQuadSource, ILateUpdatable
         _stamps = new float[capacity];
     }
 
-    public Sprite Sprite;
+    public Sprite Sprite { get; set; }
     public bool Emitting = true;
     /// <summary>Seconds a recorded point lives.</summary>
     public float TrailTime = 0.5f;
+    /// <summary>Width at the object and at the oldest point.</summary>
     public float StartWidth = 1f, EndWidth = 0f;
     public Color StartColor = Color.White, EndColor = new(1f, 1f, 1f, 0f);
     /// <summary>A new point is recorded only this far from the last one.</summary>
     public float MinVertexDistance = 0.1f;
-    public SpriteRenderer Mask { get; set; }
 
     public int Capacity => _points.Length;
     /// <summary>Recorded points still alive.</summary>
     public int PointCount => _count;
+    /// <summary>How much of the trail is still shown: 1 while emitting, down to 0 as it fades out after.</summary>
+    public float Fade => _fade;
 
-    public void Clear() { _count = 0; _oldest = 0; }
+    public void Clear() { _count = 0; _oldest = 0; _fade = 0f; }
 
     public void LateUpdate() => Advance(Time.DeltaTime);
 
@@ -51,7 +57,14 @@ public sealed class TrailRenderer : Renderer, IQuadSource, ILateUpdatable
             _oldest = (_oldest + 1) % _points.Length;
             _count--;
         }
-        if (!Emitting || gameObject == null) return;
+        if (Emitting) _fade = 1f;
+        else if (_fade > 0f)
+        {
+            _fade -= TrailTime > 0f ? dt / TrailTime : 1f;
+            if (_fade <= 0f) { Clear(); return; }
+        }
+        if (_fade <= 0f || gameObject == null) return;
+        // Points are recorded while fading too, so the strip keeps to the object.
         Vector3 p3 = transform.Position;
         Vector2 p = new(p3.X, p3.Y);
         if (_count > 0 && Vector2.DistanceSquared(p, Newest) < MinVertexDistance * MinVertexDistance) return;
@@ -67,37 +80,59 @@ public sealed class TrailRenderer : Renderer, IQuadSource, ILateUpdatable
     /// <summary>Point <paramref name="i"/> counted from the head (0 = newest).</summary>
     public Vector2 GetPointFromHead(int i) => _points[(_oldest + _count - 1 - i) % _points.Length];
 
-    public void CollectQuads(List<SpriteQuad> output)
+    private float AgeFromHead(int i) => _clock - _stamps[(_oldest + _count - 1 - i) % _points.Length];
+
+    /// <summary>
+    /// The strip from the object to the oldest point: for each point, its left and right edge
+    /// (seen along the way back). Corners are mitred, so neighbouring pieces share their edges.
+    /// </summary>
+    public void CollectStrip(List<StripVertex> output)
     {
-        if (Sprite == null || _count == 0) return;
-        // While emitting, the head reaches the object itself so the ribbon never lags behind it.
+        if (Sprite == null || _count == 0 || _fade <= 0f || TrailTime <= 0f) return;
         Vector3 o = transform.Position;
         Vector2 head = new(o.X, o.Y);
-        bool liveHead = Emitting && Vector2.DistanceSquared(head, GetPointFromHead(0)) > 1e-8f;
-        int first = liveHead ? -1 : 0;
-        float total = 0f;
-        for (int i = first; i < _count - 1; i++) total += Vector2.Distance(At(i, head), At(i + 1, head));
-        if (total <= 1e-6f) return;
-        float walked = 0f;
-        for (int i = first; i < _count - 1; i++)
+        // The object itself leads; a newest point that is the object's own spot is not repeated.
+        bool headIsNewest = Vector2.DistanceSquared(head, GetPointFromHead(0)) <= 1e-8f;
+        int first = headIsNewest ? 0 : -1;
+        int n = _count - first;
+        if (n < 2) return;
+        for (int k = 0; k < n; k++)
         {
-            Vector2 a = At(i, head), b = At(i + 1, head);
-            float len = Vector2.Distance(a, b);
-            if (len <= 1e-6f) continue;
-            float t = (walked + len * 0.5f) / total;
-            walked += len;
-            float width = Mathf.LerpUnclamped(StartWidth, EndWidth, t);
-            Vector2 d = a - b; // along the direction of travel
-            output.Add(new SpriteQuad
-            {
-                Sprite = Sprite,
-                Position = (a + b) * 0.5f,
-                // A hair longer than the gap so neighbouring quads overlap without seams.
-                Size = new Vector2(len + width * 0.1f, width),
-                Rotation = MathF.Atan2(d.Y, d.X),
-                Color = Color.Lerp(StartColor, EndColor, t),
-            });
+            int i = first + k;
+            Vector2 p = At(i, head);
+            Vector2 back = k + 1 < n ? At(i + 1, head) - p : p - At(i - 1, head);
+            Vector2 ahead = k > 0 ? p - At(i - 1, head) : back;
+            Vector2 normal = Normal(ahead, back, out float miter);
+            // By age, and never less than the share of the way to the last point, so a trail younger
+            // than its time still ends in a point rather than a cut.
+            float t = Math.Clamp(MathF.Max((i < 0 ? 0f : AgeFromHead(i)) / TrailTime, k / (n - 1f)), 0f, 1f);
+            float half = 0.5f * Mathf.LerpUnclamped(StartWidth, EndWidth, t) * _fade * miter;
+            Color c = Color.Lerp(StartColor, EndColor, t);
+            c = c.WithAlpha(c.a * _fade);
+            output.Add(new StripVertex { Position = p + normal * half, Color = c, Across = 0f });
+            output.Add(new StripVertex { Position = p - normal * half, Color = c, Across = 1f });
         }
+    }
+
+    /// <summary>The unit normal at a joint between two pieces, and how much to widen it so the strip keeps its width round the corner.</summary>
+    private static Vector2 Normal(Vector2 ahead, Vector2 back, out float miter)
+    {
+        Vector2 a = SafeNormalize(ahead), b = SafeNormalize(back);
+        Vector2 along = SafeNormalize(a + b);
+        if (along == Vector2.Zero) along = b != Vector2.Zero ? b : a;
+        if (along == Vector2.Zero) { miter = 1f; return new Vector2(0f, 1f); }
+        var normal = new Vector2(-along.Y, along.X);
+        Vector2 pieceNormal = b != Vector2.Zero ? new Vector2(-b.Y, b.X) : normal;
+        float cos = MathF.Abs(Vector2.Dot(normal, pieceNormal));
+        // A sharp turn would make a long spike; past about 60° the corner is left a little narrow.
+        miter = cos > 0.5f ? 1f / cos : 2f;
+        return normal;
+    }
+
+    private static Vector2 SafeNormalize(Vector2 v)
+    {
+        float len = v.Length();
+        return len > 1e-6f ? v / len : Vector2.Zero;
     }
 
     private Vector2 At(int fromHead, Vector2 head) => fromHead < 0 ? head : GetPointFromHead(fromHead);
@@ -114,7 +149,8 @@ public sealed class TrailRenderer : Renderer, IQuadSource, ILateUpdatable
                 lo = Vector2.Min(lo, p);
                 hi = Vector2.Max(hi, p);
             }
-            float h = MathF.Max(MathF.Abs(StartWidth), MathF.Abs(EndWidth)) * 0.5f;
+            // Mitred corners may reach out to twice the half width.
+            float h = MathF.Max(MathF.Abs(StartWidth), MathF.Abs(EndWidth));
             return new Bounds2D(lo - new Vector2(h, h), hi + new Vector2(h, h));
         }
     }

@@ -208,10 +208,11 @@ public sealed class FocusNavigator
     }
 
     /// <summary>
-    /// To the nearest widget whose centre lies in the direction: distance along the direction plus
-    /// four times the gap across it between the two rectangles (nothing when they overlap, as a
-    /// button of the row above a wide one does), plus a tenth of the centres' offset across to
-    /// settle ties. So a widget straight ahead beats a nearer one off to the side.
+    /// To the nearest widget whose centre lies in the direction. Widgets straight ahead (their
+    /// rectangle overlaps the focused one's across the direction, as the buttons of a row above a
+    /// wide button do) come first, the nearest along the direction; only when there is none, the
+    /// nearest by distance along plus twice the distance across. So a widget straight ahead beats
+    /// a nearer one off to the side.
     /// </summary>
     private void Move(FocusDirection direction)
     {
@@ -235,8 +236,8 @@ public sealed class FocusNavigator
             FocusDirection.Left => -Vector2.UnitX, _ => Vector2.UnitX,
         };
         Collect(_top);
-        IFocusable best = null;
-        float bestScore = float.MaxValue;
+        IFocusable ahead = null, aside = null;
+        float aheadScore = float.MaxValue, asideScore = float.MaxValue;
         for (int i = 0; i < _candidates.Count; i++)
         {
             IFocusable c = _candidates[i];
@@ -246,13 +247,23 @@ public sealed class FocusNavigator
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            float gap = vertical
-                ? MathF.Max(0f, MathF.Max(rect.Min.X - fromRect.Max.X, fromRect.Min.X - rect.Max.X))
-                : MathF.Max(0f, MathF.Max(rect.Min.Y - fromRect.Max.Y, fromRect.Min.Y - rect.Max.Y));
-            float score = along + 4f * gap + 0.1f * across;
-            if (score < bestScore) { bestScore = score; best = c; }
+            bool overlaps = vertical
+                ? rect.Min.X < fromRect.Max.X && fromRect.Min.X < rect.Max.X
+                : rect.Min.Y < fromRect.Max.Y && fromRect.Min.Y < rect.Max.Y;
+            if (overlaps)
+            {
+                // A tenth of the offset across settles ties between widgets as far ahead.
+                float score = along + 0.1f * across;
+                if (score < aheadScore) { aheadScore = score; ahead = c; }
+            }
+            else
+            {
+                float score = along + 2f * across;
+                if (score < asideScore) { asideScore = score; aside = c; }
+            }
         }
         _candidates.Clear();
+        IFocusable best = ahead ?? aside;
         if (best != null) SetFocus(best, showRing: true);
     }
 

@@ -11,6 +11,8 @@ public sealed class UIImage : Graphic
     public Sprite Sprite;
     /// <summary>Sliced keeps the sprite's corners at one texel to a canvas unit (shrunk only when the rectangle is smaller).</summary>
     public ImageType Type = ImageType.Simple;
+    /// <summary>When set, the picture a camera draws into this texture is shown instead of the sprite.</summary>
+    public RenderTexture Texture;
     public FillMethod FillMethod = FillMethod.None;
     /// <summary>0 to 1: how much of the picture is drawn.</summary>
     public float FillAmount = 1f;

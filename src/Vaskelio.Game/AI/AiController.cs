@@ -203,16 +203,15 @@ public sealed partial class AiController : Component
         return true;
     }
 
+    // The cell counts the boosts and bombs it really makes; a wish refused by a cool-down is no boost.
     private void FireBoost()
     {
-        GameStats.botBoosts++;
         if (boost != null) boost();
         else playerController.Boost();
     }
 
     private void FireBomb()
     {
-        GameStats.botBombs++;
         if (bomb != null) bomb();
         else playerController.ThrowBomb();
     }

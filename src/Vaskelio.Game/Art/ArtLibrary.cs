@@ -19,6 +19,8 @@ public sealed class ArtLibrary
     public Sprite joystickBase, joystickKnob, boostIcon, bombIcon, roundButton, panel, whitePixel;
     // the menus' style kit: white, tinted by the look; nine-sliced unless round
     public Sprite kitCard, kitShadow, kitFace, kitPill, kitRing, kitOutline, kitDisc, kitChevronLeft, kitChevronRight, kitCross, kitCoin, kitXp;
+    /// <summary>A rounded panel and its outline alone that keep their corners at any size (sliced), and a plain disc.</summary>
+    public Sprite slicedPanel, slicedRing, disc;
     // effects
     public Sprite shieldRing, particleDot, particleStar, trailStrip;
     // the main menu's and the shop's icons (white unless noted), and the teeth laid over a body in the menus
@@ -83,6 +85,9 @@ public sealed class ArtLibrary
             ("bombIcon", UiPainter.BombIcon, 1f, (a, s) => a.bombIcon = s),
             ("roundButton", UiPainter.RoundButton, 1f, (a, s) => a.roundButton = s),
             ("panel", UiPainter.Panel, 1f, (a, s) => a.panel = s),
+            ("slicedPanel", UiPainter.SlicedPanel, 1f, (a, s) => a.slicedPanel = Sliced(s, PanelCorner)),
+            ("slicedRing", UiPainter.SlicedRing, 1f, (a, s) => a.slicedRing = Sliced(s, PanelCorner)),
+            ("disc", UiPainter.Disc, 1f, (a, s) => a.disc = s),
             ("whitePixel", UiPainter.WhitePixel, 1f, (a, s) => a.whitePixel = s),
             ("shieldRing", EffectPainter.ShieldRing, 32f, (a, s) => a.shieldRing = s),
             ("particleDot", EffectPainter.ParticleDot, 32f, (a, s) => a.particleDot = s),
@@ -148,6 +153,11 @@ public sealed class ArtLibrary
         }
         return teeth;
     }
+    /// <summary>Pixels a sliced panel keeps at each edge: its corner radius and a little.</summary>
+    private const float PanelCorner = 32f;
+
+    private static Sprite Sliced(Sprite s, float border) =>
+        new(s.Name, s.Image, s.PixelsPerUnit, s.Pivot) { Border = new Vector4(border) };
 
     private static PixelImage PaintFace(string name, Action<PaintCanvas> painter)
     {

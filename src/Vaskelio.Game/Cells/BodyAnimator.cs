@@ -15,7 +15,6 @@ public sealed class BodyAnimator : Component, IUpdatable
 
     public void Update()
     {
-        if (body == null) return;
         _phase += Time.DeltaTime * speed;
         if (_phase > 6.2831853f) _phase -= 6.2831853f;
         float w = MathF.Sin(_phase) * amplitude;
@@ -24,6 +23,6 @@ public sealed class BodyAnimator : Component, IUpdatable
 
     protected override void OnDisable()
     {
-        if (body != null) body.LocalScale = Vector3.One;
+        body.LocalScale = Vector3.One;
     }
 }

@@ -16,7 +16,7 @@ public sealed class Bomb : Component, IUpdatable
 
     protected override void OnEnable()
     {
-        _targetScale = player != null ? MathF.Max(1f, 2.25f * player.GetCellSize()) : 1f;
+        _targetScale = MathF.Max(1f, 2.25f * player.GetCellSize());
         _t = 0f;
         _growing = true;
         Step();
@@ -41,11 +41,8 @@ public sealed class Bomb : Component, IUpdatable
         }
         _growing = false;
         transform.LocalScale = Vector3.Zero;
-        if (player != null)
-        {
-            transform.SetParent(player.transform, true);
-            transform.LocalPosition = Vector3.Zero;
-        }
+        transform.SetParent(player.transform, true);
+        transform.LocalPosition = Vector3.Zero;
         gameObject.SetActive(false);
     }
 }

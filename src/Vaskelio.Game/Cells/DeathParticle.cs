@@ -16,12 +16,12 @@ public sealed class DeathParticle : Component, IUpdatable
 
     public void SetColour(Color c)
     {
-        if (particle != null) particle.StartColor = c;
+        particle.StartColor = c;
     }
 
     protected override void OnEnable()
     {
-        particle?.Play();
+        particle.Play();
         _timer = 0f;
         _sinceCheck = 0f;
     }
@@ -32,15 +32,12 @@ public sealed class DeathParticle : Component, IUpdatable
         if (_sinceCheck < 0.1f) return;
         _sinceCheck -= 0.1f;
         _timer += 0.1f;
-        if (particle != null && particle.IsPlaying && _timer < 3f) return;
-        particle?.Stop();
-        if (player != null)
-        {
-            transform.SetParent(player.characterTransform, false);
-            transform.LocalPosition = Vector3.Zero;
-            transform.LocalRotation = Quaternion.Identity;
-            transform.LocalScale = new Vector3(8f, 8f, 8f);
-        }
+        if (particle.IsPlaying && _timer < 3f) return;
+        particle.Stop();
+        transform.SetParent(player.characterTransform, false);
+        transform.LocalPosition = Vector3.Zero;
+        transform.LocalRotation = Quaternion.Identity;
+        transform.LocalScale = new Vector3(8f, 8f, 8f);
         gameObject.SetActive(false);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vaskelio.Engine;
+using Vaskelio.Game.Audio;
 
 namespace Vaskelio.Game;
 
@@ -29,7 +30,7 @@ public sealed partial class PlayerController
     public bool isBattleRoyaleSafe, isBattleRoyaleNextSafe;
     public GameObject battleRoyaleCenterColliderGO;
 
-    /// <summary>Where the human's stick points; the human cell's boost dashes that way.</summary>
+    /// <summary>The human's stick (set when the roster is made; bots have none): the boost dashes where it points.</summary>
     public UIVirtualJoystick joystick;
 
     /// <summary>Half a period of the shield and ghost-end blinking.</summary>
@@ -48,27 +49,22 @@ public sealed partial class PlayerController
             dir = aiController.moveVector;
             if (aiController.currentState != aiController.attackState) dir = -dir;
         }
-        else dir = joystick != null ? joystick.inputDirection : Vector3.Zero;
+        else dir = joystick.CurrentDirection;
         if (dir.X == 0f && dir.Y == 0f && dir.Z == 0f)
             dir = new Vector3(GM.Random.Range(-1f, 1f), 0f, GM.Random.Range(-1f, 1f));
         float a = GetAngle2DFloat(dir) * Mathf.Deg2Rad;
         rb.AddImpulse(new Vector2(MathF.Cos(a), MathF.Sin(a)) * boostSpeed);
         EatFood(-(int)(currentMass * 0.05f));
         CheckPlayerSize();
-        if (thisTrailRenderer != null)
-        {
-            thisTrailRenderer.Clear();
-            thisTrailRenderer.StartWidth = 8f * characterTransform.LocalScale.X;
-            thisTrailRenderer.Emitting = true;
-            Invoke(nameof(DisableTrail), 3f * thisTrailRenderer.TrailTime);
-        }
+        PlaySound(SoundId.Boost);
+        thisTrailRenderer.Clear();
+        thisTrailRenderer.StartWidth = 8f * characterTransform.LocalScale.X;
+        thisTrailRenderer.Emitting = true;
+        Invoke(nameof(DisableTrail), 3f * thisTrailRenderer.TrailTime);
         if (IsBot) GameStats.botBoosts++; else GameStats.boosts++;
     }
 
-    public void DisableTrail()
-    {
-        if (thisTrailRenderer != null) thisTrailRenderer.Emitting = false;
-    }
+    public void DisableTrail() => thisTrailRenderer.Emitting = false;
 
     public void CheckBoostTimer()
     {
@@ -108,6 +104,7 @@ public sealed partial class PlayerController
         isCanThrowBomb = false;
         bombTimer = 5f;
         bombCount--;
+        PlaySound(SoundId.BombDrop);
         if (IsBot) GameStats.botBombs++; else GameStats.bombsThrown++;
     }
 
@@ -127,6 +124,7 @@ public sealed partial class PlayerController
         if (!slow) return;
         isSlowMove = true;
         slowMoveTimer = 3.2f;
+        PlaySound(SoundId.BombHit);
         GameStats.ghostSlows++;
     }
 
@@ -152,6 +150,7 @@ public sealed partial class PlayerController
             boundRight.LocalPosition = new Vector3(ghostBoundsPosX, 0f, 0f);
             if (infoCanvas.gameObject.ActiveSelf) CheckInfoCanvas();
             SetSkinParticleForm(ghost: true);
+            PlaySound(SoundId.GhostOn);
         }
         else
         {
@@ -195,6 +194,7 @@ public sealed partial class PlayerController
         {
             ghostTimer = 0f;
             ChangeCharacterType(CharacterType.Circle);
+            PlaySound(SoundId.GhostOff);
         }
         if (absorbTimer > 0f) absorbTimer -= dt; else absorbTimer = 0f;
         if (slowMoveTimer > 0f) slowMoveTimer -= dt;
@@ -235,6 +235,7 @@ public sealed partial class PlayerController
     {
         isHaveShield = true;
         if (!_shieldBlinkLit) _shieldBlinkTimer = 0f;
+        PlaySound(SoundId.Shield);
         Invoke(nameof(ShieldOff), pShieldTime);
     }
 
@@ -265,6 +266,7 @@ public sealed partial class PlayerController
         if (isBattleRoyaleSafe || unSafeAreaTimer != 0f) return;
         if (currentUnSafeAreaCount >= maxUnSafeAreaCount)
         {
+            GameStats.zoneKills++;
             TakingDamage(null);
             return;
         }
@@ -286,7 +288,8 @@ public sealed partial class PlayerController
         inPortal = true;
         StartCoroutine(PortalAnimation(playerBodyRenderer));
         yield return new WaitForSeconds(0.2f);
-        Vector3 dir = joystick != null && joystick.isClicked ? joystick.inputDirection : Vector3.Zero;
+        // Bots have no stick; they dash at random.
+        Vector3 dir = IsBot ? Vector3.Zero : joystick.CurrentDirection;
         if (dir.X == 0f && dir.Z == 0f)
             dir = new Vector3(GM.Random.Range(-1f, 1f), 0f, GM.Random.Range(-1f, 1f));
         float a = GetAngle2DFloat(dir) * Mathf.Deg2Rad;

@@ -45,7 +45,8 @@ public sealed partial class PlayerController
     {
         Color eye = eyeRenderer.Color;
         eyeRenderer.Color = eye.WithAlpha(1f);
-        if (thisTrailRenderer != null) { thisTrailRenderer.Emitting = false; thisTrailRenderer.Clear(); }
+        thisTrailRenderer.Emitting = false;
+        thisTrailRenderer.Clear();
         Vector3 es = eyeRenderer.transform.LocalScale;
         eyeRenderer.transform.LocalScale = new Vector3(es.X, startEyeYScale, es.Z);
         eyeBlinkPhase = -1;
@@ -117,14 +118,11 @@ public sealed partial class PlayerController
     /// <summary>The death burst, the label text and the trail take the body's colour.</summary>
     private void PropagateColour()
     {
-        if (deathParticle != null) deathParticle.SetColour(currentColor);
+        deathParticle.SetColour(currentColor);
         nickNameText.Color = currentColor;
-        if (thisTrailRenderer != null)
-        {
-            thisTrailRenderer.StartColor = currentColor;
-            // The far end keeps the colour and fades out.
-            thisTrailRenderer.EndColor = currentColor.WithAlpha(0f);
-        }
+        thisTrailRenderer.StartColor = currentColor;
+        // The far end keeps the colour and fades out.
+        thisTrailRenderer.EndColor = currentColor.WithAlpha(0f);
     }
 
     /// <summary>The skin family's own effects at spawn.</summary>

@@ -1,4 +1,5 @@
 using Vaskelio.Engine;
+using Vaskelio.Game.Audio;
 using static Vaskelio.Game.AiController;
 
 namespace Vaskelio.Game;
@@ -18,18 +19,21 @@ public sealed partial class PlayerController
                 go.SetActive(false);
                 FarmManager.instance?.currentInActiveFoods.Add(go);
                 EatFood(PelletGain());
+                PlaySound(SoundId.Pop, GameAudio.PopPitch(currentMass));
                 if (!IsBot) GameStats.pelletsEaten++;
                 break;
             case "MegaFood":
                 if (currentCharacterType != CharacterType.Circle) return;
                 go.SetActive(false);
                 EatFood(MegaFoodGain());
+                PlaySound(SoundId.MegaFood);
                 GameStats.megaFoodEaten++;
                 break;
             case "GhostBonus":
                 if (isHaveShield) return;
                 go.SetActive(false);
                 GameStats.ghostBonusesTaken++;
+                PlaySound(SoundId.GhostBonus);
                 if (currentCharacterType == CharacterType.Circle) ChangeCharacterType(CharacterType.Ghost);
                 break;
             case "Bomb":
@@ -144,15 +148,17 @@ public sealed partial class PlayerController
             lastScore = maxScore;
             lastMass = currentMass;
             currentMass = maxScore = 0;
+            if (!isDeath) PlayDeathSound(null);
             OnDeath(lastScore, lastMass);
             return;
         }
         if (isHaveShield || isDeath) return;
+        PlayDeathSound(otherPlayer);
         otherPlayer.bombCount++;
         GameStats.kills++;
         if (otherPlayer.playerType == PlayerType.Player)
         {
-            InGameUIManager.instance?.ShowCustomNotification(NotificationType.KillNotification, name, TeamModeColor.Red);
+            InGameUIManager.instance?.ShowCustomNotification(NotificationType.KillNotification, name, TagModeColor.Blue);
             otherPlayer.totalKill++;
             GameStats.humanKills++;
         }
@@ -183,7 +189,7 @@ public sealed partial class PlayerController
         if (isDeath) return;
         isDeath = true;
         isCanThrowBomb = isCanBoost = false;
-        if (thisCollider != null) thisCollider.Enabled = false;
+        thisCollider.Enabled = false;
         currentMovementSpeed = 0f;
         if (!IsBot)
         {
@@ -216,7 +222,6 @@ public sealed partial class PlayerController
     /// <summary>Moves the death burst out of the cell so it plays where, and as large as, the cell was.</summary>
     public void PlayDeathParticle()
     {
-        if (deathParticle == null) return;
         deathParticle.player = this;
         deathParticle.transform.SetParent(GM.deathParticlesParent, true);
         deathParticle.gameObject.SetActive(true);
@@ -231,6 +236,3 @@ public sealed partial class PlayerController
         Initialize();
     }
 }
-
-/// <summary>Kinds of in-match notification.</summary>
-public enum NotificationType { KillNotification = 0, TagModeEndNotification = 1, CustomNotification = 2 }

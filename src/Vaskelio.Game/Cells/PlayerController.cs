@@ -66,14 +66,14 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
     public void Initialize()
     {
         GameManager gm = GM;
-        // 1. a free spawn point, far enough from every active cell
+        // 1. a free spawn point, the scene's clearance away from every active cell
         int x, y, tries = 0;
         do
         {
             x = gm.Random.Range(gm.areaRangeX[0] + 4, gm.areaRangeX[1] - 4);
             y = gm.Random.Range(gm.areaRangeY[0] + 4, gm.areaRangeY[1] - 4);
         }
-        while (World.Physics.AnyOverlapCircle(new Vector2(x, y), 40f, gm.playerLayerMask) && ++tries < 200);
+        while (World.Physics.AnyOverlapCircle(new Vector2(x, y), gm.spawnClearance, gm.playerLayerMask) && ++tries < 200);
         if (tries >= 200) Log.Warning($"No free spawn point for {name} after 200 draws; spawning anyway.");
         transform.Position = new Vector3(x, y, 0f);
         rb.Velocity = Vector2.Zero;
@@ -325,11 +325,16 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
     public void CheckCameraSize()
     {
         Camera cam = GM.mainCamera;
-        if (cam == null) return;
-        float m = Math.Min(currentMass, maxMass);
-        float target = m / 50f + 37f - 0.006f * m;
+        float target = CameraTargetSize();
         float rate = MathF.Abs(currentMass - characterTransform.LocalScale.X * sizeMultiplier) / minMass * 0.15f;
         cam.OrthographicSize = Mathf.MoveTowards(cam.OrthographicSize, target, Time.DeltaTime * rate);
+    }
+
+    /// <summary>The camera size the human cell's zoom eases towards, growing with the mass up to the maximum.</summary>
+    public float CameraTargetSize()
+    {
+        float m = Math.Min(currentMass, maxMass);
+        return m / 50f + 37f - 0.006f * m;
     }
 
     /// <summary>Bots off screen switch off interpolation and body animation.</summary>

@@ -4,7 +4,10 @@ namespace Vaskelio.Game;
 
 public sealed partial class GameManager
 {
-    /// <summary>The remote value of the break interval, once the remote configuration is ready.</summary>
+    /// <summary>
+    /// The remote value of the break interval, once the remote configuration is ready. A platform
+    /// without remote configuration (the desktop today) leaves it unset, and the scene value holds.
+    /// </summary>
     public IRemoteConfig remoteConfig;
 
     public void SetBreakTimeOn() => isBreakTime = true;
@@ -32,11 +35,4 @@ public sealed partial class GameManager
         else Log.Warning($"Remote MaxBreakTime '{text}' is not a number; keeping {maxBreakTime}.");
         isMaxBreakTimeSetted = true;
     }
-}
-
-/// <summary>Remote configuration of the analytics service (not ready until that service starts).</summary>
-public interface IRemoteConfig
-{
-    bool IsReady { get; }
-    string GetString(string key, string defaultValue);
 }

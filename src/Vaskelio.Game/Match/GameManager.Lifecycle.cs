@@ -18,7 +18,7 @@ public sealed partial class GameManager
                 cell.playerType = PlayerController.PlayerType.Player;
                 cell.name = "Player";
                 playerInGame = cell;
-                if (followCamera != null) followCamera.target = go.transform;
+                followCamera.target = go.transform;
             }
             else
             {
@@ -45,9 +45,10 @@ public sealed partial class GameManager
         isClosingArena = false;
         isBreakTime = false;
         isFreezeAI = false;
+        StopLastMatch();
         ChangeUIType();
         FarmManager.instance?.Initialize();
-        if (mainCamera != null) mainCamera.OrthographicSize = 15f;
+        mainCamera.OrthographicSize = 15f;
         DecideServer();
         lastGameMode = currentGameMode;
 
@@ -63,12 +64,10 @@ public sealed partial class GameManager
             playerInGame.CheckInfo();
             isStartBigger = false;
         }
+        if (reviewStartMass > 0) StartAtReviewMass();
         if (!isMaxBreakTimeSetted) CheckMaxBreakTime();
-        if (mainCamera != null)
-        {
-            Vector3 p = playerInGame.transform.Position;
-            mainCamera.transform.Position = new Vector3(p.X, p.Y, mainCamera.transform.Position.Z);
-        }
+        Vector3 p = playerInGame.transform.Position;
+        mainCamera.transform.Position = new Vector3(p.X, p.Y, mainCamera.transform.Position.Z);
         Analytics.Progression("start", currentGameMode.ToString());
         lastPlayerLevel = GetPlayerLevel();
         InvokeRepeating(nameof(CheckInternetConnectionInGame), 5f, 5f);
@@ -117,6 +116,11 @@ public sealed partial class GameManager
         lastPlayerMass = lastMass;
         lastPlayerTimeAlive = timeAlive;
         GameStats.matchesEnded++;
+        if (currentGameMode == GameMode.BattleRoyale)
+        {
+            GameStats.humanPlace = battleRoyalePos;
+            InGameUIManager.instance.ShowBattleRoyalePlace(battleRoyalePos);
+        }
     }
 
     /// <summary>Score milestone events, each at most once over the life of the profile.</summary>
@@ -202,16 +206,15 @@ public sealed partial class GameManager
         AdsManager.instance.CheckAdProperties(timeAlive >= 20f);
         // Until the statistics panel exists, leaving it is immediate: store the experience and go back.
         AddXP(xp);
+        // The match's earnings go from the journal into the profile's main file.
+        Prefs.Checkpoint();
+        Log.Info($"Match ended: score {lastScore}, {totalKills} kills, {timeAlive:0.#} s alive, +{coins} coins, +{xp} XP");
         MenuUIManager.instance.ShowLastMatch(lastScore, totalKills, timeAlive, coins, xp);
+        InGameUIManager.instance.EndGame();
         currentGameState = GameState.Menu;
         ChangeUIType();
     }
 
     /// <summary>Adds experience, capped at the last level threshold.</summary>
-    public void AddXP(int amount)
-    {
-        int cap = levelXPValues[^1];
-        long total = (long)Prefs.GetInt(ProfileKeys.XP) + amount;
-        Prefs.SetInt(ProfileKeys.XP, (int)Math.Min(total, cap));
-    }
+    public void AddXP(int amount) => Wallet.AddXP(amount, levelXPValues[^1]);
 }

@@ -19,14 +19,14 @@ public sealed partial class GameManager
         UiTheme.Apply(dark);
         MenuUIManager.instance?.CheckDarkMode(dark);
         InGameUIManager.instance?.CheckDarkMode(dark);
-        if (backgroundRenderer != null) backgroundRenderer.Sprite = dark ? backgroundDarkTexture : backgroundLightTexture;
-        if (mainCamera != null) mainCamera.BackgroundColor = dark ? darkModeCameraColor : lightModeCameraColor;
+        backgroundRenderer.Sprite = dark ? backgroundDarkTexture : backgroundLightTexture;
+        mainCamera.BackgroundColor = dark ? darkModeCameraColor : lightModeCameraColor;
         foreach (TiledSpriteRenderer wall in wallRenderers) wall.Color = dark ? darkModeWallColor : lightModeWallColor;
+        foreach (ZoneRenderer zone in safeAreaRenderers) zone.CheckDarkMode(dark);
     }
 
     public void SetSortingLayerBackground()
     {
-        if (backgroundRenderer == null) return;
         backgroundRenderer.SortingLayerName = "Background";
         backgroundRenderer.SortingOrder = 0;
     }

@@ -10,7 +10,7 @@ public sealed partial class GameManager
         int coins = Mathf.RoundToInt(lastScore / 4.8f) + 90 * totalKills + Mathf.RoundToInt(timeAlive * 4.8f);
         if (currentGameMode == GameMode.BattleRoyale)
             coins += battleRoyalePos switch { 1 => 2600, 2 => 1800, 3 => 1000, >= 4 and <= 9 => 500, _ => 0 };
-        Prefs.SetInt(ProfileKeys.Coin, Prefs.GetInt(ProfileKeys.Coin) + coins);
+        Wallet.AddCoins(coins);
         MenuUIManager.instance.UpdateCoinText();
         return coins;
     }

@@ -55,6 +55,8 @@ public sealed partial class GameManager : Component, IUpdatable
 
     // ---- field set-up ----
     public int[] areaRangeX, areaRangeY;
+    /// <summary>A cell spawns at least this far from every active cell.</summary>
+    public float spawnClearance = 40f;
     public int playerLayerMask, megaFoodLayerMask, ghostBonusLayerMask, unSafeAreaLayerMask;
     public float eatingTolerance;
     public Color[] inGameObjectColors;
@@ -77,19 +79,31 @@ public sealed partial class GameManager : Component, IUpdatable
     /// <summary>This game's own store page.</summary>
     public string androidURL;
 
-    // ---- battle-royale zone (the arena itself comes with its own set-up) ----
+    // ---- battle-royale zone ----
+    public SafeArea[] safeAreaStages = Array.Empty<SafeArea>();
+    /// <summary>Scale change per second while the zone shrinks.</summary>
+    public float safeAreaMoveSpeed;
     public float safeAreaStartSize;
+    /// <summary>The safe zone; its collider's world bounds are the zone's bounds.</summary>
+    public BoxCollider2D safeAreaGameObject;
+    /// <summary>The zone the current stage shrinks to: a trigger tagged "NextSafeArea", drawn as an outline.</summary>
+    public BoxCollider2D nextSafeAreaGameObject;
+    /// <summary>The points the zones scale about; the safe one is tagged "SafeArea" and is where the bots head.</summary>
+    public Transform safeAreaPivotTransform, nextSafeAreaPivotTransform;
+    /// <summary>The zone's pictures (on the field and on the minimap); they show the next outline while a stage is ahead.</summary>
+    public ZoneRenderer[] safeAreaRenderers = Array.Empty<ZoneRenderer>();
     public int currentSafeAreaStage = -1;
     public float currentSafeAreaTimer;
     public bool isMovingSafeArea, isStartedBattleRoyale, isLastSafeAreaStage;
     public int alivePlayersCount;
     public int[] battleRoyaleAreaRangeX = new int[2], battleRoyaleAreaRangeY = new int[2];
-    public Transform safeAreaPivotTransform;
 
     // ---- collaborators set by the composition root ----
     /// <summary>The skin and font catalogues the bots and the human cell draw from.</summary>
     public SkinCatalogue skinCatalogue;
     public FontItemData[] fontItemDatas;
+    // Platform services: a platform that lacks one (a test, a host without the feature) leaves it
+    // unset, and each use then does nothing or takes the default.
     public IScreenSleep screenSleep;
     public INotRespondingMonitor notRespondingMonitor;
     public INetworkStatus networkStatus;
@@ -148,9 +162,20 @@ public sealed partial class GameManager : Component, IUpdatable
         if (onceKey != null && Prefs.OnceKey(onceKey)) Analytics.Design("PlayerSkill:" + (SkillLevel)stored);
     }
 
+    /// <summary>The battle-royale zone step: the stage countdown, the shrinking, the closing test.</summary>
     public void Update()
     {
-        // The shrinking zone joins this step with the arena; the closing test already runs.
+        if (isStartedBattleRoyale && !isLastSafeAreaStage && !isMovingSafeArea && currentGameState == GameState.Game)
+        {
+            if (currentSafeAreaTimer > 0f) currentSafeAreaTimer -= Time.DeltaTime;
+            else
+            {
+                currentSafeAreaTimer = 0f;
+                isMovingSafeArea = true;
+            }
+        }
+        // A shrink that has begun goes on in the menu too.
+        else if (isMovingSafeArea) MoveSafeArea();
         if (isStartedBattleRoyale && currentGameState == GameState.Game) CheckBattleRoyaleClosingArena();
     }
 }

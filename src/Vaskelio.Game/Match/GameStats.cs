@@ -9,11 +9,16 @@ public static class GameStats
     public static int boosts, bombsThrown, ghostSlows, botBoosts, botBombs;
     public static double humanDistance, ghostSeconds;
     public static double patrolSeconds, attackSeconds, avoidingSeconds;
+    /// <summary>Zone stages begun, cells the zone killed, the human's last battle-royale place (0 before one).</summary>
+    public static int stagesEntered, zoneKills, humanPlace;
+    /// <summary>Arenas of free-for-all and teams closed, and scoreboard refreshes.</summary>
+    public static int arenaClosings, scoreboardRefreshes;
 
     public static void Reset()
     {
         matchesStarted = matchesEnded = serversSetUp = pelletsEaten = megaFoodEaten = ghostBonusesTaken = 0;
         kills = humanKills = deaths = respawns = boosts = bombsThrown = ghostSlows = botBoosts = botBombs = 0;
         humanDistance = ghostSeconds = patrolSeconds = attackSeconds = avoidingSeconds = 0;
+        stagesEntered = zoneKills = humanPlace = arenaClosings = scoreboardRefreshes = 0;
     }
 }

@@ -37,6 +37,15 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         if (IsUsable(key)) _values[key] = StoredValue.FromText(value ?? "");
     }
 
+    /// <summary>True when <paramref name="key"/> holds a value; <paramref name="isText"/> says which kind.</summary>
+    public bool TryGetKind(string key, out bool isText)
+    {
+        isText = false;
+        if (key == null || !_values.TryGetValue(key, out StoredValue v)) return false;
+        isText = v.IsText;
+        return true;
+    }
+
     public void Clear() => _values.Clear();
 
     internal static bool IsUsable(string key)

@@ -12,9 +12,17 @@ public static class Prefs
 {
     private static IKeyValueStore _store = new MemoryKeyValueStore();
 
-    /// <summary>Dates are kept in UTC and written with this culture's general pattern.</summary>
-    private static readonly CultureInfo DateCulture = CultureInfo.GetCultureInfo("en-US");
-    private const string DateFormat = "G";
+    /// <summary>
+    /// Dates are kept in UTC as the US general date and time ("3/14/2024 5:07:09 PM"). The pattern is
+    /// spelled out with the invariant culture's AM/PM because the culture's own pattern follows the
+    /// machine's ICU, which puts a narrow no-break space before AM/PM on some machines and a space on others.
+    /// </summary>
+    private const string DateFormat = "M/d/yyyy h:mm:ss tt";
+    private static readonly CultureInfo DateCulture = CultureInfo.InvariantCulture;
+    /// <summary>Spaces other machines may have written into a stored date: no-break and narrow no-break.</summary>
+    /// <summary>Reading also takes whatever else the US culture reads (a 24-hour time, say).</summary>
+    private static readonly CultureInfo UsCulture = CultureInfo.GetCultureInfo("en-US");
+    private static readonly char[] OtherSpaces = { '\u00A0', '\u202F' };
 
     public static IKeyValueStore Store
     {
@@ -35,6 +43,12 @@ public static class Prefs
     public static void SetInt(string key, int value) => _store.SetInt(key, value);
     public static string GetString(string key, string defaultValue = "") => _store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => _store.SetString(key, value);
+
+    /// <summary>Why progress is not being saved right now (<see cref="ProfileSaveProblem.None"/> while it is).</summary>
+    public static ProfileSaveProblem SaveProblem => _store.SaveProblem;
+
+    /// <summary>Asks the store to settle what it saved into its main file; done when a match ends.</summary>
+    public static void Checkpoint() => _store.Checkpoint();
 
     public static Color GetColor(string key) => ColorCodec.Decode(_store.GetString(key));
     public static void SetColor(string key, Color color) => _store.SetString(key, ColorCodec.Encode(color));
@@ -62,7 +76,10 @@ public static class Prefs
     {
         string text = _store.GetString(key);
         if (text.Length == 0) return fallback;
-        if (DateTime.TryParse(text, DateCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out DateTime date))
+        string plain = text.IndexOfAny(OtherSpaces) < 0 ? text : text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
+        const DateTimeStyles utc = DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal | DateTimeStyles.AllowWhiteSpaces;
+        if (DateTime.TryParseExact(plain, DateFormat, DateCulture, utc, out DateTime date)
+            || DateTime.TryParse(plain, UsCulture, utc, out date))
             return date;
         Log.Warning($"Prefs: \"{key}\" holds \"{text}\", which is not a date; using {fallback.ToString(DateFormat, DateCulture)}.");
         return fallback;

@@ -17,6 +17,10 @@ public static class ProfileDefaults
         SetStringIfMissing(store, ProfileKeys.UsedFont, ProfileKeys.UsedFontDefault);
         SetIntIfMissing(store, ProfileKeys.ButtonPositions, ProfileKeys.ButtonPositionsDefault);
         SetIntIfMissing(store, ProfileKeys.PowerSaving, ProfileKeys.PowerSavingDefault);
+        SetIntIfMissing(store, ProfileKeys.SoundEffects, 1);
+        SetIntIfMissing(store, ProfileKeys.SoundVolume, ProfileKeys.SoundVolumeDefault);
+        SetIntIfMissing(store, ProfileKeys.Music, 1);
+        SetIntIfMissing(store, ProfileKeys.MusicVolume, ProfileKeys.MusicVolumeDefault);
     }
 
     private static void SetIntIfMissing(IKeyValueStore store, string key, int value)

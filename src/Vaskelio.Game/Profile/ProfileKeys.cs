@@ -38,6 +38,16 @@ public static class ProfileKeys
     public const int ButtonsRight = 1;
     public const int ButtonsLeft = -1;
     public const int ButtonPositionsDefault = ButtonsRight;
+    /// <summary>Flag: sound effects on. Written at start-up.</summary>
+    public const string SoundEffects = "SoundEffects";
+    /// <summary>Volume of the sound effects in percent, 0 to 100. Written at start-up.</summary>
+    public const string SoundVolume = "SoundVolume";
+    public const int SoundVolumeDefault = 80;
+    /// <summary>Flag: music on. Written at start-up.</summary>
+    public const string Music = "Music";
+    /// <summary>Volume of the music in percent, 0 to 100. Written at start-up.</summary>
+    public const string MusicVolume = "MusicVolume";
+    public const int MusicVolumeDefault = 70;
 
     // One-time screens and prompts (flags).
     public const string Tutorial = "Tutorial";

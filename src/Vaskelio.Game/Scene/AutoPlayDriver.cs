@@ -32,7 +32,9 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     private float _menuWait = 0.4f;
     private int _menuStep;
     private float _wanderAngle, _tapWait, _whimTimer = 5f;
-    private int _pilotMatch = -1;
+    /// <summary>Lives autoplay has played so far, counted by the driver itself.</summary>
+    public int livesPlayed;
+    private bool _pilotLife;
     /// <summary>Matches between two visits to the shop.</summary>
     public int shopEveryMatches = 2;
     private int _lastShopVisit, _shopVisits, _shopTries;
@@ -49,6 +51,7 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     private void DriveMenu(GameManager gm)
     {
         ReleaseStick();
+        _pilotLife = false;
         MenuUIManager menu = MenuUIManager.instance;
         if (!menu.gameObject.ActiveInHierarchy || !menu.isLoadingFinished || menu.isConnecting || menu.panelAnimator.IsSliding)
         {
@@ -82,9 +85,9 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             default:
                 return;
         }
-        if (GameStats.matchesEnded - _lastShopVisit >= shopEveryMatches && GameStats.matchesEnded > 0)
+        if (livesPlayed - _lastShopVisit >= shopEveryMatches && livesPlayed > 0)
         {
-            _lastShopVisit = GameStats.matchesEnded;
+            _lastShopVisit = livesPlayed;
             _shopVisits++;
             _menuStep = 0;
             // Now and then the fonts, mostly the skins.
@@ -166,6 +169,7 @@ public sealed class AutoPlayDriver : Component, IUpdatable
         if (ui == null || !ui.gameObject.ActiveInHierarchy || human.isDeath || !human.gameObject.ActiveInHierarchy)
         {
             ReleaseStick();
+            _pilotLife = false;
             return;
         }
         if (_pilot == null)
@@ -173,10 +177,11 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             _pilot = human.gameObject.AddComponent(new AutoPilot());
             _pilot.Attach(human, skill);
         }
-        if (_pilotMatch != GameStats.matchesStarted)
+        if (!_pilotLife)
         {
             // A new life: the brain starts its scans afresh.
-            _pilotMatch = GameStats.matchesStarted;
+            _pilotLife = true;
+            livesPlayed++;
             _pilot.Initialize();
         }
         Vector3 want = PlayerLikeDirection();

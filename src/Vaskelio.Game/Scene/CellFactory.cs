@@ -82,7 +82,7 @@ public static class CellFactory
 
         var burst = new GameObject(world, "DeathBurst", character.transform);
         burst.transform.LocalScale = new Vector3(8f, 8f, 8f);
-        var death = burst.AddComponent(new DeathParticle { particle = Effects.DeathBurst(burst, art) });
+        var death = burst.AddComponent(new DeathParticle { particle = Effects.DeathBurst(burst, art), player = pc });
         pc.deathParticle = death;
         burst.SetActive(false);
 
@@ -107,7 +107,7 @@ public static class CellFactory
         bombGo.transform.LocalScale = Vector3.Zero;
         pc.bombCollider = bombGo.AddComponent(new CircleCollider2D { Radius = 1f, IsTrigger = true });
         var bombSprite = bombGo.AddComponent(new SpriteRenderer { Sprite = art.bombSprite, SortingLayerName = "Food", SortingOrder = 1000 });
-        pc.myBomb = bombGo.AddComponent(new Bomb { bombSpeed = cfg.bombSpeed });
+        pc.myBomb = bombGo.AddComponent(new Bomb { bombSpeed = cfg.bombSpeed, player = pc });
         bombGo.SetActive(false);
 
         var centre = new GameObject(world, "ZoneTrigger", root.transform) { Layer = SceneConfig.CellTriggerLayer };

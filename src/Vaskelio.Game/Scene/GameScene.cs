@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vaskelio.Engine;
 using Vaskelio.Game.Art;
+using Vaskelio.Game.Audio;
 
 namespace Vaskelio.Game;
 
@@ -39,6 +40,7 @@ public static class GameScene
         art ??= ArtLibrary.Build();
         SkinCatalogue skins = SkinCatalogue.Load(art);
         FontItemData[] fonts = FontCatalogue.Load();
+        ProfileRepair.Apply(Prefs.Store, skins, fonts, cfg.levelXPValues[^1], cfg.nickNameCharacterLimit);
 
         // Camera
         var camGo = new GameObject(world, "MainCamera");
@@ -52,8 +54,11 @@ public static class GameScene
         EventSystem events = new GameObject(world, "EventSystem").AddComponent(new EventSystem());
         events.Focus.Ring = kit.FocusRing(world);
         events.Focus.RingMargin = UiStyle.FocusRingMargin;
-        InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit);
+        InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit, cfg);
         MenuUIManager menu = MenuBuilder.Build(world, kit, cfg.nickNameCharacterLimit);
+        SoundToggles toggles = SoundToggles.Build(menu.mainScreen, art);
+        menu.AddToCenter(toggles.musicButton.gameObject, toggles.soundsButton.gameObject);
+        SaveProblemNotice.Build(world, art, Prefs.Store);
 
         var walls = new List<TiledSpriteRenderer>();
         TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art, walls);
@@ -66,9 +71,11 @@ public static class GameScene
             playersParent = new GameObject(world, "Players").transform,
             joinSameServerMaxCount = cfg.joinSameServerMaxCount,
             startBiggerMass = cfg.startBiggerMass,
+            reviewStartMass = options?.StartMass ?? 0,
             showSpinWheelMaxCount = cfg.showSpinWheelMaxCount,
             maxBreakTime = cfg.maxBreakTime,
             areaRangeX = cfg.areaRangeX, areaRangeY = cfg.areaRangeY,
+            spawnClearance = cfg.spawnClearance,
             playerLayerMask = cfg.playerLayerMask, megaFoodLayerMask = cfg.megaFoodLayerMask,
             ghostBonusLayerMask = cfg.ghostBonusLayerMask, unSafeAreaLayerMask = cfg.unSafeAreaLayerMask,
             eatingTolerance = cfg.eatingTolerance,
@@ -93,9 +100,22 @@ public static class GameScene
             screenSleep = services.ScreenSleep, notRespondingMonitor = services.NotResponding,
             networkStatus = services.Network, displayInfo = services.Display,
         };
+        ArenaParts arena = ArenaBuilder.Build(gm.battleRoyaleObjects, cfg, cam);
+        gm.safeAreaStages = cfg.safeAreaStages;
+        gm.safeAreaMoveSpeed = cfg.safeAreaMoveSpeed;
+        gm.safeAreaGameObject = arena.safeArea;
+        gm.nextSafeAreaGameObject = arena.nextSafeArea;
+        gm.safeAreaPivotTransform = arena.safeAreaPivot;
+        gm.nextSafeAreaPivotTransform = arena.nextSafeAreaPivot;
+        gm.safeAreaRenderers = new[] { arena.fieldView, arena.mapView };
+        inGame.battleRoyaleMiniMapRenderTexture = arena.mapTexture;
+        inGame.battleRoyaleMiniMapImage.Texture = arena.mapTexture;
+        cam.CullingMask = ~(1 << SceneConfig.MiniMapLayer);
         gm.battleRoyaleObjects.SetActive(false);
         managers.AddComponent(gm);
         managers.AddComponent(new UpdateManager());
+        GameAudio.Connect(services.Audio, cfg, cam);
+        managers.AddComponent(new AudioDirector { gameManager = gm });
 
         var farmGo = new GameObject(world, "Farm");
         farmGo.AddComponent(new FarmManager
@@ -109,6 +129,8 @@ public static class GameScene
             BuildAds(world, services, options ?? new LaunchOptions(), cfg, art, skins, fonts);
         gm.androidURL = cfg.androidURL;
         ConnectMenu(menu, gm, ads, feed, cfg, skins, fonts, services);
+        // Its own source: the menu's draws never shift the match's seeded ones.
+        menu.random = new GameRandom((options?.Seed ?? Environment.TickCount) ^ 0x3e10);
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Ads = ads, HouseAds = houseAds, AdCards = adCards, Feed = feed, Kit = kit };
         handle.ReportSections.Add(new MatchReportSection());
@@ -117,10 +139,16 @@ public static class GameScene
         if (options != null && Enum.TryParse(options.ShowAd, out AdsManager.AdType previewKind))
             managers.AddComponent(new AdPreview { ads = ads, kind = previewKind });
         if (options?.OpenPanel != null) managers.AddComponent(new MenuPreview { menu = menu, panel = options.OpenPanel });
+        handle.ReportSections.Add(new AudioReportSection());
+        handle.ReportSections.Add(new BattleRoyaleReportSection());
+        if (options != null && options.ZoneStage > 1)
+            managers.AddComponent(new ZoneStageStart { stage = options.ZoneStage, gameManager = gm });
+        handle.ReportSections.Add(new ProfileReportSection());
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
         }
+        Connect(gm, services);
         return handle;
     }
 
@@ -137,6 +165,7 @@ public static class GameScene
         var feed = go.AddComponent(new MyGamesFeed
         {
             feedUrl = options.FeedUrl ?? cfg.feedUrl, androidURL = cfg.androidURL, emptyFeed = options.EmptyFeed,
+            quietWhenUnreachable = options.FeedUrl == null,
             requestTimeout = cfg.feedRequestTimeout, maxFeedBytes = cfg.feedMaxBytes, maxEntries = cfg.feedMaxEntries,
             maxIconBytes = cfg.feedMaxIconBytes, maxIconSide = cfg.feedMaxIconSide,
             web = services.Web ?? new OfflineWebClient(), iconCache = services.IconCache ?? new MemoryAppDataFolder(),
@@ -206,6 +235,23 @@ public static class GameScene
         gm.youtubeURL = cfg.youtubeURL;
     }
 
+    /// <summary>
+    /// The scene's one connect step: builders only create, and every reference between the objects
+    /// they made is set here. The human cell's own links follow once it exists (<see cref="ConnectHuman"/>).
+    /// </summary>
+    private static void Connect(GameManager gm, GameServices services)
+    {
+        gm.remoteConfig = services.RemoteConfig;
+    }
+
+    /// <summary>The connect step of the human cell's creation: the stick steers it and its boost reads the stick.</summary>
+    public static void ConnectHuman(GameManager gm, InGameUIManager inGame)
+    {
+        PlayerController human = gm.playerInGame;
+        human.joystick = inGame.joystick;
+        inGame.joystick.playerScript = human;
+    }
+
     /// <summary>The managers register themselves once per process; a new scene starts them afresh.</summary>
     private static void ResetProcessWideState()
     {
@@ -219,19 +265,19 @@ public static class GameScene
         Analytics.Reset();
         Localization.ResetListeners();
         UiTheme.Reset();
+        GameAudio.Reset();
     }
 
-    /// <summary>Which layers meet: cells touch everything but the zone triggers; zone triggers see only the zone.</summary>
+    /// <summary>
+    /// Which layers meet: cells touch everything but the zone; a cell's centre trigger meets only
+    /// the area outside the zone, and its body only the next zone's marker.
+    /// </summary>
     private static void ConfigurePhysicsLayers(PhysicsWorld physics)
     {
         int all = -1;
-        int zoneOnly = (1 << SceneConfig.UnSafeAreaLayer) | (1 << SceneConfig.SafeAreaLayer);
         for (int i = 0; i < 32; i++) physics.LayerCollisionMatrix[i] = all & ~(1 << SceneConfig.CellTriggerLayer);
-        physics.LayerCollisionMatrix[SceneConfig.CellTriggerLayer] = zoneOnly;
-        physics.LayerCollisionMatrix[SceneConfig.UnSafeAreaLayer] |= 1 << SceneConfig.CellTriggerLayer;
-        physics.LayerCollisionMatrix[SceneConfig.SafeAreaLayer] |= 1 << SceneConfig.CellTriggerLayer;
-        // The cell body does not react to the unsafe area itself; only its centre trigger does.
-        physics.LayerCollisionMatrix[SceneConfig.CellLayer] &= ~(1 << SceneConfig.UnSafeAreaLayer);
-        physics.LayerCollisionMatrix[SceneConfig.UnSafeAreaLayer] &= ~(1 << SceneConfig.CellLayer);
+        physics.LayerCollisionMatrix[SceneConfig.CellTriggerLayer] = 1 << SceneConfig.UnSafeAreaLayer;
+        physics.LayerCollisionMatrix[SceneConfig.UnSafeAreaLayer] = 1 << SceneConfig.CellTriggerLayer;
+        physics.LayerCollisionMatrix[SceneConfig.SafeAreaLayer] = 1 << SceneConfig.CellLayer;
     }
 }

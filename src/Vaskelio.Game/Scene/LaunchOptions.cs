@@ -5,12 +5,14 @@ public sealed class LaunchOptions
 {
     public bool Offscreen;
     public bool Headless;
-    /// <summary>Game seconds to run before exiting; 0 runs until closed.</summary>
+    /// <summary>Game seconds to run before exiting; 0 (not given) runs until closed.</summary>
     public float Seconds;
     /// <summary>Fixed frame time; 0 means real time (a window).</summary>
     public float FixedDt;
     public int? Seed;
     public string ProfileDir;
+    /// <summary>Read the profile but never write it; such a run may share the profile with a running game.</summary>
+    public bool ReadOnlyProfile;
     public int WindowWidth = 1600, WindowHeight = 900;
     public bool Fullscreen;
     public string ScreenshotPath;
@@ -31,8 +33,6 @@ public sealed class LaunchOptions
     public string Language;
     /// <summary>Offscreen: write one PNG of every UI widget in both looks and several languages here, then exit.</summary>
     public string UiSheetPath;
-    /// <summary>Show the host's own demonstration scene instead of the game.</summary>
-    public bool Demo;
     /// <summary>The maker's server to fetch the feed from instead of the scene's; null keeps it.</summary>
     public string FeedUrl;
     /// <summary>No games in the feed at all: the house ads have nothing to show.</summary>
@@ -43,4 +43,10 @@ public sealed class LaunchOptions
     public string ShowAd;
     /// <summary>Review: the menu panel to open once the loading is over (see <see cref="MenuPreview.Names"/>); null for none.</summary>
     public string OpenPanel;
+    /// <summary>No sound at all for this run; the profile's sound settings stay as they are.</summary>
+    public bool Mute;
+    /// <summary>Write every sound effect and theme as WAV files into this folder, then exit.</summary>
+    public string SoundSheetDir;
+    /// <summary>Zone stage every battle royale of the run starts at (review aid); 0 starts at the first.</summary>
+    public int ZoneStage;
 }

@@ -25,18 +25,21 @@ public static class MenuBuilder
         GameObject canvas = kit.Screen(world, "Menu", 10, onBack: null);
         var menu = canvas.AddComponent(new MenuUIManager());
         kit.Background(canvas);
+        // The main screen's widgets in a layer of their own, under every panel (other parts add theirs here too).
+        GameObject screen = UiBuilder.Stretch(canvas, "MainScreen").gameObject;
+        menu.mainScreen = screen;
         var centre = new List<GameObject>();
 
-        menu.headerText = kit.Label(canvas, "Title", null, Centre, new Vector2(0, 440), new Vector2(900, 130), 116f, UiRole.Title, font: UiStyle.TitleFont);
+        menu.headerText = kit.Label(screen, "Title", null, Centre, new Vector2(0, 440), new Vector2(900, 130), 116f, UiRole.Title, font: UiStyle.TitleFont);
         menu.headerText.Text = "VASKELIO";
 
-        LevelCard(kit, canvas, menu, centre);
-        menu.coinText = kit.Badge(canvas, "Coins", UiBadgeKind.Coin, UiKit.TopRight, new Vector2(-200, -80), 320);
+        LevelCard(kit, screen, menu, centre);
+        menu.coinText = kit.Badge(screen, "Coins", UiBadgeKind.Coin, UiKit.TopRight, new Vector2(-200, -80), 320);
         centre.Add(menu.coinText.transform.Parent.gameObject);
 
-        Previews(kit, canvas, menu, centre);
+        Previews(kit, screen, menu, centre);
 
-        menu.nickNameInput = kit.TextField(canvas, "Nickname", "Enter your nickname", Centre, new Vector2(0, 40), new Vector2(620, UiStyle.FieldHeight - 6f), nicknameLimit);
+        menu.nickNameInput = kit.TextField(screen, "Nickname", "Enter your nickname", Centre, new Vector2(0, 40), new Vector2(620, UiStyle.FieldHeight - 6f), nicknameLimit);
         menu.nickNameInput.OnEndEdit += _ => menu.OnEndNicknameInput();
         centre.Add(menu.nickNameInput.gameObject);
 
@@ -45,34 +48,34 @@ public static class MenuBuilder
         {
             int mode = i;
             float x = (i - 1.5f) * 262f;
-            menu.gameModeButtons[i] = kit.Button(canvas, "Mode" + (GameManager.GameMode)i, UiButtonKind.Secondary, ModeCaptions[i], Centre,
-                new Vector2(x, -84), new Vector2(248, UiStyle.SmallButtonHeight + 4f), () => menu.ClickGameModeButton(mode), UiStyle.ButtonSize - 6f);
+            menu.gameModeButtons[i] = kit.Button(screen, "Mode" + (GameManager.GameMode)i, UiButtonKind.Secondary, ModeCaptions[i], Centre,
+                new Vector2(x, -100), new Vector2(248, UiStyle.SmallButtonHeight + 4f), () => menu.ClickGameModeButton(mode), UiStyle.ButtonSize - 6f);
             centre.Add(menu.gameModeButtons[i].gameObject);
         }
-        menu.playButton = kit.Button(canvas, "Play", UiButtonKind.Primary, "PLAY", Centre, new Vector2(0, -232), new Vector2(580, 140),
+        menu.playButton = kit.Button(screen, "Play", UiButtonKind.Primary, "PLAY", Centre, new Vector2(0, -248), new Vector2(580, 140),
             menu.ClickPlayButton, UiStyle.BigButtonSize);
         centre.Add(menu.playButton.gameObject);
         canvas.GetComponent<UIFocusScope>().DefaultFocus = menu.playButton;
 
-        SideButtons(kit, canvas, menu, centre);
+        SideButtons(kit, screen, menu, centre);
 
-        menu.lastMatchText = kit.Label(canvas, "LastMatch", null, UiKit.Bottom, new Vector2(0, 168), new Vector2(1040, 40), UiStyle.SmallSize, UiRole.Text);
+        menu.lastMatchText = kit.Label(screen, "LastMatch", null, UiKit.Bottom, new Vector2(0, 168), new Vector2(1040, 40), UiStyle.SmallSize, UiRole.Text);
         centre.Add(menu.lastMatchText.gameObject);
         string[] controls = { "Boost: Space or right trigger", "Bomb: E or gamepad A", "F11: full screen" };
         for (int i = 0; i < controls.Length; i++)
-            centre.Add(kit.Label(canvas, "Controls" + i, controls[i], UiKit.Bottom, new Vector2((i - 1) * 350f, 76), new Vector2(340, 36),
+            centre.Add(kit.Label(screen, "Controls" + i, controls[i], UiKit.Bottom, new Vector2((i - 1) * 350f, 76), new Vector2(340, 36),
                 UiStyle.SmallSize - 4f, UiRole.TextMuted).gameObject);
-        centre.Add(kit.Label(canvas, "MenuKeys", "Arrows: choose · Enter: select · Esc: back", UiKit.Bottom, new Vector2(0, 36), new Vector2(1040, 36),
+        centre.Add(kit.Label(screen, "MenuKeys", "Arrows: choose · Enter: select · Esc: back", UiKit.Bottom, new Vector2(0, 36), new Vector2(1040, 36),
             UiStyle.SmallSize - 4f, UiRole.TextMuted).gameObject);
-        VersionLabel.AddTo(canvas);
+        VersionLabel.AddTo(screen);
 
         // While loading or connecting: the spinner with its line, and the start-bigger offer.
-        menu.loadingImage = Spinner(kit, canvas, new Vector2(0, 30));
-        menu.loadingText = kit.Label(canvas, "Loading", "Loading...", Centre, new Vector2(0, -90), new Vector2(900, 70), UiStyle.HeadingSize - 8f, UiRole.Title,
+        menu.loadingImage = Spinner(kit, screen, new Vector2(0, 30));
+        menu.loadingText = kit.Label(screen, "Loading", "Loading...", Centre, new Vector2(0, -90), new Vector2(900, 70), UiStyle.HeadingSize - 8f, UiRole.Title,
             font: UiStyle.TitleFont);
-        menu.connectionText = kit.Label(canvas, "Connecting", "Connecting...", Centre, new Vector2(0, -90), new Vector2(900, 70), UiStyle.HeadingSize - 8f,
+        menu.connectionText = kit.Label(screen, "Connecting", "Connecting...", Centre, new Vector2(0, -90), new Vector2(900, 70), UiStyle.HeadingSize - 8f,
             UiRole.Title, font: UiStyle.TitleFont);
-        menu.startBiggerButton = kit.Button(canvas, "StartBigger", UiButtonKind.Secondary, "Start Bigger", Centre, new Vector2(0, -232), new Vector2(560, 130),
+        menu.startBiggerButton = kit.Button(screen, "StartBigger", UiButtonKind.Secondary, "Start Bigger", Centre, new Vector2(0, -248), new Vector2(560, 130),
             menu.ClickStartBiggerButton, UiStyle.ButtonSize + 6f, kit.Art.menuVideo);
         KeepIconColours(menu.startBiggerButton);
         menu.loadingImage.gameObject.SetActive(false);
@@ -157,9 +160,9 @@ public static class MenuBuilder
     private static UIButton Side(UiKit kit, GameObject canvas, string phrase, Sprite icon, Vector2 anchor, int row, Action onClick, List<GameObject> centre)
     {
         float x = anchor.X < 0.5f ? 120f : -120f;
-        RectTransform slot = UiBuilder.Rect(canvas, phrase.Replace(" ", ""), anchor, new Vector2(x, 345f - row * 128f), new Vector2(200, 128));
-        UIButton button = kit.IconButton(slot.gameObject, "Button", icon, UiKit.Top, new Vector2(0, -46), onClick, 92f);
-        kit.Label(slot.gameObject, "Caption", phrase, UiKit.Bottom, new Vector2(0, 14), new Vector2(200, 30), UiStyle.SmallSize - 6f, UiRole.TextMuted);
+        RectTransform slot = UiBuilder.Rect(canvas, phrase.Replace(" ", ""), anchor, new Vector2(x, 236f - row * 114f), new Vector2(200, 112));
+        UIButton button = kit.IconButton(slot.gameObject, "Button", icon, UiKit.Top, new Vector2(0, -42), onClick, 84f);
+        kit.Label(slot.gameObject, "Caption", phrase, UiKit.Bottom, new Vector2(0, 12), new Vector2(200, 28), UiStyle.SmallSize - 7f, UiRole.TextMuted);
         centre.Add(slot.gameObject);
         return button;
     }

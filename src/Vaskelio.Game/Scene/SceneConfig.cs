@@ -1,4 +1,6 @@
+using System.Numerics;
 using Vaskelio.Engine;
+using Vaskelio.Game.Audio;
 
 namespace Vaskelio.Game;
 
@@ -11,9 +13,19 @@ public sealed class SceneConfig
     // ---- roster and field --------------------------------------------------------------------
     /// <summary>Cells in the roster, the human included: more than the scoreboard rows and divisible by 4 so every tag colour gets the same share.</summary>
     public int playerCount = 24;
-    /// <summary>The field spans several screens in each direction at spawn zoom (a screen is about 131 x 74 units then).</summary>
-    public int[] areaRangeX = { -360, 360 };
-    public int[] areaRangeY = { -240, 240 };
+    /// <summary>
+    /// About eight screens across and nine down at spawn zoom (a screen is about 133 x 75 units then):
+    /// roomy enough that a newcomer is not run over in its first minute (free-for-all autoplay over 400
+    /// seeds: 3 in 5 first lives last a minute or more, against 1 in 4 on a field of 720 x 480), small enough
+    /// that a big cell still finds prey to corner against the walls.
+    /// </summary>
+    public int[] areaRangeX = { -520, 520 };
+    public int[] areaRangeY = { -350, 350 };
+    /// <summary>
+    /// Least distance from a new spawn to any active cell: a little beyond what a middling bot sees
+    /// around itself (7 × size + 35 units), so a fresh cell is not spotted the moment its shield ends.
+    /// </summary>
+    public float spawnClearance = 60f;
     /// <summary>A cell eats another when tolerance × its mass exceeds the other's: 25 % heavier.</summary>
     public float eatingTolerance = 0.8f;
     public int joinSameServerMaxCount = 3;
@@ -21,6 +33,8 @@ public sealed class SceneConfig
     public int showSpinWheelMaxCount = 3;
     /// <summary>Seconds of play before a break; 0 keeps breaks off.</summary>
     public float maxBreakTime = 0f;
+    /// <summary>Longest nickname the main screen's field takes and the profile keeps: room for a real name, and the label stays one short line.</summary>
+    public int nickNameCharacterLimit = 16;
     public int[] levelXPValues = { 0, 600, 1500, 2800, 4500, 6800, 9600, 13000, 17000, 21500, 26500, 32000, 38000,
         44500, 51500, 59000, 67000, 75500, 84500, 94000, 104000, 115000, 127000, 140000, 154000, 169000, 185000,
         202000, 220000, 240000, 262000, 286000, 312000, 340000, 370000, 402000, 436000, 472000, 510000, 550000 };
@@ -28,10 +42,14 @@ public sealed class SceneConfig
     // ---- cell body -------------------------------------------------------------------------
     /// <summary>Mass at spawn; about a twentieth of the screen height wide.</summary>
     public int minMass = 20;
-    /// <summary>Mass where growth, zoom and boost stop; such a cell fills about a third of the screen height.</summary>
+    /// <summary>Mass where growth, zoom and boost stop; such a cell is about a quarter of the screen height across.</summary>
     public int maxMass = 5000;
-    /// <summary>Mass units per unit of drawn scale (a body of scale 1 is 8 units wide).</summary>
-    public float sizeMultiplier = 600f;
+    /// <summary>
+    /// Mass units per unit of drawn scale (a body of scale 1 is 8 units wide). Big cells stay big
+    /// enough to corner and catch the small ones, and slim enough not to sweep up every newcomer
+    /// they pass.
+    /// </summary>
+    public float sizeMultiplier = 800f;
     /// <summary>Impulse per second at mass 0; with the body's drag the spawn speed is about 20 units a second.</summary>
     public float startMovementSpeed = 60f;
     public float minMovementSpeed = 21f;
@@ -60,8 +78,8 @@ public sealed class SceneConfig
     public float trailTime = 0.35f;
 
     // ---- food field ------------------------------------------------------------------------
-    /// <summary>About 80 pellets on screen at spawn zoom.</summary>
-    public int foodCount = 2800;
+    /// <summary>About 80 pellets on screen at spawn zoom: the same density as on a smaller field.</summary>
+    public int foodCount = 5900;
     public int megaFoodCount = 12;
     public int ghostBonusCount = 6;
     /// <summary>Least distance between ghost bonuses; six fit the inset field many times over.</summary>
@@ -118,10 +136,99 @@ public sealed class SceneConfig
     public int feedMaxIconSide = 1024;
     /// <summary>The most coins one feed entry may pay.</summary>
     public int feedMaxPrice = 5000;
+    // ---- sound -------------------------------------------------------------------------------
+    /// <summary>Seed of the synthesizer's noise: the same seed always makes the same sounds.</summary>
+    public int soundSeed = 19;
+    /// <summary>Effects that may sound at once, and how many of those one effect may take.</summary>
+    public int maxVoices = 12;
+    public int maxVoicesPerSound = 3;
+    /// <summary>Other cells' sounds: full level within this part of the half view, falling to the edge level, silent off screen.</summary>
+    public float hearingFullRadius = 0.35f;
+    public float hearingEdgeGain = 0.25f;
+    /// <summary>How far to the side a sound at the edge of the view is panned.</summary>
+    public float hearingMaxPan = 0.6f;
+    /// <summary>Seconds of the cross-fade between the menu's and the match's theme.</summary>
+    public float musicFadeSeconds = 1.6f;
+    /// <summary>The music's level under the effects at full music volume.</summary>
+    public float musicGain = 0.55f;
+    /// <summary>Pitch of the pellet pop in octaves: for a cell at its smallest, and at its largest.</summary>
+    public float popPitchSmallest = 0.35f, popPitchLargest = -0.6f;
+    /// <summary>
+    /// Per effect, in <see cref="SoundId"/> order: the least seconds between two starts, the level of
+    /// the player's own, and the share of it another cell's gets (before its distance). Bots eat
+    /// all the time, so their pops are a quiet patter; the player's death is never another's.
+    /// </summary>
+    public SoundRule[] soundRules =
+    {
+        new(0.05f, 0.8f, 0.35f),  // Pop
+        new(0.1f, 1f, 0.6f),      // MegaFood
+        new(0.1f, 0.9f, 0.6f),    // GhostBonus
+        new(0.08f, 0.9f, 0.6f),   // Boost
+        new(0.1f, 0.9f, 0.6f),    // BombDrop
+        new(0.15f, 1f, 0.7f),     // BombHit
+        new(0.15f, 0.9f, 0.6f),   // GhostOn
+        new(0.15f, 0.8f, 0.5f),   // GhostOff
+        new(0.3f, 0.7f, 0.3f),    // Shield
+        new(0.06f, 1f, 0.6f),     // Kill
+        new(0.5f, 1f, 0f),        // PlayerDeath
+        new(0.5f, 1f, 1f),        // ZoneWarning
+        new(0.3f, 1f, 1f),        // CountdownTick
+        new(0.5f, 1f, 1f),        // LevelUp
+        new(0.15f, 1f, 1f),       // CoinsPaid
+        new(0.03f, 0.8f, 1f),     // WheelTick
+        new(0.5f, 1f, 1f),        // WheelPrize
+        new(0.05f, 0.8f, 1f),     // ButtonPress
+        new(0.1f, 0.8f, 1f),      // PanelSlide
+    };
+
+    // ---- battle royale ----------------------------------------------------------------------
+    /// <summary>World size of one unit of the zone pivots' parent, the field's own size: the zone starts 1.08 times as large, so the whole field starts safe.</summary>
+    public Vector2 battleRoyaleArenaSize = new(1040f, 700f);
+    /// <summary>
+    /// Countdown and pivot scale of each stage (the start scale is 0.18). The last zone comes after
+    /// about three and a half minutes and is small enough that the last cells must meet.
+    /// </summary>
+    public SafeArea[] safeAreaStages =
+    {
+        new(30, new Vector2(0.12f, 0.12f)),
+        new(25, new Vector2(0.08f, 0.08f)),
+        new(20, new Vector2(0.05f, 0.05f)),
+        new(20, new Vector2(0.03f, 0.03f)),
+        new(15, new Vector2(0.015f, 0.015f)),
+        new(10, new Vector2(0.004f, 0.004f)),
+    };
+    /// <summary>Pivot scale change per second; the zone's far edge then moves at most about 5.5 units a second, slower than all but the heaviest cells.</summary>
+    public float safeAreaMoveSpeed = 0.0016f;
+    public ZoneLook lightModeZoneLook = new(Color.Clear, Color.FromHex("#E5484D").WithAlpha(0.2f), Color.FromHex("#E5484D"),
+        Color.FromHex("#2A2F3A").WithAlpha(0.75f));
+    public ZoneLook darkModeZoneLook = new(Color.Clear, Color.FromHex("#FF5A5F").WithAlpha(0.16f), Color.FromHex("#FF6B6B"),
+        Color.White.WithAlpha(0.8f));
+    /// <summary>The minimap's own colours: its ground inside the zone, the outside, the edge and the next outline.</summary>
+    public ZoneLook lightModeMiniMapLook = new(Color.FromHex("#F4F7FB").WithAlpha(0.95f), Color.FromHex("#E5484D").WithAlpha(0.55f),
+        Color.FromHex("#C93C40"), Color.FromHex("#2A2F3A"));
+    public ZoneLook darkModeMiniMapLook = new(Color.FromHex("#3E475B").WithAlpha(0.95f), Color.FromHex("#FF5A5F").WithAlpha(0.45f),
+        Color.FromHex("#FF6B6B"), Color.White);
+    /// <summary>Pixels of the minimap picture; the field's aspect.</summary>
+    public int miniMapTextureWidth = 480, miniMapTextureHeight = 320;
+
+    // ---- match HUD --------------------------------------------------------------------------
+    /// <summary>Scoreboard rows in free-for-all and teams: nine leaders and the player's own row.</summary>
+    public int scoreBarCount = 10;
+    /// <summary>One row: rank, nickname, mass; tabs put them in aligned columns.</summary>
+    public string scoreBoardTextFormat = "{0}\t{1}\t{2}";
+    /// <summary>Panels in the light and dark look: smoky, so white text and the player's green read on both fields.</summary>
+    public Color lightModePanelColor = Color.FromHex("#343B49").WithAlpha(0.9f);
+    public Color darkModePanelColor = Color.FromHex("#2F3545").WithAlpha(0.94f);
+    public Color lightModeBattleRoyalePanelColor = Color.FromHex("#343B49").WithAlpha(0.9f);
+    /// <summary>Row and banner colours of the sides and tag colours; deep enough for white text.</summary>
+    public Color scoreBoardRedColor = Color.FromHex("#D8434A");
+    public Color scoreBoardBlueColor = Color.FromHex("#2F6FE4");
+    public Color scoreBoardGreenColor = Color.FromHex("#1E9E5E");
+    public Color scoreBoardPurpleColor = Color.FromHex("#8150DE");
+    /// <summary>The minimap's size on the canvas, the field's aspect; it sits top right where the scoreboard is in other modes.</summary>
+    public Vector2 miniMapSize = new(384f, 256f);
 
     // ---- main menu and shop ------------------------------------------------------------------
-    /// <summary>Characters a nickname may have: room for a name over a small cell.</summary>
-    public int nickNameCharacterLimit = 16;
     /// <summary>Skins per page (four across, two down) and fonts per page (three across, two down).</summary>
     public int skinsPanelItemCountOnView = 8, fontsPanelItemCountOnView = 6;
     /// <summary>A video skin's progress: {0} videos watched of {1}.</summary>
@@ -138,6 +245,8 @@ public sealed class SceneConfig
     // ---- physics layers --------------------------------------------------------------------
     public const int CellLayer = 8, FoodLayer = 9, MegaFoodLayer = 10, GhostBonusLayer = 11, UnSafeAreaLayer = 12,
         WallLayer = 13, BombLayer = 14, CellTriggerLayer = 15, SafeAreaLayer = 16;
+    /// <summary>Objects only the minimap camera draws.</summary>
+    public const int MiniMapLayer = 17;
 
     public int playerLayerMask = 1 << CellLayer;
     public int megaFoodLayerMask = 1 << MegaFoodLayer;

@@ -9,10 +9,17 @@ public static class ScreensBuilder
 {
     private static readonly Color Ink = Color.FromHex("#2A2F3A");
 
-    public static InGameUIManager BuildInGame(World world, ArtLibrary art, UiKit kit)
+    public static InGameUIManager BuildInGame(World world, ArtLibrary art, UiKit kit, SceneConfig cfg)
     {
         GameObject canvas = UiBuilder.Canvas(world, "InGameUI", 5);
-        var ui = canvas.AddComponent(new InGameUIManager());
+        var ui = canvas.AddComponent(new InGameUIManager
+        {
+            scoreBarCount = cfg.scoreBarCount, scoreBoardTextFormat = cfg.scoreBoardTextFormat,
+            lightModePanelColor = cfg.lightModePanelColor, darkModePanelColor = cfg.darkModePanelColor,
+            lightModeBattleRoyalePanelColor = cfg.lightModeBattleRoyalePanelColor, scoreBoardDefaultColor = cfg.lightModePanelColor,
+            scoreBoardRedColor = cfg.scoreBoardRedColor, scoreBoardBlueColor = cfg.scoreBoardBlueColor,
+            scoreBoardGreenColor = cfg.scoreBoardGreenColor, scoreBoardPurpleColor = cfg.scoreBoardPurpleColor,
+        });
 
         // The stick's area covers the whole screen under the buttons.
         RectTransform area = UiBuilder.Stretch(canvas, "StickArea");
@@ -26,23 +33,20 @@ public static class ScreensBuilder
             containerRect = area, handleBGImage = baseImage, handleImage = knob, joystickRange = 70f,
         });
 
-        ui.scoreText = UiBuilder.Text(canvas, "Score", "", new Vector2(0f, 1f), new Vector2(230, -50), new Vector2(420, 70), 46, Ink, TextAlignment.MiddleLeft);
-        ui.leaderboardText = UiBuilder.Text(canvas, "Leaderboard", "", new Vector2(1f, 1f), new Vector2(-200, -230), new Vector2(360, 420), 30, Ink,
-            TextAlignment.UpperLeft);
-        ui.notificationText = UiBuilder.Text(canvas, "Notification", "", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(1200, 80), 54,
-            Color.FromHex("#FF5A5F"));
+        HudBuilder.Build(canvas, ui, art, cfg);
         ui.breakTimeText = UiBuilder.Text(canvas, "Break", "", new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(900, 120), 80, Ink);
+        ui.breakTimeText.gameObject.SetActive(false);
         ui.tapHint = UiBuilder.Text(canvas, "TapHint", "Press and drag anywhere to steer", new Vector2(0.5f, 0.5f), new Vector2(0, -260),
             new Vector2(1200, 80), 50, Ink).gameObject;
         ui.tapHint.SetActive(false);
 
         var corner = new Vector2(1f, 0f);
         ui.boostButton = UiBuilder.Button(canvas, "Boost", art.roundButton, Color.FromHex("#FF8A3D"), null, corner, new Vector2(-170, 170), new Vector2(200, 200), 40,
-            ui.ClickBoost);
+            ui.ClickBoost, pressSound: false);
         Icon(ui.boostButton, art.boostIcon);
         ui.boostFill = CooldownFill(ui.boostButton, art);
         ui.bombButton = UiBuilder.Button(canvas, "BombButton", art.roundButton, Color.FromHex("#8F6BFF"), null, corner, new Vector2(-400, 120), new Vector2(170, 170), 40,
-            ui.ClickBomb);
+            ui.ClickBomb, pressSound: false);
         Icon(ui.bombButton, art.bombIcon);
         ui.bombFill = CooldownFill(ui.bombButton, art);
         ui.bombCountText = UiBuilder.Text(ui.bombButton.gameObject, "Count", "3", new Vector2(1f, 1f), new Vector2(4, -4), new Vector2(60, 60), 44, Ink);

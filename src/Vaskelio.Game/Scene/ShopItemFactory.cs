@@ -146,8 +146,19 @@ public static class ShopItemFactory
         item.colorPreview = UiBuilder.Image(swatch, kit.Art.kitDisc, Color.White);
 
         LevelLock(kit, root, item);
+        KeysPressTheCard(item);
         root.AddComponent(item);
         return root;
+    }
+
+    /// <summary>
+    /// The keyboard and the pad press the card itself (Enter on a locked card buys it, as a press
+    /// does), so focus steps from card to card; only the colour arrows of the skin worn take focus too.
+    /// </summary>
+    private static void KeysPressTheCard(ItemInShop item)
+    {
+        item.buyButton.Focusable = false;
+        if (item.customBuyButton != null) item.customBuyButton.Focusable = false;
     }
 
     private static GameObject BuildFontItem(World world, Transform parent, UiKit kit)
@@ -162,6 +173,7 @@ public static class ShopItemFactory
         item.coinText = PriceText(kit, item.buyCoinPanel, new Vector2(24f, 0f), new Vector2(140f, 56f));
         ButtonCaptionIs(item.buyButton, item.coinText);
         LevelLock(kit, root, item);
+        KeysPressTheCard(item);
         root.AddComponent(item);
         return root;
     }

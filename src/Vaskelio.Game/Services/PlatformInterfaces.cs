@@ -10,6 +10,12 @@ public interface IKeyValueStore
     /// <summary>A missing key reads as <paramref name="defaultValue"/>.</summary>
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
+
+    /// <summary>Why progress is not being saved right now; a store that only lives in memory has no problem to report.</summary>
+    ProfileSaveProblem SaveProblem => ProfileSaveProblem.None;
+
+    /// <summary>A match has ended: move what was saved into the main file, so it does not wait in a journal.</summary>
+    void Checkpoint() { }
 }
 
 /// <summary>Whether the device reports any network reachability.</summary>
@@ -50,6 +56,13 @@ public interface IAnalyticsSink
     void Send(string eventName);
 }
 
+/// <summary>Remote configuration of the analytics service (not ready until that service starts).</summary>
+public interface IRemoteConfig
+{
+    bool IsReady { get; }
+    string GetString(string key, string defaultValue);
+}
+
 /// <summary>Everything the game needs from the platform, handed to the scene when it is built.</summary>
 public sealed class GameServices
 {
@@ -67,4 +80,8 @@ public sealed class GameServices
     public IImageDecoder Images;
     /// <summary>An ad network to use instead of the house ads (tests).</summary>
     public IAdNetwork AdNetwork;
+    /// <summary>The sound device; none means silence.</summary>
+    public IAudioOutput Audio;
+    /// <summary>The analytics service's remote values; a platform without one leaves it unset.</summary>
+    public IRemoteConfig RemoteConfig;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaskelio.Engine;
+using Vaskelio.Game.Audio;
 
 namespace Vaskelio.Game;
 
@@ -48,15 +49,19 @@ public static class UiBuilder
         });
     }
 
-    /// <summary>A button: a tinted picture with a caption; <paramref name="onClick"/> runs on a click.</summary>
+    /// <summary>
+    /// A button: a tinted picture with a caption; <paramref name="onClick"/> runs on a click, then
+    /// the press sound plays (unless the button's action makes a sound of its own).
+    /// </summary>
     public static UIButton Button(GameObject parent, string name, Sprite sprite, Color color, string caption, Vector2 anchor,
-        Vector2 position, Vector2 size, float fontSize, Action onClick)
+        Vector2 position, Vector2 size, float fontSize, Action onClick, bool pressSound = true)
     {
         RectTransform rect = Rect(parent, name, anchor, position, size);
         UIImage image = Image(rect, sprite, color, raycast: true);
         var button = rect.gameObject.AddComponent(new UIButton());
         button.TargetGraphic = image;
         if (onClick != null) button.OnClick += onClick;
+        if (pressSound) button.OnClick += PressSound;
         if (caption != null)
         {
             UIText t = Text(rect.gameObject, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, Color.White);
@@ -64,4 +69,7 @@ public static class UiBuilder
         }
         return button;
     }
+
+    /// <summary>The click every button makes when pressed (for buttons built elsewhere, such as the style kit's).</summary>
+    public static void PressSound() => GameAudio.Play(SoundId.ButtonPress);
 }

@@ -11,7 +11,7 @@ public class CommandLineTests
         CommandLineResult r = CommandLine.Parse(Array.Empty<string>());
         Assert.True(r.IsValid);
         LaunchOptions o = r.Options;
-        Assert.False(o.Headless || o.Offscreen || o.Fullscreen || o.Autoplay || o.Demo);
+        Assert.False(o.Headless || o.Offscreen || o.Fullscreen || o.Autoplay);
         Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(0f, o.FixedDt);
         Assert.Equal(0f, o.Seconds);
@@ -29,7 +29,7 @@ public class CommandLineTests
         { "--seed 0", o => o.Seed, 0 },
         { "--window 1280x720", o => (o.WindowWidth, o.WindowHeight), (1280, 720) },
         { "--window 640X480", o => (o.WindowWidth, o.WindowHeight), (640, 480) },
-        { "--fullscreen --autoplay --demo", o => (o.Fullscreen, o.Autoplay, o.Demo), (true, true, true) },
+        { "--fullscreen --autoplay", o => (o.Fullscreen, o.Autoplay), (true, true) },
         { "--mode battleroyale", o => o.Mode, "BattleRoyale" },
         { "--mode Teams", o => o.Mode, "Teams" },
         { "--screenshot a/b.png --screenshot-at 2.5", o => (o.ScreenshotPath, o.ScreenshotAt), ("a/b.png", 2.5f) },
@@ -42,6 +42,11 @@ public class CommandLineTests
         { "--offscreen", o => (o.FeedUrl, o.EmptyFeed, o.AdFailureRate, o.ShowAd), ((string)null, false, -1f, (string)null) },
         { "--show-ad rewarded", o => o.ShowAd, "rewardedvideo" },
         { "--show-ad Interstitial", o => o.ShowAd, "interstitial" },
+        { "--mute --sound-sheet out/sounds", o => (o.Mute, o.SoundSheetDir), (true, "out/sounds") },
+        { "--offscreen", o => (o.Mute, o.SoundSheetDir), (false, (string)null) },
+        { "--read-only-profile", o => o.ReadOnlyProfile, true },
+        { "--offscreen --fixed-dt 0.3333", o => o.FixedDt, 0.3333f },
+        { "--offscreen", o => (o.Seconds, o.ReadOnlyProfile), (0f, false) },
     };
 
     [Theory]
@@ -61,6 +66,11 @@ public class CommandLineTests
     [InlineData("--seconds Infinity", "--seconds")]
     [InlineData("--fixed-dt 0", "--fixed-dt")]
     [InlineData("--fixed-dt 2", "--fixed-dt")]
+    [InlineData("--fixed-dt 1", "at most 0.333")] // the world would play a third of each frame
+    [InlineData("--fixed-dt 0.34", "--fixed-dt")]
+    [InlineData("--seconds 0", "more than 0")]
+    [InlineData("--offscreen --seconds 0", "--seconds")]
+    [InlineData("--headless --seconds 0", "--seconds")]
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--seed 99999999999", "--seed")]
     [InlineData("--window 1600", "--window")]
@@ -75,6 +85,8 @@ public class CommandLineTests
     [InlineData("--write-icons", "--write-icons")]
     [InlineData("--report --headless", "--report")]
     [InlineData("--screenshot-at soon", "--screenshot-at")]
+    [InlineData("--sound-sheet", "--sound-sheet")]
+    [InlineData("--sound-sheet --mute", "--sound-sheet")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--headless", "--seconds")]
     [InlineData("--headless --offscreen --seconds 1", "exclude")]

@@ -65,16 +65,21 @@ public sealed class DesktopProcessTests : IDisposable
         Assert.True(frame.GetProperty("p99").GetDouble() <= frame.GetProperty("max").GetDouble());
         Assert.True(root.TryGetProperty("allocatedBytesPerFrame", out _));
         Assert.False(root.TryGetProperty("drawMs", out _));
+        JsonElement audio = root.GetProperty("audio");
+        Assert.False(audio.GetProperty("device").GetBoolean());
+        Assert.Equal((0, 0), (audio.GetProperty("effectsPlayed").GetInt32(), audio.GetProperty("voicesPeak").GetInt32()));
 
         string[] logs = Directory.GetFiles(Path.Combine(_dir, "profile", "logs"), "run-*.log");
         string log = File.ReadAllText(Assert.Single(logs));
         Assert.Contains("Random seed 7", log);
+        // A run without sound says so once.
+        Assert.Single(log.Split('\n'), line => line.Contains("Sound: "));
     }
 
     [Fact]
     public void AnOffscreenRunWritesAScreenshotOfTheWindowSize()
     {
-        var (code, stderr, _) = RunGame("--offscreen", "--seconds", "3", "--screenshot", "shot.png", "--screenshot-at", "2",
+        var (code, stderr, _) = RunGame("--offscreen", "--seconds", "9", "--screenshot", "shot.png", "--screenshot-at", "8", "--empty-feed",
             "--report", "r.json", "--profile-dir", Path.Combine(_dir, "profile"));
         Assert.True(code == 0, $"exit {code}: {stderr}");
 
@@ -93,8 +98,38 @@ public sealed class DesktopProcessTests : IDisposable
         Assert.True(colours.Count >= 4, $"only {colours.Count} colours");
 
         using JsonDocument report = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "r.json")));
-        Assert.Equal(180, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(540, report.RootElement.GetProperty("frames").GetInt32());
         Assert.True(report.RootElement.GetProperty("drawMs").GetProperty("max").GetDouble() > 0);
+    }
+
+    [Fact]
+    public void ABattleRoyaleShowsItsMinimapDrawnByItsOwnCameraAndReportsItsZone()
+    {
+        var (code, stderr, _) = RunGame("--offscreen", "--seconds", "14", "--autoplay", "--mode", "BattleRoyale", "--seed", "3", "--empty-feed",
+            "--screenshot", "br.png", "--screenshot-at", "13.5", "--report", "r.json", "--profile-dir", Path.Combine(_dir, "profile"));
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+
+        // The minimap sits top right, inside its dark panel; drawn, its inside is the zone's light ground.
+        ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_dir, "br.png")), ColorComponents.RedGreenBlueAlpha);
+        int light = 0, total = 0;
+        for (int y = 60; y < 210; y += 6)
+            for (int x = 1290; x < 1540; x += 6)
+            {
+                int i = (y * image.Width + x) * 4;
+                total++;
+                if (image.Data[i] > 200 && image.Data[i + 1] > 200 && image.Data[i + 2] > 200) light++;
+            }
+        Assert.True(light > total * 3 / 4, $"only {light} of {total} minimap samples are the zone's ground");
+
+        using JsonDocument report = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "r.json")));
+        JsonElement br = report.RootElement.GetProperty("battleRoyale");
+        Assert.True(br.GetProperty("stagesEntered").GetInt32() >= 1);
+        Assert.Equal(0.18, br.GetProperty("zoneScale").GetDouble(), 3);
+        Assert.InRange(br.GetProperty("aliveCount").GetInt32(), 2, 24);
+        Assert.True(br.TryGetProperty("humanPlace", out _));
+        Assert.True(br.TryGetProperty("zoneKills", out _));
+        Assert.Equal(0, br.GetProperty("arenaClosings").GetInt32());
+        Assert.Equal(0, report.RootElement.GetProperty("scoreboardRefreshes").GetInt32());
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class PublishedBuild : IDisposable
         string repo = typeof(PublishedBuild).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "RepositoryRoot").Value;
         string output = Path.Combine(Root, "dist");
-        var r = GameProcess.Run("bash", new[] { Path.Combine(repo, "scripts", "publish"), "--linux-only", "--no-tarball", "--out", output }, repo,
+        var r = GameProcess.RunProgram("bash", new[] { Path.Combine(repo, "scripts", "publish"), "--linux-only", "--no-tarball", "--out", output }, repo,
             timeoutMs: 600_000);
         Assert.True(r.ExitCode == 0, $"scripts/publish failed ({r.ExitCode}):\n{r.Stdout}\n{r.Stderr}");
         Package = Assert.Single(Directory.GetDirectories(output, "vaskelio-*-linux-x64"));
@@ -66,7 +66,7 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>, IDispos
     }
 
     private GameProcess.Result Play(string launcher, params string[] args) =>
-        GameProcess.Run(launcher, args, _dir, _playerEnvironment, clean: true);
+        GameProcess.RunProgram(launcher, args, _dir, _playerEnvironment, clean: true);
 
     [Fact]
     public void ItCarriesItsOwnRuntime()
@@ -83,14 +83,14 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>, IDispos
     public void ItPlaysHeadlessAndReportsItsVersionAndItsMatch()
     {
         string launcher = Path.Combine(_build.Package, "vaskelio");
-        var r = Play(launcher, "--headless", "--seconds", "5", "--autoplay", "--seed", "3", "--report", "r.json", "--profile-dir", Path.Combine(_dir, "profile"));
+        var r = Play(launcher, "--headless", "--seconds", "20", "--autoplay", "--seed", "3", "--report", "r.json", "--profile-dir", Path.Combine(_dir, "profile"));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
 
         using JsonDocument report = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "r.json")));
         JsonElement root = report.RootElement;
         Assert.Equal(_build.Version, root.GetProperty("version").GetString());
         Assert.Equal(GameVersion.Text, _build.Version);
-        Assert.Equal(300, root.GetProperty("frames").GetInt32());
+        Assert.Equal(1200, root.GetProperty("frames").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         JsonElement match = root.GetProperty("match");
         Assert.Equal("Game", match.GetProperty("state").GetString());

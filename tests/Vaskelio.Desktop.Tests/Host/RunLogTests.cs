@@ -59,6 +59,8 @@ public sealed class RunLogTests : IDisposable
         Assert.Contains("careful {not a template}", err);
         Assert.Contains("it broke", err);
         Assert.Contains("deep trouble", err);
+        Assert.DoesNotContain(nameof(EverythingGoesToTheFileButOnlyWarningsAndErrorsToStderr), err); // no stack trace there
+        Assert.Equal(2, err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
     [Fact]
@@ -91,5 +93,25 @@ public sealed class RunLogTests : IDisposable
         }
         Assert.Contains("cannot write logs", stderr.ToString());
         Assert.Contains("still heard", stderr.ToString());
+    }
+
+    [Fact]
+    public void AFileThatCannotBeWrittenIsDroppedWithOneLineAndTheRunGoesOn()
+    {
+        if (!File.Exists("/dev/full")) Assert.Fail("this test writes to /dev/full, which every Linux has");
+        var stderr = new StringWriter();
+        var format = new Serilog.Formatting.Display.MessageTemplateTextFormatter("{Message:lj}{NewLine}", null);
+        var sink = new LogFileSink("/dev/full", format, stderr);
+        var logger = new Serilog.LoggerConfiguration().WriteTo.Sink(sink).CreateLogger();
+
+        logger.Information("first line");
+        logger.Information("second line");
+        Assert.False(sink.IsWriting);
+        logger.Dispose();
+
+        string[] lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string only = Assert.Single(lines);
+        Assert.Contains("/dev/full", only);
+        Assert.Contains("cannot be written", only);
     }
 }

@@ -24,11 +24,11 @@ public class NineSliceAndWrapTests
     {
         Span<Rectangle> src = stackalloc Rectangle[9];
         Span<RectangleF> dst = stackalloc RectangleF[9];
-        // Twice the canvas scale (72 px corners) on a 100 px tall bar: the corners shrink to 50 px.
+        // Twice the canvas scale (62-64 px corners) on a 100 px tall bar: the corners shrink alike, so they meet and stay round.
         NineSlice.Cut(96, 64, new System.Numerics.Vector4(32, 31, 32, 31), new RectangleF(0, 0, 300, 100), 2f, src, dst);
         Assert.Equal(0f, dst[3].Height, 3);
         Assert.Equal(100f, dst[0].Height + dst[6].Height, 3);
-        Assert.Equal(64f, dst[0].Width, 3);
+        Assert.Equal(64f * 100f / 124f, dst[0].Width, 3);
     }
 
     // Each character is 10 pixels wide, a space too.

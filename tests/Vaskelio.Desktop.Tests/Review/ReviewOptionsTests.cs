@@ -1,6 +1,6 @@
 namespace Vaskelio.Desktop.Tests.Review;
 
-/// <summary>The command line's review options: --dark and --start-mass.</summary>
+/// <summary>The command line's review options: --dark, --start-mass and --zone-stage.</summary>
 public sealed class ReviewOptionsTests
 {
     [Theory]
@@ -36,12 +36,26 @@ public sealed class ReviewOptionsTests
         Assert.Contains("needs a value", r.Error);
     }
 
+    [Theory]
+    [InlineData("4", true, 4)]
+    [InlineData("0", false, 0)]
+    [InlineData("100", false, 0)]
+    [InlineData("two", false, 0)]
+    public void AZoneStageIsAStageNumber(string value, bool valid, int stage)
+    {
+        CommandLineResult r = CommandLine.Parse(new[] { "--zone-stage", value });
+        Assert.Equal(valid, r.IsValid);
+        if (valid) Assert.Equal(stage, r.Options.ZoneStage);
+        else Assert.Contains("--zone-stage", r.Error);
+    }
+
     [Fact]
     public void HelpListsTheReviewOptions()
     {
         Assert.Contains("review options", CommandLine.Usage);
         Assert.Contains("--dark", CommandLine.Usage);
         Assert.Contains("--start-mass N", CommandLine.Usage);
+        Assert.Contains("--zone-stage N", CommandLine.Usage);
         Assert.Contains("--skin-sheet PATH", CommandLine.Usage);
     }
 }

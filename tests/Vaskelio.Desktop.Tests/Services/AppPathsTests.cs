@@ -25,7 +25,7 @@ public class AppPathsTests : IDisposable
         using var folder = new TempFolder();
         string wanted = Path.Combine(folder.Path, "nested", "profile");
 
-        string dir = AppPaths.ResolveProfileDir(wanted);
+        Assert.True(AppPaths.TryResolveProfileDir(wanted, out string dir, out string problem), problem);
 
         Assert.Equal(Path.GetFullPath(wanted), dir);
         Assert.True(Directory.Exists(dir));
@@ -39,25 +39,38 @@ public class AppPathsTests : IDisposable
     {
         string appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
 
-        string dir = AppPaths.ResolveProfileDir(overrideDir);
+        Assert.True(AppPaths.TryResolveProfileDir(overrideDir, out string dir, out _));
 
         Assert.Equal(Path.Combine(appData, "vaskelio"), dir);
         Assert.True(Directory.Exists(dir));
         if (OperatingSystem.IsLinux()) Assert.Equal(Path.Combine(_config.Path, "vaskelio"), dir);
     }
 
-    [Fact]
-    public void UnusableOverride_IsLoggedAndTheUsualFolderTaken()
+    public static TheoryData<string, string> UnusableOverrides => new()
+    {
+        { "a file", "it is a file" },
+        { "a folder under a file", "is a file, not a folder" },
+        { "a name too long for the file system", "too long" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableOverrides))]
+    public void UnusableOverride_IsRefusedWithItsReason_AndTheUsualFolderIsNotTouched(string kind, string reason)
     {
         using var folder = new TempFolder();
         string blocker = folder.File("a-file");
         File.WriteAllText(blocker, "not a folder");
-        using var log = new RecordingLog();
+        string wanted = kind switch
+        {
+            "a file" => blocker,
+            "a folder under a file" => Path.Combine(blocker, "profile"),
+            _ => Path.Combine(folder.Path, new string('n', 300)),
+        };
 
-        string dir = AppPaths.ResolveProfileDir(Path.Combine(blocker, "profile"));
+        Assert.False(AppPaths.TryResolveProfileDir(wanted, out string dir, out string problem));
 
-        string appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        Assert.Equal(Path.Combine(appData, "vaskelio"), dir);
-        Assert.Contains(log.Warnings, w => w.Contains(blocker));
+        Assert.Null(dir);
+        Assert.Contains(reason, problem);
+        Assert.False(Directory.Exists(Path.Combine(_config.Path, "vaskelio")), "the usual profile folder was made");
     }
 }

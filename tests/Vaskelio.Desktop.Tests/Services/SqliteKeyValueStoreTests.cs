@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Vaskelio.Desktop.Services;
+using Vaskelio.Game;
 
 namespace Vaskelio.Desktop.Tests.Services;
 
@@ -130,19 +131,32 @@ public class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailedWrite_IsLoggedAndTheValueKeptForThisRun()
+    public void FailedWrite_IsLoggedAndTheValueKeptUntilARetrySavesIt()
     {
+        var clock = new ManualClock();
         using var log = new RecordingLog();
-        using var store = new SqliteKeyValueStore(DbPath);
-        store.SetInt("Coin", 1);
-        using (var other = OpenRaw(DbPath)) Scalar(other, "DROP TABLE profile");
+        using (var store = new SqliteKeyValueStore(DbPath, readOnly: false, clock.Now))
+        {
+            store.SetInt("Coin", 1);
+            using (var other = OpenRaw(DbPath)) Scalar(other, "DROP TABLE profile");
 
-        store.SetInt("Coin", 2);
-        store.SetString("UsedSkin", "Skin4");
+            store.SetInt("Coin", 2);
+            store.SetString("UsedSkin", "Skin4");
 
-        Assert.Equal(2, store.GetInt("Coin"));
-        Assert.Equal("Skin4", store.GetString("UsedSkin"));
-        Assert.Contains(log.Warnings, w => w.Contains("\"Coin\"") && w.Contains("failed"));
+            Assert.Equal(2, store.GetInt("Coin"));
+            Assert.Equal("Skin4", store.GetString("UsedSkin"));
+            Assert.Equal(ProfileSaveProblem.WriteError, store.SaveProblem);
+            Assert.Single(log.Warnings, w => w.Contains("cannot save") && w.Contains("no such table"));
+
+            // The retry opens the file afresh, which makes the table again, and writes both values.
+            clock.Advance(SqliteKeyValueStore.FirstRetryPause);
+            store.RetryIfDue();
+            Assert.Equal(ProfileSaveProblem.None, store.SaveProblem);
+            Assert.Equal(0, store.UnsavedCount);
+        }
+        using var reopened = new SqliteKeyValueStore(DbPath);
+        Assert.Equal(2, reopened.GetInt("Coin"));
+        Assert.Equal("Skin4", reopened.GetString("UsedSkin"));
     }
 
     [Fact]

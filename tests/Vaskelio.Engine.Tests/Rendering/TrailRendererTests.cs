@@ -19,34 +19,93 @@ public class TrailRendererTests
     }
 
     /// <summary>Moves the object one unit right per step for <paramref name="steps"/> steps of 0.1 s.</summary>
-    private static void Walk(TrailRenderer t, int steps)
+    private static void Walk(TrailRenderer t, int steps, float dx = 1f, float dy = 0f)
     {
         for (int i = 0; i < steps; i++)
         {
-            t.transform.Position += new Vector3(1f, 0f, 0f);
+            t.transform.Position += new Vector3(dx, dy, 0f);
             t.Advance(0.1f);
         }
     }
 
+    private static List<StripVertex> Collect(TrailRenderer t)
+    {
+        var strip = new List<StripVertex>();
+        t.CollectStrip(strip);
+        return strip;
+    }
+
+    private static Vector2 Centre(List<StripVertex> s, int pair) => (s[2 * pair].Position + s[2 * pair + 1].Position) * 0.5f;
+    private static float Width(List<StripVertex> s, int pair) => Vector2.Distance(s[2 * pair].Position, s[2 * pair + 1].Position);
+
     [Fact]
-    public void Trail_narrows_and_fades_from_head_to_tail()
+    public void The_strip_starts_at_the_object_and_narrows_and_fades_to_the_tail()
     {
         var t = Make();
         t.StartWidth = 2f; t.EndWidth = 0f;
         t.StartColor = new Color(1, 1, 1, 1); t.EndColor = new Color(1, 1, 1, 0);
         Walk(t, 6);
-        var quads = new List<SpriteQuad>();
-        t.CollectQuads(quads);
-        Assert.Equal(5, quads.Count);
-        for (int i = 1; i < quads.Count; i++)
+
+        List<StripVertex> s = Collect(t);
+
+        Assert.Equal(12, s.Count); // a pair of edge corners per point, the newest point being the object's own spot
+        Assert.Equal(new Vector2(6f, 0f), Centre(s, 0));
+        Assert.Equal(2f, Width(s, 0), 3);
+        for (int pair = 1; pair < s.Count / 2; pair++)
         {
-            Assert.True(quads[i].Color.a < quads[i - 1].Color.a);
-            Assert.True(quads[i].Size.Y < quads[i - 1].Size.Y);
+            Assert.True(Width(s, pair) < Width(s, pair - 1));
+            Assert.True(s[2 * pair].Color.a < s[2 * pair - 2].Color.a);
+            // Straight along x: the edges stand across the path, one on each side.
+            Assert.Equal(Centre(s, pair).X, s[2 * pair].Position.X, 3);
+            Assert.True(s[2 * pair].Position.Y * s[2 * pair + 1].Position.Y <= 0f);
         }
-        // head quad sits next to the object and lies along the path
-        Assert.Equal(5.5f, quads[0].Position.X, 3);
-        Assert.Equal(0f, quads[0].Rotation, 3);
-        Assert.InRange(quads[0].Size.X, 1f, 1.2f);
+        Assert.Equal(0f, s[0].Across);
+        Assert.Equal(1f, s[1].Across);
+    }
+
+    [Fact]
+    public void Round_a_curve_the_width_changes_only_a_little_from_point_to_point()
+    {
+        var t = Make();
+        t.StartWidth = 3f; t.EndWidth = 0.5f;
+        for (int i = 0; i < 9; i++)
+        {
+            float a = i * 0.35f;
+            t.transform.Position = new Vector3(10f * MathF.Cos(a), 10f * MathF.Sin(a), 0f);
+            t.Advance(0.1f);
+        }
+
+        List<StripVertex> s = Collect(t);
+
+        // Mitred corners keep the width round the bend: it narrows in even steps, never in jumps.
+        int pairs = s.Count / 2;
+        float evenStep = (3f - 0.5f) / (pairs - 1);
+        for (int pair = 1; pair < pairs; pair++)
+        {
+            float step = Width(s, pair - 1) - Width(s, pair);
+            Assert.InRange(step, 0f, 1.6f * evenStep);
+        }
+        Assert.Equal(0.5f, Width(s, pairs - 1), 2);
+    }
+
+    [Fact]
+    public void When_emitting_stops_the_strip_stays_on_the_moving_object_and_fades_out()
+    {
+        var t = Make();
+        t.StartColor = new Color(1, 1, 1, 1);
+        Walk(t, 5);
+        t.Emitting = false;
+        Walk(t, 3, dx: 0f, dy: 2f); // the object goes on, up
+
+        List<StripVertex> s = Collect(t);
+        Assert.NotEmpty(s);
+        Assert.Equal(new Vector2(5f, 6f), Centre(s, 0));
+        Assert.InRange(t.Fade, 0.6f, 0.8f);
+        Assert.True(s[0].Color.a < 0.8f);
+
+        Walk(t, 8, dx: 0f, dy: 2f);
+        Assert.Equal(0, t.PointCount);
+        Assert.Empty(Collect(t));
     }
 
     [Fact]
@@ -56,13 +115,11 @@ public class TrailRendererTests
         Walk(t, 5);
         Assert.Equal(5, t.PointCount);
         t.Emitting = false;
-        for (int i = 0; i < 5; i++) t.Advance(0.19f);  // 0.95 s: the first point recorded is 0.4 s older
+        for (int i = 0; i < 5; i++) t.Advance(0.19f); // 0.95 s standing: the first point recorded is 0.4 s older
         Assert.InRange(t.PointCount, 1, 4);
         t.Advance(0.5f);
         Assert.Equal(0, t.PointCount);
-        var quads = new List<SpriteQuad>();
-        t.CollectQuads(quads);
-        Assert.Empty(quads);
+        Assert.Empty(Collect(t));
     }
 
     [Fact]
@@ -78,6 +135,7 @@ public class TrailRendererTests
         Assert.True(b.Min.X <= 7f && b.Max.X >= 10f);
         t.Clear();
         Assert.Equal(0, t.PointCount);
+        Assert.Empty(Collect(t));
     }
 
     [Fact]
@@ -94,11 +152,11 @@ public class TrailRendererTests
     public void Drawing_a_long_trail_allocates_nothing()
     {
         var t = Make(128);
-        var quads = new List<SpriteQuad>(256);
+        var strip = new List<StripVertex>(512);
         Walk(t, 40);
-        t.CollectQuads(quads);
+        t.CollectStrip(strip);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) { Walk(t, 1); quads.Clear(); t.CollectQuads(quads); _ = t.WorldBounds; }
+        for (int i = 0; i < 300; i++) { Walk(t, 1, dy: MathF.Sin(i)); strip.Clear(); t.CollectStrip(strip); _ = t.WorldBounds; }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -72,7 +72,8 @@ public class TransitionTests
         scene.Step(1f);
         Assert.Equal(1, bot.boosts);
         Assert.False(ai.checkAttackBoostTimer);
-        Assert.Equal(1, GameStats.botBoosts);
+        // Here the wish only went to the recorder; the run's boost count belongs to cells that dash.
+        Assert.Equal(0, GameStats.botBoosts);
     }
 
     /// <summary>A bot of mass 1000 whose scans are stopped, following a cell of <paramref name="otherMass"/> 30 units away.</summary>

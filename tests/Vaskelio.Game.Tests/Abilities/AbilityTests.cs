@@ -214,8 +214,10 @@ public class AbilityTests
         s.GM.maxBreakTime = maxBreak;
         s.Human.currentBreakTime = played;
         s.Human.CheckBreakTime();
-        Assert.True(InGameUIManager.instance.IsBreakTimeNotificationShowing);
-        Assert.Equal("Break in " + (int)shown, InGameUIManager.instance.breakTimeText.Text);
+        InGameUIManager ui = InGameUIManager.instance;
+        Assert.True(ui.IsBreakTimeNotificationShowing);
+        Assert.Equal(((int)shown).ToString(), ui.breakTimeNotificationValueText.Builder.ToString());
+        Assert.Equal(shown / 5f, ui.breakTimeNotificationFillImage.FillAmount, 4);
     }
 
     [Fact]

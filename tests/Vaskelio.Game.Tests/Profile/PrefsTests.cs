@@ -94,19 +94,33 @@ public class PrefsTests : IDisposable
         Assert.Equal(expectedDay, Prefs.GetCurrentDay());
     }
 
-    [Fact]
-    public void Date_IsStoredInUtcWithTheUsGeneralPattern()
+    [Theory]
+    [InlineData(2024, 3, 14, 17, 7, 9, "3/14/2024 5:07:09 PM")]
+    [InlineData(2024, 3, 9, 0, 5, 42, "3/9/2024 12:05:42 AM")]
+    [InlineData(2023, 12, 31, 12, 0, 0, "12/31/2023 12:00:00 PM")]
+    public void Date_IsStoredInUtcAsTheUsGeneralTextWithAnOrdinarySpace(int y, int mo, int d, int h, int mi, int sec, string expected)
     {
-        var utc = new DateTime(2024, 3, 9, 17, 5, 42, DateTimeKind.Utc);
+        var utc = new DateTime(y, mo, d, h, mi, sec, DateTimeKind.Utc);
 
         Prefs.SetDate(ProfileKeys.LastPlayedTime, utc);
 
-        string expected = utc.ToString("G", CultureInfo.GetCultureInfo("en-US"));
+        // The same text on every machine, whatever its ICU puts before AM/PM.
         Assert.Equal(expected, Prefs.GetString(ProfileKeys.LastPlayedTime));
-        Assert.StartsWith("3/9/2024 5:05:42", expected);
         DateTime read = Prefs.GetDate(ProfileKeys.LastPlayedTime, DateTime.MinValue);
         Assert.Equal(utc, read);
         Assert.Equal(DateTimeKind.Utc, read.Kind);
+    }
+
+    [Theory]
+    [InlineData("3/14/2024 5:07:09 PM")]
+    [InlineData("3/14/2024 5:07:09\u202FPM")]
+    [InlineData("3/14/2024\u00A05:07:09\u00A0PM")]
+    [InlineData("3/14/2024 17:07:09")]
+    public void Date_WrittenOnAnotherMachine_IsRead(string stored)
+    {
+        Prefs.SetString(ProfileKeys.LastTimeSpinWheel, stored);
+
+        Assert.Equal(new DateTime(2024, 3, 14, 17, 7, 9, DateTimeKind.Utc), Prefs.GetDate(ProfileKeys.LastTimeSpinWheel, DateTime.MinValue));
     }
 
     [Fact]

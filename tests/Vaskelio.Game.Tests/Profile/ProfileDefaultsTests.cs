@@ -9,7 +9,7 @@ public class ProfileDefaultsTests
 
         ProfileDefaults.Apply(store);
 
-        Assert.Equal(6, store.Count);
+        Assert.Equal(10, store.Count);
         Assert.Equal(1, store.GetInt("Skin0"));
         Assert.Equal(1, store.GetInt("Font0"));
         Assert.Equal("Skin0", store.GetString("UsedSkin"));
@@ -17,6 +17,7 @@ public class ProfileDefaultsTests
         Assert.Equal(1, store.GetInt("ButtonPositions"));
         Assert.True(store.HasKey("PowerSaving"));
         Assert.Equal(0, store.GetInt("PowerSaving"));
+        Assert.Equal((1, 80, 1, 70), (store.GetInt("SoundEffects"), store.GetInt("SoundVolume"), store.GetInt("Music"), store.GetInt("MusicVolume")));
     }
 
     [Fact]
@@ -27,6 +28,7 @@ public class ProfileDefaultsTests
         store.SetString(ProfileKeys.UsedSkin, "Skin7");
         store.SetInt(ProfileKeys.ButtonPositions, ProfileKeys.ButtonsLeft);
         store.SetInt(ProfileKeys.PowerSaving, 1);
+        store.SetInt(ProfileKeys.Music, 0);
         store.SetInt("Skin0", 0);
 
         ProfileDefaults.Apply(store);
@@ -34,9 +36,10 @@ public class ProfileDefaultsTests
         Assert.Equal("Skin7", store.GetString("UsedSkin"));
         Assert.Equal(-1, store.GetInt("ButtonPositions"));
         Assert.Equal(1, store.GetInt("PowerSaving"));
+        Assert.Equal(0, store.GetInt("Music"));
         Assert.Equal(0, store.GetInt("Skin0"));
         Assert.Equal("Font0", store.GetString("UsedFont"));
-        Assert.Equal(6, store.Count);
+        Assert.Equal(10, store.Count);
     }
 
     [Fact]
@@ -51,7 +54,7 @@ public class ProfileDefaultsTests
         Assert.Equal("Font4", store.GetString("UsedFont"));
         Assert.Equal("Skin0", store.GetString("UsedSkin"));
         Assert.Equal(250, store.GetInt("Coin"));
-        Assert.Equal(7, store.Count);
+        Assert.Equal(11, store.Count);
     }
 
     [Fact]

@@ -60,13 +60,41 @@ internal static class UiPainter
         return BombPainter.Paint(c, 1f, "bombIcon");
     }
 
-    /// <summary>A white rounded panel; the host stretches it keeping its 28 px corners.</summary>
+    /// <summary>A white rounded panel, stretched over its rectangle (see <see cref="SlicedPanel"/> for one that keeps its corners).</summary>
     public static PixelImage Panel()
     {
         var c = new PaintCanvas(128, 128, 1f);
         c.Fill(Sdf.Box(0, 0, 62f, 62f, 28f), Color.FromHex("#d5d9e4"));
         c.Fill(Sdf.Box(0, 2f, 62f, 60f, 28f), Color.White);
         return c.ToImage("panel");
+    }
+
+    /// <summary>
+    /// A white rounded panel for slicing: corners of 28 px in a 72 px square, so the edges between
+    /// them are short and never squeezed into a blur.
+    /// </summary>
+    public static PixelImage SlicedPanel()
+    {
+        var c = new PaintCanvas(72, 72, 1f);
+        c.Fill(Sdf.Box(0, 0, 34f, 34f, 28f), Color.FromHex("#d5d9e4"));
+        c.Fill(Sdf.Box(0, 1.5f, 34f, 32.5f, 28f), Color.White);
+        return c.ToImage("slicedPanel");
+    }
+
+    /// <summary>The sliced panel's outline alone, 4 px wide, to ring a highlighted row.</summary>
+    public static PixelImage SlicedRing()
+    {
+        var c = new PaintCanvas(72, 72, 1f);
+        c.Stroke(Sdf.Box(0, 0, 32f, 32f, 28f), 4f, Color.White);
+        return c.ToImage("slicedRing");
+    }
+
+    /// <summary>A plain white disc with a soft rim, for round badges and dials.</summary>
+    public static PixelImage Disc()
+    {
+        var c = new PaintCanvas(128, 128, 1f);
+        c.Fill(Sdf.Circle(0, 0, 62f), Color.White);
+        return c.ToImage("disc");
     }
 
     public static PixelImage WhitePixel()

@@ -25,6 +25,11 @@ public sealed class MyGamesFeed : Component
     public string androidURL;
     /// <summary>Review: no entries at all, neither built in nor fetched.</summary>
     public bool emptyFeed;
+    /// <summary>
+    /// The maker's own server is often out of reach (offline players, a server not yet up): then a
+    /// failed fetch is an ordinary log line. An address given for review is warned about.
+    /// </summary>
+    public bool quietWhenUnreachable;
 
     // ---- collaborators set by the composition root ----
     public IWebClient web;
@@ -87,7 +92,9 @@ public sealed class MyGamesFeed : Component
         WebResult response = Result(request);
         if (!response.IsSuccess)
         {
-            Log.Warning($"Feed: {url} could not be fetched ({response.Error}); {(Source == FeedSource.None ? "nothing is" : "the built-in games stay")} listed.");
+            string line = $"Feed: {url} could not be fetched ({response.Error}); {(Source == FeedSource.None ? "nothing is" : "the built-in games stay")} listed.";
+            if (quietWhenUnreachable) Log.Info(line);
+            else Log.Warning(line);
             IsFetching = false;
             yield break;
         }

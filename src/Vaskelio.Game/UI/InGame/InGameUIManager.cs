@@ -5,108 +5,239 @@ using Vaskelio.Engine;
 namespace Vaskelio.Game;
 
 /// <summary>
-/// The in-match screen: the stick, the score, a small leaderboard, kill notices, the boost and
-/// bomb buttons with their cool-downs, and the break countdown.
+/// The in-match HUD: shown while a match runs, hidden in the menu. This part holds its life in a
+/// match, the score display, its translated formats, its light and dark colours and its layout;
+/// the scoreboard and the battle-royale minimap, and the banner and countdowns, have parts of
+/// their own. Until the controls get theirs, the stick, the boost and bomb buttons and the break
+/// panel live here too.
 /// </summary>
-public sealed class InGameUIManager : Component, IUpdatable
+public sealed partial class InGameUIManager : Component, IUpdatable
 {
     public static InGameUIManager instance;
 
+    // ---- controls ----
     public UIVirtualJoystick joystick;
-    public UIText scoreText, leaderboardText, notificationText, breakTimeText, bombCountText;
+    public UIText bombCountText;
     public UIButton boostButton, bombButton;
     public UIImage boostFill, bombFill;
     /// <summary>The first-match hint; hidden at the first touch.</summary>
     public GameObject tapHint;
+    /// <summary>The break panel's text (the break panel itself comes with the controls).</summary>
+    public UIText breakTimeText;
     /// <summary>Slides the HUD's panels in (0.4 s) and hides them at once; owns the dimming backdrop and the pointer blocker.</summary>
     public UIPanelAnimator panelAnimator;
     public GameObject blackPanel, ignoreRaycastPanel;
-    public int scoreboardRows = 10;
-    private float _notificationTimer;
-    private bool _breakPanel, _breakNotification;
-    private readonly StringBuilder _board = new(512), _score = new(32);
-    private readonly List<PlayerController> _sorted = new(64);
+    /// <summary>The continue offer is available again (set at every match start).</summary>
+    public bool isLife;
+
+    // ---- score display ----
+    public UIText scoreText;
+    /// <summary>A disc in the human cell's colour in front of the score.</summary>
+    public UIImage scoreIcon;
+    /// <summary>In teams, the player's side: a badge in the side's colour with its name.</summary>
+    public GameObject teamBadge;
+    public UIImage teamBadgeImage;
+    public UIText teamBadgeText;
+
+    // ---- translated formats, ready from the start ----
+    public string killNotificationTextFormat, TagModeEndNotificationTextFormat, scoreBoardTagModeTextFormat,
+        battleRoyaleAreaShrinkTextFormat, battleRoyaleAreaShrinkingTextFormat, battleRoyaleAlivePlayersTextFormat;
+    private HudFormat _killFormat, _tagEndFormat, _tagRowFormat, _shrinkFormat, _aliveFormat;
+
+    // ---- looks ----
+    public Color lightModePanelColor, darkModePanelColor, lightModeBattleRoyalePanelColor;
+    /// <summary>Panels in the panel colour (score, ghost notice, closing and break countdowns).</summary>
+    public UIImage[] panelImages = Array.Empty<UIImage>();
+    /// <summary>The minimap's background, in its own light colour.</summary>
+    public UIImage battleRoyaleMapBackground;
+
+    // ---- layout ----
+    /// <summary>Room kept free at the screen's edges, and between blocks.</summary>
+    public float edgeMargin = 24f, blockGap = 16f;
+    /// <summary>The banner's widest and narrowest size; it moves below the corners when the top row has no room.</summary>
+    public float bannerMaxWidth = 760f, bannerMinWidth = 560f;
+    /// <summary>What sits in the top corners and the top row's middle, for the layout.</summary>
+    public RectTransform scorePanelRect, teamBadgeRect, ghostNoticeRect, scoreBoardRect, battleRoyaleMapRect, bannerRect, breakTimeRect;
+    private Vector2 _laidOutRoot;
+
+    private readonly StringBuilder _score = new(16);
     private int _shownScore = -1, _shownBombs = -1;
+    private bool _breakPanel, _breakNotification;
 
     public InGameUIManager() { instance ??= this; }
+
+    /// <summary>The formats are there before anything can call the HUD: the battle-royale set-up counts the living at once.</summary>
+    protected override void Awake() => CheckLocalizationTextFormat();
 
     public bool IsBreakTimePanelShowing => _breakPanel;
     public bool IsBreakTimeNotificationShowing => _breakNotification;
 
-    /// <summary>Shown at match start.</summary>
+    /// <summary>Match start, after the HUD is shown: the mode's blocks and refreshes, the formats anew, the controls reset.</summary>
     public void Initialize()
     {
-        notificationText.Text = "";
-        _notificationTimer = 0f;
-        _breakPanel = _breakNotification = false;
-        breakTimeText.gameObject.SetActive(false);
-        boostFill.FillAmount = 0f;
-        bombFill.FillAmount = 0f;
-        _shownScore = _shownBombs = -1;
-        CheckScoreText();
-        CancelInvoke(nameof(CheckScoreBoard));
-        InvokeRepeating(nameof(CheckScoreBoard), 0f, 1.25f);
-        if (Prefs.GetInt(ProfileKeys.Tutorial) == 0 && tapHint != null)
+        GameManager gm = GameManager.instance;
+        StopRefreshes();
+        StopCoroutine(nameof(ShowCustomNotificationAnim));
+        StopCoroutine(nameof(ClosingArena));
+        bool br = gm.currentGameMode == GameManager.GameMode.BattleRoyale;
+        scoreBoardGameObject.SetActive(!br);
+        battleRoyaleMapGameObject.SetActive(br);
+        if (br)
+        {
+            customNotification.Color = scoreBoardDefaultColor;
+            InvokeRepeating(nameof(CheckPlayerLocationMiniMap), 0.15f, 0.15f);
+            InvokeRepeating(nameof(CheckBattleRoyaleSafeAreaTime), 1f, 1f);
+        }
+        else InvokeRepeating(nameof(CheckScoreBoard), 0.1f, 1.25f);
+        CheckLocalizationTextFormat();
+        // The battle royale's set-up counted the living before the formats were fetched anew.
+        if (br) CheckBattleRoyaleAlivePlayers();
+        ResetUI();
+        CheckTeamBadge();
+        LayOut(Canvas.RootSize);
+        isLife = true;
+        if (Prefs.GetInt(ProfileKeys.Tutorial) == 0)
         {
             tapHint.SetActive(true);
             Prefs.SetInt(ProfileKeys.Tutorial, 1);
         }
     }
 
-    public void InitScoreBoard() => _sorted.Clear();
-
-    /// <summary>Every 1.25 s: the leader gets the crown and the leaderboard is redrawn.</summary>
-    public void CheckScoreBoard()
+    /// <summary>The player leaves the finished match: the refreshes stop, and an arena that was closing closes now.</summary>
+    public void EndGame()
     {
+        StopRefreshes();
         GameManager gm = GameManager.instance;
-        gm.CheckFirstPlayer();
-        gm.SortByMass(_sorted, descending: true);
-        StringBuilder sb = _board.Clear();
-        int rows = 0;
-        for (int i = 0; i < _sorted.Count && rows < scoreboardRows; i++)
+        if (gm.isClosingArena)
         {
-            PlayerController p = _sorted[i];
-            if (!p.gameObject.ActiveInHierarchy) continue;
-            rows++;
-            bool blank = string.IsNullOrWhiteSpace(p.name);
-            string n = blank ? (p.playerType == PlayerController.PlayerType.Player ? "You" : "—") : p.name;
-            sb.Append(rows).Append(". ").Append(n).Append("  ").Append(p.currentMass).Append('\n');
+            StopCoroutine(nameof(ClosingArena));
+            closingArenaPanel.SetActive(false);
+            gm.ClosingArena();
         }
-        leaderboardText.Builder = _board;
     }
 
+    private void StopRefreshes()
+    {
+        CancelInvoke(nameof(CheckScoreBoard));
+        CancelInvoke(nameof(CheckPlayerLocationMiniMap));
+        CancelInvoke(nameof(CheckBattleRoyaleSafeAreaTime));
+    }
+
+    /// <summary>Controls and notices back to their match-start state.</summary>
+    public void ResetUI()
+    {
+        customNotification.gameObject.SetActive(false);
+        isKillNotification = false;
+        closingArenaPanel.SetActive(false);
+        battleRoyalePlacePanel.SetActive(false);
+        HideBreakTimeNotification();
+        if (_breakPanel)
+        {
+            HideBreakTimePanel();
+            GameManager.instance.SetBreakTimeOff();
+        }
+        ghostNotice.SetActive(false);
+        boostFill.FillAmount = 0f;
+        bombFill.FillAmount = 0f;
+        _shownScore = _shownBombs = -1;
+        _shownGhostSeconds = -1;
+        CheckScoreText();
+    }
+
+    /// <summary>The six formats in the current language (a language change shows at the next match).</summary>
+    public void CheckLocalizationTextFormat()
+    {
+        _killFormat = HudFormat.Translate(HudTexts.KillNotification, 1);
+        _tagEndFormat = HudFormat.Translate(HudTexts.TagModeEndNotification, 1);
+        _tagRowFormat = HudFormat.Translate(HudTexts.ScoreBoardTagMode, 2);
+        _shrinkFormat = HudFormat.Translate(HudTexts.BattleRoyaleAreaShrink, 1);
+        _aliveFormat = HudFormat.Translate(HudTexts.BattleRoyaleAlivePlayers, 1);
+        killNotificationTextFormat = _killFormat.Text;
+        TagModeEndNotificationTextFormat = _tagEndFormat.Text;
+        scoreBoardTagModeTextFormat = _tagRowFormat.Text;
+        battleRoyaleAreaShrinkTextFormat = _shrinkFormat.Text;
+        battleRoyaleAreaShrinkingTextFormat = Localization.Translate(HudTexts.BattleRoyaleAreaShrinking);
+        battleRoyaleAlivePlayersTextFormat = _aliveFormat.Text;
+        _rowFormat = HudFormat.Parse(scoreBoardTextFormat, "{0}\t{1}\t{2}", 3);
+    }
+
+    /// <summary>The human cell's mass as a plain number, after each change of it.</summary>
     public void CheckScoreText()
     {
         PlayerController p = GameManager.instance?.playerInGame;
-        if (p == null || scoreText == null || p.currentMass == _shownScore) return;
+        if (p == null || p.currentMass == _shownScore) return;
         _shownScore = p.currentMass;
-        _score.Clear().Append("Mass ").Append(p.currentMass);
-        scoreText.Builder = _score;
+        scoreText.Builder = _score.Clear().Append(p.currentMass);
+        scoreIcon.Color = p.currentColor.WithAlpha(1f);
     }
 
-    public void ShowCustomNotification(NotificationType type, string text, PlayerController.TeamModeColor color)
+    /// <summary>In teams the player sees their side's colour and name next to the score.</summary>
+    private void CheckTeamBadge()
     {
-        string shown = string.IsNullOrWhiteSpace(text) ? "a player" : text;
-        notificationText.Text = type == NotificationType.KillNotification ? "You ate " + shown + "!" : shown;
-        notificationText.Color = color == PlayerController.TeamModeColor.Red ? Color.FromHex("#FF5A5F") : Color.FromHex("#3D8BFF");
-        _notificationTimer = 2.5f;
+        GameManager gm = GameManager.instance;
+        bool teams = gm.currentGameMode == GameManager.GameMode.Teams;
+        teamBadge.SetActive(teams);
+        if (!teams) return;
+        PlayerController.TeamModeColor side = gm.playerInGame.currentTeamModeColor;
+        teamBadgeImage.Color = side == PlayerController.TeamModeColor.Red ? scoreBoardRedColor : scoreBoardBlueColor;
+        teamBadgeText.Text = Localization.Translate(HudTexts.ColorName(side));
+    }
+
+    /// <summary>Panel colours of the light or dark look; rows and the banner are painted with them at their next refresh.</summary>
+    public void CheckDarkMode(bool dark)
+    {
+        scoreBoardDefaultColor = dark ? darkModePanelColor : lightModePanelColor;
+        foreach (UIImage panel in panelImages) panel.Color = scoreBoardDefaultColor;
+        scoreBoardPanel.Color = scoreBoardDefaultColor;
+        battleRoyaleMapBackground.Color = dark ? darkModePanelColor : lightModeBattleRoyalePanelColor;
+        Color ink = dark ? Color.FromHex("#F2F4F8") : Color.FromHex("#2A2F3A");
+        bombCountText.Color = ink;
+        breakTimeText.Color = ink;
+        tapHint.GetComponent<UIText>().Color = ink;
+        // The stick shows as a light ring on the dark field and a dark one on the light field.
+        joystick.handleBGImage.Color = dark ? new Color(1f, 1f, 1f, 0.55f) : new Color(0.16f, 0.18f, 0.23f, 0.3f);
+        joystick.handleImage.Color = dark ? new Color(1f, 1f, 1f, 0.85f) : new Color(0.16f, 0.18f, 0.23f, 0.45f);
+    }
+
+    /// <summary>
+    /// The top row: score on the left, scoreboard or minimap on the right, the banner between them
+    /// when there is room, else below the taller corner. The break countdown sits under the banner.
+    /// </summary>
+    public void LayOut(Vector2 root)
+    {
+        _laidOutRoot = root;
+        float left = scorePanelRect.SizeDelta.X;
+        if (teamBadge.ActiveSelf) left += blockGap + teamBadgeRect.SizeDelta.X;
+        RectTransform corner = battleRoyaleMapGameObject.ActiveSelf ? battleRoyaleMapRect : scoreBoardRect;
+        float right = corner.SizeDelta.X;
+        float free = root.X - 2f * edgeMargin - left - right - 2f * blockGap;
+        float width, top;
+        if (free >= bannerMinWidth)
+        {
+            width = MathF.Min(bannerMaxWidth, free);
+            top = -edgeMargin;
+        }
+        else
+        {
+            width = MathF.Min(bannerMaxWidth, root.X - 2f * edgeMargin);
+            float leftHeight = scorePanelRect.SizeDelta.Y + blockGap + ghostNoticeRect.SizeDelta.Y;
+            top = -edgeMargin - MathF.Max(leftHeight, corner.SizeDelta.Y) - blockGap;
+        }
+        bannerRect.SizeDelta = new Vector2(width, bannerRect.SizeDelta.Y);
+        bannerRect.AnchoredPosition = new Vector2(0f, top);
+        breakTimeRect.AnchoredPosition = new Vector2(0f, top - bannerRect.SizeDelta.Y - blockGap);
+    }
+
+    public void ClickBoost() => GameManager.instance?.playerInGame?.Boost();
+
+    public void ClickBomb()
+    {
+        PlayerController p = GameManager.instance?.playerInGame;
+        if (p != null && p.bombCount > 0) p.ThrowBomb();
     }
 
     public void CheckBoostButtonImageFill(float time) => boostFill.FillAmount = Mathf.Clamp01(time / 2.5f);
     public void CheckBombButtonImageFill(float time) => bombFill.FillAmount = Mathf.Clamp01(time / 5f);
-
-    public void ShowBreakTimeNotification(float pTime)
-    {
-        _breakNotification = true;
-        breakTimeText.gameObject.SetActive(true);
-        breakTimeText.Text = "Break in " + (int)pTime;
-    }
-
-    public void HideBreakTimeNotification()
-    {
-        _breakNotification = false;
-        breakTimeText.gameObject.SetActive(false);
-    }
 
     public void ShowBreakTimePanel()
     {
@@ -128,9 +259,7 @@ public sealed class InGameUIManager : Component, IUpdatable
     /// <summary>Hides a HUD panel at once and parks it above the screen, stopping any slide of it.</summary>
     public void PanelAnimationOut(RectTransform panelTransform) => panelAnimator.HideNow(panelTransform, UiStyle.HudClosedPosition);
 
-    public void HideTapHint() { if (tapHint != null && tapHint.ActiveSelf) tapHint.SetActive(false); }
-
-    public void CheckBattleRoyaleAlivePlayers() { }
+    public void HideTapHint() { if (tapHint.ActiveSelf) tapHint.SetActive(false); }
 
     /// <summary>The human cell died: the stick lets go and the controls stop.</summary>
     public void OnPlayerDeath()
@@ -138,47 +267,24 @@ public sealed class InGameUIManager : Component, IUpdatable
         joystick.OnDeath();
         boostButton.Interactable = false;
         bombButton.Interactable = false;
-    }
-
-    public void CheckDarkMode(bool dark)
-    {
-        Color c = dark ? Color.FromHex("#F2F4F8") : Color.FromHex("#2A2F3A");
-        scoreText.Color = c;
-        leaderboardText.Color = c;
-        bombCountText.Color = c;
-        // The stick shows as a light ring on the dark field and a dark one on the light field.
-        joystick.handleBGImage.Color = dark ? new Color(1f, 1f, 1f, 0.55f) : new Color(0.16f, 0.18f, 0.23f, 0.3f);
-        joystick.handleImage.Color = dark ? new Color(1f, 1f, 1f, 0.85f) : new Color(0.16f, 0.18f, 0.23f, 0.45f);
-    }
-
-    public void ClickBoost() => GameManager.instance?.playerInGame?.Boost();
-
-    public void ClickBomb()
-    {
-        PlayerController p = GameManager.instance?.playerInGame;
-        if (p != null && p.bombCount > 0) p.ThrowBomb();
+        ghostNotice.SetActive(false);
     }
 
     public void Update()
     {
+        if (Canvas.RootSize != _laidOutRoot) LayOut(Canvas.RootSize);
         PlayerController p = GameManager.instance?.playerInGame;
-        if (p != null && !p.isDeath)
+        if (p == null || p.isDeath) return;
+        boostButton.Interactable = p.isCanBoost && p.currentCharacterType == PlayerController.CharacterType.Circle;
+        bombButton.Interactable = p.bombCount > 0 && p.isCanThrowBomb && p.currentCharacterType == PlayerController.CharacterType.Circle;
+        if (p.isCanBoost) boostFill.FillAmount = 0f;
+        if (p.isCanThrowBomb) bombFill.FillAmount = 0f;
+        if (p.bombCount != _shownBombs) { _shownBombs = p.bombCount; bombCountText.Text = p.bombCount.ToString(); }
+        CheckGhostNotice(p);
+        if (!GameManager.instance.isBreakTime)
         {
-            boostButton.Interactable = p.isCanBoost && p.currentCharacterType == PlayerController.CharacterType.Circle;
-            bombButton.Interactable = p.bombCount > 0 && p.isCanThrowBomb && p.currentCharacterType == PlayerController.CharacterType.Circle;
-            if (p.isCanBoost) boostFill.FillAmount = 0f;
-            if (p.isCanThrowBomb) bombFill.FillAmount = 0f;
-            if (p.bombCount != _shownBombs) { _shownBombs = p.bombCount; bombCountText.Text = p.bombCount.ToString(); }
-            if (!GameManager.instance.isBreakTime)
-            {
-                if (Input.GetKeyDown(Key.Space) || Input.RightTriggerPressed) ClickBoost();
-                if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(PadButton.South)) ClickBomb();
-            }
-        }
-        if (_notificationTimer > 0f)
-        {
-            _notificationTimer -= Time.DeltaTime;
-            if (_notificationTimer <= 0f) notificationText.Text = "";
+            if (Input.GetKeyDown(Key.Space) || Input.RightTriggerPressed) ClickBoost();
+            if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(PadButton.South)) ClickBomb();
         }
     }
 }

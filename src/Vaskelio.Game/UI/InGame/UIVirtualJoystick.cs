@@ -19,11 +19,11 @@ public sealed class UIVirtualJoystick : Component, IPointerDownHandler, IDragHan
     public bool invertXOutputValue, invertYOutputValue;
     public bool isClicked;
     public Vector3 inputDirection;
-    /// <summary>Direction from the keys or the gamepad while the stick is not held.</summary>
+    /// <summary>Direction from the keys or the gamepad at the last physics step while the stick was not held.</summary>
     public Vector3 keyboardDirection;
 
-    /// <summary>Where the player is steering now: the stick while held, else the keys or pad.</summary>
-    public Vector3 CurrentDirection => isClicked ? inputDirection : keyboardDirection;
+    /// <summary>Where the player is steering now: the stick while held, else the keys or pad as they are now.</summary>
+    public Vector3 CurrentDirection => isClicked ? inputDirection : ReadKeysAndPad();
 
     protected override void Start()
     {
@@ -65,7 +65,7 @@ public sealed class UIVirtualJoystick : Component, IPointerDownHandler, IDragHan
         UpdateRectPosition(handleImage.Rect, Vector2.Zero);
         inputDirection = Vector3.Zero;
         pointerDownPosition = currentPointerPosition = Vector2.Zero;
-        playerScript?.Move(Vector3.Zero);
+        playerScript.Move(Vector3.Zero);
         isClicked = false;
     }
 

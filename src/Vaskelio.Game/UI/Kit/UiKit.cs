@@ -89,13 +89,14 @@ public sealed class UiKit
     /// it. Returns the button; its look is the <see cref="UiButtonLook"/> on the same object.
     /// </summary>
     public UIButton Button(GameObject parent, string name, UiButtonKind kind, string phrase, Vector2 anchor, Vector2 position,
-        Vector2 size, Action onClick, float fontSize = UiStyle.ButtonSize, Sprite icon = null)
+        Vector2 size, Action onClick, float fontSize = UiStyle.ButtonSize, Sprite icon = null, bool pressSound = true)
     {
         RectTransform rect = UiBuilder.Rect(parent, name, anchor, position, size);
         // The whole rectangle takes the pointer, so a pushed-down face never loses the release.
         UiBuilder.Image(rect, _art.whitePixel, Color.Clear, raycast: true);
         var button = rect.gameObject.AddComponent(new UIButton { Tint = false });
         if (onClick != null) button.OnClick += onClick;
+        if (pressSound) button.OnClick += UiBuilder.PressSound;
         var look = new UiButtonLook { button = button, kind = kind };
 
         bool round = kind == UiButtonKind.Icon;

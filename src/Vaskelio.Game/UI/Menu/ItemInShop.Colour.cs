@@ -15,12 +15,7 @@ public sealed partial class ItemInShop
     {
         Color[] palette = Palette;
         if (palette == null || palette.Length == 0) return 0;
-        Color stored = Prefs.GetColor(ColorKey);
-        if (SquaredLength(stored) < 1e-10f)
-        {
-            stored = palette[GameManager.instance.Random.Range(0, palette.Length)];
-            Prefs.SetColor(ColorKey, stored);
-        }
+        Color stored = Menu.StoredSkinColor(skinItemData.skinName);
         for (int i = 0; i < palette.Length; i++)
             if (SquaredDistance(stored, palette[i]) < 1e-10f) return i;
         Log.Warning($"Shop: the stored colour of {skinItemData.skinName} is not in the palette; it gets the first one.");
@@ -73,8 +68,6 @@ public sealed partial class ItemInShop
     }
 
     public void SetSkinColorPrefs() => Prefs.SetColor(ColorKey, CurrentColor);
-
-    private static float SquaredLength(Color c) => c.r * c.r + c.g * c.g + c.b * c.b + c.a * c.a;
 
     private static float SquaredDistance(Color a, Color b)
     {

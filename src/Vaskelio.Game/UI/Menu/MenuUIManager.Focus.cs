@@ -23,7 +23,7 @@ public sealed partial class MenuUIManager
         _pendingFocus = null;
     }
 
-    /// <summary>Focus that was on a card of the page just left moves to the new page's first card.</summary>
+    /// <summary>Focus that was on a card of the page just left moves to the new page's first card (or to an arrow when none can be pressed).</summary>
     private void KeepFocusOnPage(IFocusable firstCard)
     {
         EventSystem events = EventSystem.Current;

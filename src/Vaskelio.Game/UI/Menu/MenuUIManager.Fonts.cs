@@ -64,7 +64,7 @@ public sealed partial class MenuUIManager
     {
         if (!Step(ref fontPanelShowingCurrentIndex, direction, spawnedFontItems.Count)) return;
         CheckFontsPanel();
-        KeepFocusOnPage(FirstCard(spawnedFontItems, fontPanelShowingCurrentIndex));
+        KeepFocusOnPage(FirstCard(spawnedFontItems, fontPanelShowingCurrentIndex) ?? (direction > 0 ? fontsPreviousPageButton : fontsNextPageButton));
     }
 
     /// <summary>Every font item repainted from the profile (their samples show the nickname), then the fonts button.</summary>

@@ -29,6 +29,7 @@ public sealed partial class MenuUIManager
         yield return new WaitForSeconds(0.5f);
 
         gm.SpawnPlayer();
+        GameScene.ConnectHuman(gm, InGameUIManager.instance);
         UpdateManager.instance.Initialize();
         yield return new WaitForSeconds(1f);
 
@@ -60,7 +61,7 @@ public sealed partial class MenuUIManager
         loadingImage.gameObject.SetActive(false);
         CancelInvoke(nameof(LoadingImageAnimation));
         isLoadingFinished = true;
-        Log.Info($"Menu: loaded; {gm.playerCount} cells, {FarmManager.instance.foodCount} pellets, {SkinItemCount} skins and {fontItemDatas.Length} fonts in the shop.");
+        Log.Info($"Scene loaded: {gm.playerCount} cells, {FarmManager.instance.foodCount} pellets; {SkinItemCount} skins and {fontItemDatas.Length} fonts in the shop.");
         CheckMainMenu(false, false);
         Invoke(nameof(CheckRewardFromNotification), 1f);
     }

@@ -112,6 +112,18 @@ public sealed partial class MenuUIManager
         for (int i = 0; i < gameModeButtons.Length; i++) gameModeButtons[i].GetComponent<UiButtonLook>().Selected = i == chosen;
     }
 
+    /// <summary>More of the main screen's widgets that hide while loading and connecting (pieces other parts put on it).</summary>
+    public void AddToCenter(params GameObject[] widgets)
+    {
+        var all = new List<GameObject>(centerGameObjects);
+        foreach (GameObject w in widgets)
+        {
+            all.Add(w);
+            if (!isLoadingFinished && w.ActiveSelf) w.SetActive(false);
+        }
+        centerGameObjects = all.ToArray();
+    }
+
     public void ChangeCenterGameObjectStatus(bool status)
     {
         foreach (GameObject go in centerGameObjects)

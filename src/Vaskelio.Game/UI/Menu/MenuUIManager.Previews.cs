@@ -29,7 +29,7 @@ public sealed partial class MenuUIManager
         CancelInvoke(nameof(CheckSkinButtonPremiumParticle));
         CancelInvoke(nameof(CheckSkinButtonSpecialParticle));
         CancelInvoke(nameof(CheckSkinButtonEliteParticle));
-        Color colour = StoredSkinColour(skin.skinName);
+        Color colour = StoredSkinColor(skin.skinName);
         switch (skin.skinType)
         {
             case SkinType.Moving:

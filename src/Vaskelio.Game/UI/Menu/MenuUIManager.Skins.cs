@@ -162,7 +162,8 @@ public sealed partial class MenuUIManager
         int pages = SpawnedSkinItems(currentSkinTypePanel).Count;
         if (!Step(ref skinPanelShowingCurrentIndex, direction, pages)) return;
         CheckSkinsPanel(currentSkinTypePanel);
-        KeepFocusOnPage(FirstCard(SpawnedSkinItems(currentSkinTypePanel), skinPanelShowingCurrentIndex));
+        KeepFocusOnPage(FirstCard(SpawnedSkinItems(currentSkinTypePanel), skinPanelShowingCurrentIndex)
+            ?? (direction > 0 ? skinsPreviousPageButton : skinsNextPageButton));
     }
 
     /// <summary>The free-coin button of the shop: the shop closes and the lucky wheel opens.</summary>
@@ -272,16 +273,18 @@ public sealed partial class MenuUIManager
         next.Interactable = page < pages - 1;
     }
 
-    /// <summary>The first card of a page, or null.</summary>
+    /// <summary>The first card of a page that can be pressed (a level-locked one cannot), or null.</summary>
     private static IFocusable FirstCard<TPage>(List<TPage> pages, int page)
     {
         if (page < 0 || page >= pages.Count) return null;
-        ItemInShop first = pages[page] switch
+        ItemInShop[] items = pages[page] switch
         {
-            SkinsPanelContentData s when s.skinItems.Length > 0 => s.skinItems[0],
-            FontsPanelContentData f when f.fontItems.Length > 0 => f.fontItems[0],
-            _ => null,
+            SkinsPanelContentData s => s.skinItems,
+            FontsPanelContentData f => f.fontItems,
+            _ => Array.Empty<ItemInShop>(),
         };
-        return first?.backgroundButton;
+        foreach (ItemInShop item in items)
+            if (item.backgroundButton.Interactable) return item.backgroundButton;
+        return null;
     }
 }

@@ -80,6 +80,8 @@ public sealed partial class MenuUIManager : Component, IUpdatable
     public Sprite facebookSprite, instagramSprite, youtubeSprite;
 
     // ---- widgets (built by the menu's builder) ----
+    /// <summary>The layer of the main screen's widgets, under every panel.</summary>
+    public GameObject mainScreen;
     public UIPanelAnimator panelAnimator;
     public GameObject blackPanel, ignoreRaycastPanel;
     /// <summary>The main screen's central widgets, hidden while loading and connecting.</summary>
@@ -117,6 +119,25 @@ public sealed partial class MenuUIManager : Component, IUpdatable
         spawnedSpecialSkinItems, spawnedCountrySkinItems, spawnedEliteSkinItems;
     public List<FontsPanelContentData> spawnedFontItems;
     public List<UnlockedItem> spawnedUnlockedSkinItems, spawnedUnlockedFontItems;
+
+    /// <summary>The menu's own source for its draws (a skin's first colour), so browsing never shifts a seeded match.</summary>
+    public GameRandom random = new(0x5a1e);
+
+    /// <summary>
+    /// The colour stored for a skin; a skin shown for the first time gets a random palette colour
+    /// stored, as the shop's first display gives it.
+    /// </summary>
+    public Color StoredSkinColor(string skinName)
+    {
+        string key = ProfileKeys.SkinColor(skinName);
+        Color c = Prefs.GetColor(key);
+        if (c.r * c.r + c.g * c.g + c.b * c.b + c.a * c.a >= 1e-10f) return c;
+        Color[] palette = GameManager.instance.inGameObjectColors;
+        if (palette == null || palette.Length == 0) return Color.White;
+        c = palette[random.Range(0, palette.Length)];
+        Prefs.SetColor(key, c);
+        return c;
+    }
 
     // ---- figures of the run ----
     /// <summary>Skins and fonts the player obtained this run, and the coins they cost.</summary>

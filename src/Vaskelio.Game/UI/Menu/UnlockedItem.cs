@@ -31,7 +31,7 @@ public sealed class UnlockedItem : Component
         CheckSkinColor();
     }
 
-    public void CheckSkinColor() => preview.Tint(PlayerController.StoredSkinColour(skinItemData.skinName));
+    public void CheckSkinColor() => preview.Tint(MenuUIManager.instance.StoredSkinColor(skinItemData.skinName));
 
     protected override void OnEnable()
     {
