@@ -113,12 +113,7 @@ public static class MenuBuilder
     private static void LevelCard(UiKit kit, GameObject canvas, MenuUIManager menu, List<GameObject> centre)
     {
         RectTransform card = kit.Card(canvas, "Level", UiKit.TopLeft, new Vector2(250, -80), new Vector2(420, 104));
-        RectTransform seal = UiBuilder.Rect(card.gameObject, "Seal", new Vector2(0f, 0.5f), new Vector2(58, 0), new Vector2(100, 100));
-        UiBuilder.Image(seal, kit.Art.kitXp, Color.White).PreserveAspect = true;
-        menu.levelText = UiBuilder.Text(seal.gameObject, "Number", "1", Centre, new Vector2(0, -2), new Vector2(70, 50), UiStyle.BodySize + 4f,
-            Color.White, font: UiStyle.TextFont);
-        menu.levelText.OutlineColor = new Color(0.15f, 0.1f, 0.35f, 0.9f);
-        menu.levelText.ShrinkToFit = true;
+        menu.levelText = Seal(card.gameObject, kit, new Vector2(0f, 0.5f), new Vector2(58, 0), 96f);
         menu.levelXPText = kit.Label(card.gameObject, "Experience", null, Centre, new Vector2(56, 20), new Vector2(270, 38), UiStyle.SmallSize - 2f, UiRole.Xp);
         menu.xpSlider = kit.ProgressBar(card.gameObject, "Bar", Centre, new Vector2(56, -20), new Vector2(270, 24));
         centre.Add(card.gameObject);
@@ -141,6 +136,20 @@ public static class MenuBuilder
         kit.Label(fontsFace, "Caption", "FONTS", UiKit.Bottom, new Vector2(0, 28), new Vector2(240, 40), UiStyle.SmallSize, UiRole.TextMuted);
         centre.Add(menu.skinsButton.gameObject);
         centre.Add(menu.fontsButton.gameObject);
+    }
+
+    /// <summary>A level's seal: a violet disc with the number in white, the same in either look.</summary>
+    private static UIText Seal(GameObject parent, UiKit kit, Vector2 anchor, Vector2 at, float size)
+    {
+        RectTransform seal = UiBuilder.Rect(parent, "Seal", anchor, at, new Vector2(size, size));
+        UiBuilder.Image(seal, kit.Art.kitDisc, Color.FromHex("#6A4CE0"));
+        RectTransform ring = UiBuilder.Rect(seal.gameObject, "Ring", Centre, new Vector2(0, 2), new Vector2(size * 0.82f, size * 0.82f));
+        UiBuilder.Image(ring, kit.Art.kitDisc, Color.FromHex("#8B70FF"));
+        UIText number = UiBuilder.Text(seal.gameObject, "Number", "1", Centre, new Vector2(0, 1), new Vector2(size * 0.7f, size * 0.5f), size * 0.42f,
+            Color.White, font: UiStyle.TextFont);
+        number.OutlineColor = new Color(0.2f, 0.12f, 0.45f, 0.6f);
+        number.ShrinkToFit = true;
+        return number;
     }
 
     /// <summary>The buttons of the menu's other panels: three down each side, beside the previews.</summary>
@@ -243,17 +252,14 @@ public static class MenuBuilder
         UiPanel panel = Panel(kit, canvas, "LevelUpPanel", "Level Up!", new Vector2(1100, 940), MenuUIManager.ExitType.LevelUpPanel, menu);
         menu.levelUpPanel = panel.Root;
         GameObject content = panel.Content.gameObject;
-        RectTransform seal = UiBuilder.Rect(content, "Seal", Centre, new Vector2(0, 296), new Vector2(140, 140));
-        UiBuilder.Image(seal, kit.Art.kitXp, Color.White).PreserveAspect = true;
-        menu.levelUPValueText = UiBuilder.Text(seal.gameObject, "Level", "", Centre, new Vector2(0, -3), new Vector2(96, 70), 56f, Color.White, font: UiStyle.TextFont);
-        menu.levelUPValueText.OutlineColor = new Color(0.15f, 0.1f, 0.35f, 0.9f);
-        menu.levelUPValueText.ShrinkToFit = true;
+        menu.levelUPValueText = Seal(content, kit, Centre, new Vector2(0, 290), 150f);
 
-        RectTransform reward = UiBuilder.Rect(content, "Reward", Centre, new Vector2(0, 196), new Vector2(420, 64));
-        RectTransform coin = UiBuilder.Rect(reward.gameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(60, 60));
+        // The coins the level pays: the figure centred, the coin just left of it.
+        menu.levelUPEarnedCoinValueText = kit.Label(content, "Coins", null, Centre, new Vector2(0, 194), new Vector2(400, 64), UiStyle.BodySize + 12f,
+            UiRole.Coin);
+        RectTransform coin = UiBuilder.Rect(menu.levelUPEarnedCoinValueText.gameObject, "Coin", Centre, new Vector2(-80, 0), new Vector2(60, 60));
         UiBuilder.Image(coin, kit.Art.kitCoin, Color.White).PreserveAspect = true;
-        menu.levelUPEarnedCoinValueText = kit.Label(reward.gameObject, "Coins", null, Centre, new Vector2(40, 0), new Vector2(300, 60), UiStyle.BodySize + 10f,
-            UiRole.Coin, TextAlignment.MiddleLeft);
+        menu.levelUpCoinIcon = coin;
 
         menu.unlockedSkinsHeading = kit.Label(content, "SkinsHeading", "Unlocked Skins", Centre, new Vector2(0, 134), new Vector2(900, 44), UiStyle.BodySize,
             UiRole.TextMuted).gameObject;

@@ -56,7 +56,8 @@ public static class ShopItemFactory
             p.RateOverTime = 14f;
             p.StartLifetime = new FloatRange(1.2f, 2f);
             p.StartSpeed = new FloatRange(0.6f * k, 1.6f * k);
-            p.StartSize = new FloatRange(0.9f * k, 1.7f * k);
+            // A little larger than on the field, where the cell is seen much bigger.
+            p.StartSize = new FloatRange(1.3f * k, 2.3f * k);
             p.SizeStartFactor = 0.4f; p.SizeEndFactor = 1f;
             p.StartTint = new Color(0.62f, 0.62f, 0.62f, 1f); p.EndTint = new Color(0.62f, 0.62f, 0.62f, 0f);
             p.ShapeRadius = 3.4f * k; p.KillRadius = 3.6f * k;
@@ -66,7 +67,7 @@ public static class ShopItemFactory
             p.RateOverTime = 22f;
             p.StartLifetime = new FloatRange(0.9f, 1.6f);
             p.StartSpeed = new FloatRange(1.5f * k, 3f * k);
-            p.StartSize = new FloatRange(0.5f * k, 1.1f * k);
+            p.StartSize = new FloatRange(0.9f * k, 1.7f * k);
             p.SizeStartFactor = 1f; p.SizeEndFactor = 0.2f;
             p.ShapeRadius = 3.6f * k; p.KillRadius = 3.7f * k;
         });

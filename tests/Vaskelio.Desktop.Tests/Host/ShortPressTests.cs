@@ -56,6 +56,12 @@ public sealed class ShortPressTests : IDisposable
         for (int i = 0; i < n; i++) Frame();
     }
 
+    /// <summary>The connection takes a second, or three when a video is ready to start bigger.</summary>
+    private void UntilMatch()
+    {
+        for (int i = 0; i < 300 && GM.currentGameState != GameManager.GameState.Game; i++) Frame();
+    }
+
     private static Vector2 CentreOf(UIButton button) => button.GetComponent<RectTransform>().ScreenRect.Center;
 
     [Fact]
@@ -67,7 +73,7 @@ public sealed class ShortPressTests : IDisposable
         _queue.Receive(Mouse(MouseUp, (int)play.X, (int)play.Y));
         Frame();
         Assert.True(MenuUIManager.instance.isConnecting);
-        Frames(80);
+        UntilMatch();
 
         Assert.Equal(GameManager.GameState.Game, GM.currentGameState);
         Assert.Equal(1, GameStats.matchesStarted);
@@ -84,7 +90,7 @@ public sealed class ShortPressTests : IDisposable
         _queue.Receive(Finger(FingerDown, 7, 2, play.X / Width, play.Y / Height));
         _queue.Receive(Finger(FingerUp, 7, 2, play.X / Width, play.Y / Height));
         Frame();
-        Frames(80);
+        UntilMatch();
 
         Assert.Equal(GameManager.GameState.Game, GM.currentGameState);
         Assert.Equal(GameManager.GameMode.Teams, GM.currentGameMode);
@@ -170,7 +176,8 @@ public sealed class ShortPressTests : IDisposable
         Vector2 play = CentreOf(MenuUIManager.instance.playButton);
         _queue.Receive(Mouse(MouseDown, (int)play.X, (int)play.Y));
         _queue.Receive(Mouse(MouseUp, (int)play.X, (int)play.Y));
-        Frames(100);
+        UntilMatch();
+        Frames(20);
         Assert.Equal(GameManager.GameState.Game, GM.currentGameState);
         Assert.True(InGameUIManager.instance.gameObject.ActiveInHierarchy);
     }

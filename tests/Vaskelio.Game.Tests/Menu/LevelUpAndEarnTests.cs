@@ -51,7 +51,7 @@ public class LevelUpAndEarnTests
             if (m.panelAnimator.IsOpen(m.levelUpPanel) && (seen.Count == 0 || seen[^1].Level != m.levelUPValueText.Text))
                 seen.Add((m.levelUPValueText.Text, m.levelUPEarnedCoinValueText.Text, m.levelUpPanelExitButton.gameObject.ActiveSelf, Coins));
         }
-        Assert.Equal(new[] { ("3", "210", false), ("4", "280", false), ("5", "350", true) }, seen.Select(x => (x.Level, x.Coins, x.Exit)));
+        Assert.Equal(new[] { ("3", "+210", false), ("4", "+280", false), ("5", "+350", true) }, seen.Select(x => (x.Level, x.Coins, x.Exit)));
         Assert.Equal(new[] { 280, 350 }, new[] { seen[1].Balance - seen[0].Balance, seen[2].Balance - seen[1].Balance });
         Assert.Equal(new[] { "PlayerLevel:3", "PlayerLevel:4", "PlayerLevel:5" }, events.Sent.Where(e => e.StartsWith("PlayerLevel")));
         // The last one waits for the player.

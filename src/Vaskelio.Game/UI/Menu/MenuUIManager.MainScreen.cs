@@ -61,7 +61,10 @@ public sealed partial class MenuUIManager
         gm.GA_PlayerLevelEvent(n.ToString(CultureInfo.InvariantCulture));
         int coins = LevelUpCoinsPerLevel * n;
         AddCoins(coins);
-        levelUPEarnedCoinValueText.Text = ItemInShop.FormatPrice(coins);
+        levelUPEarnedCoinValueText.Text = "+" + ItemInShop.FormatPrice(coins);
+        // Bold digits are about 0.62 of the line high; the coin sits just left of the centred figure.
+        float half = levelUPEarnedCoinValueText.Text.Length * levelUPEarnedCoinValueText.FontSize * 0.31f;
+        levelUpCoinIcon.AnchoredPosition = new System.Numerics.Vector2(-half - 40f, 0f);
         UpdateCoinText();
         CheckLevelUpPanelUnlockedSkins(n);
         CheckLevelUpPanelUnlockedFonts(n);

@@ -112,6 +112,8 @@ public sealed partial class MenuUIManager : Component, IUpdatable
     public UIButton skinsFreeCoinButton, fontsFreeCoinButton;
     public UIText skinsPageText, fontsPageText;
     public UIText earnCoinText, levelUPValueText, levelUPEarnedCoinValueText;
+    /// <summary>The coin beside the level-up's reward, kept just left of the figure.</summary>
+    public RectTransform levelUpCoinIcon;
     public GameObject earnPanelCoinImage, earnPanelXPImage, unlockedSkinsHeading, unlockedFontsHeading;
 
     // ---- what the menu made at start-up ----
