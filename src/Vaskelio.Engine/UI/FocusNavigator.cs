@@ -112,6 +112,15 @@ public sealed class FocusNavigator
             catch (Exception ex) { _world.ReportException(ex, pressed as Component, "OnFocusPress"); }
             return;
         }
+        // A tap shorter than a frame is over before the frame looks at the held keys: it still moves once.
+        int tapped = TappedDirection();
+        if (tapped >= 0)
+        {
+            _heldDirection = tapped;
+            _repeatTimer = RepeatDelay;
+            Move((FocusDirection)tapped);
+            return;
+        }
         int dir = HeldDirection();
         if (dir < 0) { _heldDirection = -1; return; }
         if (dir != _heldDirection)
@@ -271,6 +280,16 @@ public sealed class FocusNavigator
     {
         RectTransform r = (f as Component)?.GetComponent<RectTransform>();
         return r == null ? new Bounds2D(Vector2.Zero, Vector2.Zero) : r.CanvasRect;
+    }
+
+    /// <summary>Direction of an arrow or a D-pad button that went down this frame (-1 for none).</summary>
+    private static int TappedDirection()
+    {
+        if (Input.GetKeyDown(Key.Up) || Input.GetButtonDown(PadButton.DPadUp)) return (int)FocusDirection.Up;
+        if (Input.GetKeyDown(Key.Down) || Input.GetButtonDown(PadButton.DPadDown)) return (int)FocusDirection.Down;
+        if (Input.GetKeyDown(Key.Left) || Input.GetButtonDown(PadButton.DPadLeft)) return (int)FocusDirection.Left;
+        if (Input.GetKeyDown(Key.Right) || Input.GetButtonDown(PadButton.DPadRight)) return (int)FocusDirection.Right;
+        return -1;
     }
 
     /// <summary>Direction held now: arrows, D-pad or stick (-1 for none).</summary>
