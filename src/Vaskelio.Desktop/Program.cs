@@ -150,12 +150,13 @@ public static class Program
             NotResponding = watchdog,
             UrlOpener = new UrlOpener(),
             Display = new SdlDisplayInfo(),
-            Analytics = new LocalAnalytics(options.ProfileDir),
             Web = new HttpWebClient(),
             IconCache = new AppDataFolder(Path.Combine(options.ProfileDir, "icons")),
             Images = new PngImageDecoder(),
             Audio = AudioDevice.Open(options),
         };
+        var windowFocus = new WindowFocus();
+        using DesktopServices outside = DesktopServices.Add(services, options, windowFocus);
 
         ReviewAids.ApplyToProfile(options, services.Store);
 
@@ -173,7 +174,7 @@ public static class Program
         else
         {
             _step = "opening the window";
-            using var host = new WindowHost(options, world, runner, device => new FrameRenderer(device, scene.Fonts));
+            using var host = new WindowHost(options, world, runner, device => new FrameRenderer(device, scene.Fonts)) { Focus = windowFocus };
             string driver = SdlNative.CurrentVideoDriver();
             Log.Info($"SDL video driver: {driver ?? "none"}");
             if (driver == null) throw new InvalidOperationException($"SDL could not start its video: {SdlNative.VideoStartError() ?? "no reason given"}");

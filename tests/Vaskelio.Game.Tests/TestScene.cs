@@ -18,10 +18,17 @@ public sealed class TestScene
     public readonly GameSceneHandle Handle;
     public readonly MemoryKeyValueStore Store;
     public readonly FakeNetwork Network = new();
+    // The outside services, as fakes the tests drive.
+    public readonly ManualClock Clock = new();
+    public readonly FakeDesignAnalytics Design = new();
+    public readonly FakeAppAnalytics App = new();
+    public readonly FakeSocialSdk Social = new();
+    public readonly FakeGamesServices Games = new();
+    public readonly FakeReview Review = new();
+    public readonly FakeNotifications Notifications = new();
     /// <summary>The ad network the scene's ads manager talks to, unless the scene runs the house ads.</summary>
     public readonly FakeAdNetwork AdNetwork = new();
     public readonly FakeUrlOpener Urls = new();
-    public readonly FakeRemoteConfig RemoteConfig = new();
 
     public GameManager GM => Handle.GameManager;
     public PlayerController Human => GM.playerInGame;
@@ -49,7 +56,9 @@ public sealed class TestScene
         {
             Store = platformStore ?? Store, Network = Network, UrlOpener = Urls, AdNetwork = houseAds ? null : AdNetwork,
             Web = web, IconCache = iconCache, Images = images, Audio = audio,
-            ScreenSleep = new FakeScreenSleep(), NotResponding = new FakeMonitor(), Display = new FakeDisplay(), RemoteConfig = RemoteConfig,
+            ScreenSleep = new FakeScreenSleep(), NotResponding = new FakeMonitor(), Display = new FakeDisplay(),
+            Clock = Clock, DesignAnalytics = Design, AppAnalytics = App, Messaging = App,
+            Social = Social, GamesServices = Games, Review = Review, Notifications = Notifications,
         };
         Handle = GameScene.Build(World, services, options ?? new LaunchOptions { Language = "English" }, cfg ?? SmallConfig(), _art);
         Camera.Main.PixelWidth = 1920;
@@ -176,10 +185,3 @@ public sealed class FakeDisplay : IDisplayInfo
     public float RefreshRate { get; set; } = 60f;
 }
 
-/// <summary>Not ready unless a test says so, like the analytics service before it has started.</summary>
-public sealed class FakeRemoteConfig : IRemoteConfig
-{
-    public bool IsReady { get; set; }
-    public Dictionary<string, string> Values { get; } = new();
-    public string GetString(string key, string defaultValue) => Values.TryGetValue(key, out string v) ? v : defaultValue;
-}

@@ -45,6 +45,7 @@ public static class CommandLine
         "review options:\n" +
         "  --dark                 turn the profile's dark mode on for this run\n" +
         "  --start-mass N         every match of the run starts with the player at mass N\n" +
+        "  --services-url URL     the services server (remote values, push messages), http or https\n" +
         "  --version              print the game's version\n" +
         "  --language NAME        show this run in one of the eleven languages (English, Chinese, ... Portuguese)\n" +
         "  --feed-url URL         fetch the feed of the maker's games from URL (http or https)\n" +
@@ -79,6 +80,11 @@ public static class CommandLine
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--dark": o.Dark = true; break;
+                case "--services-url":
+                    if (!TryValue(args, ref i, out string services)) error = Missing(a);
+                    else if (!Services.ServicesAddress.IsUsable(services)) error = $"{a} needs an http or https address without a query, got '{services}'";
+                    else o.ServicesUrl = services;
+                    break;
                 case "--empty-feed": o.EmptyFeed = true; break;
                 case "--feed-url":
                     if (!TryValue(args, ref i, out string feed)) error = Missing(a);

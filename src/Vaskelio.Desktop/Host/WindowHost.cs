@@ -27,6 +27,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     private int _windowedWidth, _windowedHeight;
     private long _lastUpdate;
 
+    /// <summary>Told every frame whether the window has the focus (reminders go to the desktop while it does not).</summary>
+    public Services.WindowFocus Focus { get; init; } = new();
+
     public WindowHost(LaunchOptions options, World world, FrameRunner runner, Func<GraphicsDevice, IFrameRenderer> makeRenderer)
     {
         _options = options;
@@ -107,6 +110,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         Rectangle client = Window.ClientBounds;
         _input.Feed(IsActive || _options.Offscreen, client.Width, client.Height);
+        Focus.IsFocused = IsActive || _options.Offscreen;
         if (!_options.Offscreen) HandleFullscreenKey();
         ApplyFrameRate();
 

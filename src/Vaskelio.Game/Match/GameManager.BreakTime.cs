@@ -25,14 +25,26 @@ public sealed partial class GameManager
 
     public void BreakTimeAI() => isFreezeAI = false;
 
-    /// <summary>Takes the break interval from the remote configuration when it is ready; else the next match start tries again.</summary>
+    /// <summary>Remote values of the break interval outside this range (other than 0, which turns breaks off) are refused.</summary>
+    public float remoteMaxBreakTimeMin = 30f, remoteMaxBreakTimeMax = 7200f;
+
+    /// <summary>
+    /// Takes the break interval from the remote configuration once it is ready; until then the next
+    /// match start tries again. A missing or unusable remote value keeps the scene's interval.
+    /// </summary>
     public void CheckMaxBreakTime()
     {
-        if (remoteConfig == null || !remoteConfig.IsReady) return;
-        string text = remoteConfig.GetString("MaxBreakTime", "200");
-        if (float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v))
-            maxBreakTime = v;
-        else Log.Warning($"Remote MaxBreakTime '{text}' is not a number; keeping {maxBreakTime}.");
+        if (!remoteConfig.IsReady) return;
         isMaxBreakTimeSetted = true;
+        string text = remoteConfig.GetString("MaxBreakTime", null);
+        if (text == null) { Log.Info($"No remote MaxBreakTime; breaks keep {maxBreakTime} s."); return; }
+        if (float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v)
+            && (v == 0f || (v >= remoteMaxBreakTimeMin && v <= remoteMaxBreakTimeMax)))
+        {
+            maxBreakTime = v;
+            isMaxBreakTimeFromRemote = true;
+            Log.Info($"Remote MaxBreakTime: breaks every {v} s.");
+        }
+        else Log.Warning($"Remote MaxBreakTime \"{text}\" is not 0 or a number of seconds from {remoteMaxBreakTimeMin} to {remoteMaxBreakTimeMax}; keeping {maxBreakTime} s.");
     }
 }

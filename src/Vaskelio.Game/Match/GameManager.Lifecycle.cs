@@ -68,7 +68,7 @@ public sealed partial class GameManager
         if (!isMaxBreakTimeSetted) CheckMaxBreakTime();
         Vector3 p = playerInGame.transform.Position;
         mainCamera.transform.Position = new Vector3(p.X, p.Y, mainCamera.transform.Position.Z);
-        Analytics.Progression("start", currentGameMode.ToString());
+        GA_ProgressionStartEvent();
         lastPlayerLevel = GetPlayerLevel();
         InvokeRepeating(nameof(CheckInternetConnectionInGame), 5f, 5f);
         GameStats.matchesStarted++;
@@ -107,7 +107,7 @@ public sealed partial class GameManager
     /// <summary>Ends the match at the human cell's death.</summary>
     public void EndGame(int lastScore, int totalKills, float timeAlive, int lastMass, int bombCount, int battleRoyalePos)
     {
-        Analytics.Progression("complete", currentGameMode.ToString(), lastScore);
+        GA_ProgressionCompleteEvent(lastScore);
         SendScoreMilestone(lastScore);
         StartCoroutine(DeadCameraAnimation(lastScore, totalKills, timeAlive, lastMass, battleRoyalePos));
         lastPlayerTotalKill = totalKills;
@@ -124,7 +124,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Score milestone events, each at most once over the life of the profile.</summary>
-    public static void SendScoreMilestone(int score)
+    public void SendScoreMilestone(int score)
     {
         // An exact 5000, 12500 or 25000 counts for the band it has just completed.
         (string evt, string key) = score switch
@@ -135,7 +135,7 @@ public sealed partial class GameManager
             > 2500 => ("2500", ProfileKeys.GAMaxScoreStage1),
             _ => (null, null),
         };
-        if (key != null && Prefs.OnceKey(key)) Analytics.Design("MaxScore:" + evt);
+        if (key != null && Prefs.OnceKey(key)) GA_MaxScoreEvent(evt);
     }
 
     /// <summary>Continue after death: the same match again with the human's figures restored.</summary>

@@ -108,8 +108,8 @@ public sealed partial class GameManager
             : SkillLevel.Professional;
     }
 
-    private static void SendModeEvent(string eventName, string onceKey)
+    private void SendModeEvent(string eventName, string onceKey)
     {
-        if (Prefs.OnceKey(onceKey)) Analytics.Design("GameMode:" + eventName);
+        if (Prefs.OnceKey(onceKey)) GA_GameModeEvent(eventName);
     }
 }

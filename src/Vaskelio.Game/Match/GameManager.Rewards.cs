@@ -28,15 +28,20 @@ public sealed partial class GameManager
         return xp;
     }
 
-    /// <summary>Keeps the best score of free-for-all and teams.</summary>
+    /// <summary>Keeps the best score of free-for-all and teams, and submits a new best to its leaderboard when signed in.</summary>
     public void ReportHighScore(int lastScore)
     {
-        string key = currentGameMode switch
+        (string key, string leaderboard) = currentGameMode switch
         {
-            GameMode.FFA => ProfileKeys.FFAGameModeHighScore,
-            GameMode.Teams => ProfileKeys.TeamsGameModeHighScore,
-            _ => null,
+            GameMode.FFA => (ProfileKeys.FFAGameModeHighScore, ffaModeLeaderboardIDAndroid),
+            GameMode.Teams => (ProfileKeys.TeamsGameModeHighScore, teamModeLeaderboardIDAndroid),
+            _ => (null, null),
         };
-        if (key != null && Prefs.GetInt(key) < lastScore) Prefs.SetInt(key, lastScore);
+        if (key == null || Prefs.GetInt(key) >= lastScore) return;
+        Prefs.SetInt(key, lastScore);
+        if (!gamesServices.IsAuthenticated) return;
+        // The outcome of the submission is not used.
+        gamesServices.ReportScore(lastScore, leaderboard, _ => { });
+        GameStats.leaderboardSubmissions++;
     }
 }

@@ -159,7 +159,7 @@ public sealed partial class GameManager : Component, IUpdatable
             0 => ProfileKeys.GAPlayerSkillBeginner,
             _ => null,
         };
-        if (onceKey != null && Prefs.OnceKey(onceKey)) Analytics.Design("PlayerSkill:" + (SkillLevel)stored);
+        if (onceKey != null && Prefs.OnceKey(onceKey)) GA_PlayerSkillEvent(((SkillLevel)stored).ToString());
     }
 
     /// <summary>The battle-royale zone step: the stage countdown, the shrinking, the closing test.</summary>
@@ -177,5 +177,6 @@ public sealed partial class GameManager : Component, IUpdatable
         // A shrink that has begun goes on in the menu too.
         else if (isMovingSafeArea) MoveSafeArea();
         if (isStartedBattleRoyale && currentGameState == GameState.Game) CheckBattleRoyaleClosingArena();
+        DeliverPushMessages();
     }
 }

@@ -13,6 +13,8 @@ public static class GameStats
     public static int stagesEntered, zoneKills, humanPlace;
     /// <summary>Arenas of free-for-all and teams closed, and scoreboard refreshes.</summary>
     public static int arenaClosings, scoreboardRefreshes;
+    /// <summary>The outside services: events sent, push messages handled, reminders come due, scores submitted.</summary>
+    public static int analyticsEvents, messagesHandled, remindersDue, leaderboardSubmissions;
 
     public static void Reset()
     {
@@ -20,5 +22,6 @@ public static class GameStats
         kills = humanKills = deaths = respawns = boosts = bombsThrown = ghostSlows = botBoosts = botBombs = 0;
         humanDistance = ghostSeconds = patrolSeconds = attackSeconds = avoidingSeconds = 0;
         stagesEntered = zoneKills = humanPlace = arenaClosings = scoreboardRefreshes = 0;
+        analyticsEvents = messagesHandled = remindersDue = leaderboardSubmissions = 0;
     }
 }

@@ -33,7 +33,6 @@ public static class GameScene
         cfg ??= new SceneConfig();
         ResetProcessWideState();
         Prefs.Store = services.Store ?? new MemoryKeyValueStore();
-        Analytics.Sink = services.Analytics;
         Localization.Initialize(options?.Language);
         ConfigurePhysicsLayers(world.Physics);
 
@@ -59,6 +58,8 @@ public static class GameScene
         SoundToggles toggles = SoundToggles.Build(menu.mainScreen, art);
         menu.AddToCenter(toggles.musicButton.gameObject, toggles.soundsButton.gameObject);
         SaveProblemNotice.Build(world, art, Prefs.Store);
+        NoticeBanner notice = ScreensBuilder.BuildNoticeBanner(world, kit);
+        notice.showSeconds = cfg.noticeSeconds;
 
         var walls = new List<TiledSpriteRenderer>();
         TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art, walls);
@@ -112,6 +113,7 @@ public static class GameScene
         inGame.battleRoyaleMiniMapImage.Texture = arena.mapTexture;
         cam.CullingMask = ~(1 << SceneConfig.MiniMapLayer);
         gm.battleRoyaleObjects.SetActive(false);
+        ConnectServices(gm, services, cfg, menu, notice);
         managers.AddComponent(gm);
         managers.AddComponent(new UpdateManager());
         GameAudio.Connect(services.Audio, cfg, cam);
@@ -131,9 +133,12 @@ public static class GameScene
         ConnectMenu(menu, gm, ads, feed, cfg, skins, fonts, services);
         // Its own source: the menu's draws never shift the match's seeded ones.
         menu.random = new GameRandom((options?.Seed ?? Environment.TickCount) ^ 0x3e10);
+        // The other services start when the ad network reports its own start.
+        ads.handOvers.InitPlugins = gm.InitPlugins;
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Ads = ads, HouseAds = houseAds, AdCards = adCards, Feed = feed, Kit = kit };
         handle.ReportSections.Add(new MatchReportSection());
+        handle.ReportSections.Add(new ServicesReportSection());
         handle.ReportSections.Add(new AdsReportSection { ads = ads, feed = feed });
         handle.ReportSections.Add(new MenuReportSection { menu = menu });
         if (options != null && Enum.TryParse(options.ShowAd, out AdsManager.AdType previewKind))
@@ -148,7 +153,6 @@ public static class GameScene
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
         }
-        Connect(gm, services);
         return handle;
     }
 
@@ -220,7 +224,6 @@ public static class GameScene
         menu.fontsPanelItemCountOnView = cfg.fontsPanelItemCountOnView;
         menu.skinVideoAdsTextFormat = cfg.skinVideoAdsTextFormat;
         menu.startBiggerAdTimeout = cfg.startBiggerAdTimeout;
-        menu.pushRewardMax = cfg.pushRewardMax;
         menu.feed = feed;
 
         ads.handOvers.SuccessSkinVideoAds = item => item.SuccessSkinVideoAds();
@@ -229,19 +232,9 @@ public static class GameScene
         ads.handOvers.IsShowingGPGS = () => menu.isShowingGPGS;
         ads.handOvers.IsShowingRateUS = () => menu.isShowingRateUS;
 
-        gm.urlOpener = services.UrlOpener ?? new NoUrlOpener();
         gm.facebookUrl = cfg.facebookUrl;
         gm.instagramUrl = cfg.instagramUrl;
         gm.youtubeURL = cfg.youtubeURL;
-    }
-
-    /// <summary>
-    /// The scene's one connect step: builders only create, and every reference between the objects
-    /// they made is set here. The human cell's own links follow once it exists (<see cref="ConnectHuman"/>).
-    /// </summary>
-    private static void Connect(GameManager gm, GameServices services)
-    {
-        gm.remoteConfig = services.RemoteConfig;
     }
 
     /// <summary>The connect step of the human cell's creation: the stick steers it and its boost reads the stick.</summary>
@@ -250,6 +243,32 @@ public static class GameScene
         PlayerController human = gm.playerInGame;
         human.joystick = inGame.joystick;
         inGame.joystick.playerScript = human;
+    }
+
+    /// <summary>
+    /// The outside services the match controller fronts. A run built without the platform (a
+    /// benchmark) gets the offline forms, which answer as absent services do.
+    /// </summary>
+    private static void ConnectServices(GameManager gm, GameServices services, SceneConfig cfg, MenuUIManager menu, NoticeBanner notice)
+    {
+        var offlineApp = new OfflineAppAnalytics();
+        gm.designAnalytics = services.DesignAnalytics ?? new OfflineDesignAnalytics();
+        gm.remoteConfig = gm.designAnalytics;
+        gm.appAnalyticsService = services.AppAnalytics ?? offlineApp;
+        gm.messaging = services.Messaging ?? offlineApp;
+        gm.socialSdk = services.Social ?? new OfflineSocialSdk();
+        gm.gamesServices = services.GamesServices ?? new OfflineGamesServices();
+        gm.reviewService = services.Review ?? new OfflineReviewService();
+        gm.localNotifications = services.Notifications ?? new OfflineNotifications();
+        gm.urlOpener = services.UrlOpener ?? new NoUrlOpener();
+        gm.clock = services.Clock ?? new SystemClock();
+        gm.rateUsMenu = menu;
+        gm.noticeBanner = notice;
+        gm.pushRewards = new PushRewards { maxPending = cfg.pushRewardMaxPending, xpCap = cfg.levelXPValues[^1] };
+        gm.adPlatformName = cfg.adPlatformName;
+        gm.pushRewardMax = cfg.pushRewardMax;
+        gm.remoteMaxBreakTimeMin = cfg.remoteMaxBreakTimeMin;
+        gm.remoteMaxBreakTimeMax = cfg.remoteMaxBreakTimeMax;
     }
 
     /// <summary>The managers register themselves once per process; a new scene starts them afresh.</summary>
@@ -262,7 +281,6 @@ public static class GameScene
         MenuUIManager.instance = null;
         AdsManager.instance = null;
         GameStats.Reset();
-        Analytics.Reset();
         Localization.ResetListeners();
         UiTheme.Reset();
         GameAudio.Reset();

@@ -33,6 +33,8 @@ public sealed class LaunchOptions
     public string Language;
     /// <summary>Offscreen: write one PNG of every UI widget in both looks and several languages here, then exit.</summary>
     public string UiSheetPath;
+    /// <summary>The services server (remote values, push messages) instead of the scene's; null keeps it.</summary>
+    public string ServicesUrl;
     /// <summary>The maker's server to fetch the feed from instead of the scene's; null keeps it.</summary>
     public string FeedUrl;
     /// <summary>No games in the feed at all: the house ads have nothing to show.</summary>

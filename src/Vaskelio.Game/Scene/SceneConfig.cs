@@ -103,6 +103,22 @@ public sealed class SceneConfig
     public Color tagModePurpleColor = Color.FromHex("#A46BFF");
     public int tagModeColorCount = 4;
 
+    // ---- outside services ------------------------------------------------------------------
+    /// <summary>The maker's services server: remote values in "RemoteConfig.json", push messages in "Messages.json".</summary>
+    public string servicesUrl = "https://games.morvath.com/vaskelio/services/";
+    /// <summary>The game's page in the store, where the review sends the player.</summary>
+    public string googlePlayStoreUrl = "https://games.morvath.com/vaskelio/rate";
+    /// <summary>Sent as "ad_platform" with every ad impression: the game mediates its own house ads.</summary>
+    public string adPlatformName = "Vaskelio House Ads";
+    /// <summary>The largest coin or experience reward a push message may carry; anything above is refused as hostile.</summary>
+    public int pushRewardMax = 100_000;
+    /// <summary>Unpaid push rewards kept at most.</summary>
+    public int pushRewardMaxPending = 20;
+    /// <summary>A remote break interval is 0 (no breaks) or within these seconds.</summary>
+    public float remoteMaxBreakTimeMin = 30f, remoteMaxBreakTimeMax = 7200f;
+    /// <summary>Seconds a notice (a reminder, a reward) stays in its corner.</summary>
+    public float noticeSeconds = 5f;
+
     // ---- ads ---------------------------------------------------------------------------------
     /// <summary>Short matches (under 20 s alive) between two end-of-match interstitials.</summary>
     public int adsShowRange = 3;
@@ -235,8 +251,6 @@ public sealed class SceneConfig
     public string skinVideoAdsTextFormat = "{0}/{1}";
     /// <summary>Real seconds the play path waits for a start-bigger video that never reports back.</summary>
     public float startBiggerAdTimeout = 45f;
-    /// <summary>The most coins or experience one push message may pay.</summary>
-    public int pushRewardMax = 100000;
     /// <summary>The maker's social pages the social skins ask the player to follow (placeholders on the maker's domain).</summary>
     public string facebookUrl = "https://games.morvath.com/social/facebook";
     public string instagramUrl = "https://games.morvath.com/social/instagram";

@@ -50,12 +50,6 @@ public interface IDisplayInfo
     float RefreshRate { get; }
 }
 
-/// <summary>Where design events go (a local log on the desktop).</summary>
-public interface IAnalyticsSink
-{
-    void Send(string eventName);
-}
-
 /// <summary>Remote configuration of the analytics service (not ready until that service starts).</summary>
 public interface IRemoteConfig
 {
@@ -72,7 +66,16 @@ public sealed class GameServices
     public INotRespondingMonitor NotResponding;
     public IUrlOpener UrlOpener;
     public IDisplayInfo Display;
-    public IAnalyticsSink Analytics;
+    public IClock Clock;
+    /// <summary>The design-event analytics service with its remote values.</summary>
+    public IDesignAnalytics DesignAnalytics;
+    /// <summary>The app-event analytics service and its push messages.</summary>
+    public IAppAnalytics AppAnalytics;
+    public IMessaging Messaging;
+    public ISocialSdk Social;
+    public IGamesServices GamesServices;
+    public IReviewService Review;
+    public ILocalNotifications Notifications;
     /// <summary>Web requests (the feed of the maker's games and its icons).</summary>
     public IWebClient Web;
     /// <summary>The icon cache in the app's data folder.</summary>
@@ -82,6 +85,4 @@ public sealed class GameServices
     public IAdNetwork AdNetwork;
     /// <summary>The sound device; none means silence.</summary>
     public IAudioOutput Audio;
-    /// <summary>The analytics service's remote values; a platform without one leaves it unset.</summary>
-    public IRemoteConfig RemoteConfig;
 }

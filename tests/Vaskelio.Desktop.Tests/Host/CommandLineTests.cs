@@ -35,6 +35,7 @@ public class CommandLineTests
         { "--screenshot a/b.png --screenshot-at 2.5", o => (o.ScreenshotPath, o.ScreenshotAt), ("a/b.png", 2.5f) },
         { "--report r.json --profile-dir /tmp/p --skin-sheet s.png", o => (o.ReportPath, o.ProfileDir, o.SkinSheetPath), ("r.json", "/tmp/p", "s.png") },
         { "--write-icons pkg/icons/hicolor", o => o.IconsDir, "pkg/icons/hicolor" },
+        { "--services-url http://127.0.0.1:8123/vaskelio/", o => o.ServicesUrl, "http://127.0.0.1:8123/vaskelio/" },
         { "--language japanese --ui-sheet ui.png", o => (o.Language, o.UiSheetPath), ("Japanese", "ui.png") },
         { "--offscreen", o => o.Language, null },
         { "--feed-url http://127.0.0.1:8080/games/", o => o.FeedUrl, "http://127.0.0.1:8080/games/" },
@@ -85,6 +86,10 @@ public class CommandLineTests
     [InlineData("--write-icons", "--write-icons")]
     [InlineData("--report --headless", "--report")]
     [InlineData("--screenshot-at soon", "--screenshot-at")]
+    [InlineData("--services-url", "--services-url")]
+    [InlineData("--services-url file:///etc/", "--services-url")]
+    [InlineData("--services-url http://host/?x=1", "--services-url")]
+    [InlineData("--services-url games.morvath.com", "--services-url")]
     [InlineData("--sound-sheet", "--sound-sheet")]
     [InlineData("--sound-sheet --mute", "--sound-sheet")]
     [InlineData("--bogus", "--bogus")]

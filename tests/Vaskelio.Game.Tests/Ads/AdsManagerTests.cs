@@ -302,9 +302,13 @@ public class AdsManagerTests
     public void The_revenue_of_every_impression_goes_to_analytics_as_an_ad_impression()
     {
         TestScene s = Started();
+        s.App.Dependencies.SetResult(DependencyStatus.Available);
+        s.Frames(2);
         ShowReady(s, AdType.interstitial, () => s.Ads.CheckAdProperties(true));
-        Assert.Equal(1, Analytics.AdImpressionCount);
-        Assert.Equal("ad_impression:Fake:FakeNet:unit-interstitial:interstitial:0.0125:USD", Analytics.LastEvent);
+        (string name, AnalyticsParameter[] ps) = Assert.Single(s.App.Events);
+        Assert.Equal("ad_impression", name);
+        Assert.Equal(new[] { "FakeNet", "unit-interstitial", "interstitial", "USD" }, new[] { ps[1].Text, ps[2].Text, ps[3].Text, ps[5].Text });
+        Assert.Equal(0.0125, ps[4].Number);
     }
 
     [Theory]

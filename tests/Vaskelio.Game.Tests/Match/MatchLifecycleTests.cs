@@ -124,13 +124,13 @@ public class MatchLifecycleTests
     public void Score_milestones_go_out_once_per_profile(int score, string key)
     {
         var s = new TestScene();
-        GameManager.SendScoreMilestone(score);
+        s.Design.Initialize();
+        s.GM.SendScoreMilestone(score);
         string[] keys = { "GA_MaxScore_Stage1", "GA_MaxScore_Stage2", "GA_MaxScore_Stage3", "GA_MaxScore_Stage4" };
         foreach (string k in keys) Assert.Equal(k == key ? 1 : 0, s.Store.GetInt(k));
-        if (key == null) return;
-        int offered = Analytics.DroppedCount;
-        GameManager.SendScoreMilestone(score);
-        Assert.Equal(offered, Analytics.DroppedCount);
+        int sent = s.Design.Events.Count;
+        s.GM.SendScoreMilestone(score);
+        Assert.Equal(sent, s.Design.Events.Count);
     }
 
     [Fact]

@@ -57,6 +57,11 @@ public class SceneLinkTests
         ["HouseAdCard.primaryFocus"] = c => ((HouseAdCard)c).kind == AdsManager.AdType.interstitial,
         ["HouseAdCard.closeCaption"] = c => ((HouseAdCard)c).kind == AdsManager.AdType.appopen,
         ["HouseAdCard.closeFocus"] = c => ((HouseAdCard)c).kind == AdsManager.AdType.appopen,
+        // Set when the app-event service's dependency check succeeds (after the ad network has started).
+        ["GameManager.analyticsApp"] = _ => true,
+        // A review request makes its manager and ticket, and the launch clears the ticket.
+        ["GameManager.androidReviewManager"] = _ => true,
+        ["GameManager.playReviewInfo"] = _ => true,
         // A kit button without a picture has no icon.
         ["UiButtonLook.icon"] = _ => true,
     };
@@ -106,6 +111,6 @@ public class SceneLinkTests
         UIVirtualJoystick stick = InGameUIManager.instance.joystick;
         Assert.Same(stick, s.Human.joystick);
         Assert.Same(s.Human, stick.playerScript);
-        Assert.Same(s.RemoteConfig, s.GM.remoteConfig);
+        Assert.Same(s.Design, s.GM.remoteConfig);
     }
 }

@@ -38,7 +38,7 @@ public class LevelUpAndEarnTests
     public void Three_levels_in_one_match_show_three_panels_each_paying_its_level_the_first_two_closing_themselves()
     {
         TestScene s = Returning(p => p.SetInt(ProfileKeys.XP, 700)); // displayed level 2
-        using var events = new RecordedEvents();
+        List<string> events = RecordedEvents.Start(s);
         MenuUIManager m = s.Menu;
         s.Play();
         // The match brings the player from level 2 to level 5.
@@ -53,7 +53,7 @@ public class LevelUpAndEarnTests
         }
         Assert.Equal(new[] { ("3", "+210", false), ("4", "+280", false), ("5", "+350", true) }, seen.Select(x => (x.Level, x.Coins, x.Exit)));
         Assert.Equal(new[] { 280, 350 }, new[] { seen[1].Balance - seen[0].Balance, seen[2].Balance - seen[1].Balance });
-        Assert.Equal(new[] { "PlayerLevel:3", "PlayerLevel:4", "PlayerLevel:5" }, events.Sent.Where(e => e.StartsWith("PlayerLevel")));
+        Assert.Equal(new[] { "PlayerLevel:3", "PlayerLevel:4", "PlayerLevel:5" }, events.Where(e => e.StartsWith("PlayerLevel")));
         // The last one waits for the player.
         s.Step(3f);
         Assert.True(m.panelAnimator.IsOpen(m.levelUpPanel));
@@ -115,49 +115,45 @@ public class LevelUpAndEarnTests
     }
 
     [Theory]
-    [InlineData(MenuUIManager.EarnType.Coin, 500, 0, 500, 0, true)]
-    [InlineData(MenuUIManager.EarnType.XP, 400, 0, 0, 400, true)]
-    [InlineData(MenuUIManager.EarnType.XP, 90000, 500000, 0, 550000, true)] // stops at the last threshold; the panel shows all of it
-    [InlineData(MenuUIManager.EarnType.Coin, 0, 0, 0, 0, false)]
-    [InlineData(MenuUIManager.EarnType.Coin, -50, 0, 0, 0, false)]
-    [InlineData(MenuUIManager.EarnType.Coin, 100001, 0, 0, 0, false)]          // over the cap: refused
-    [InlineData(MenuUIManager.EarnType.Purchase, 30, 0, 0, 0, true)]
-    public void A_push_reward_is_paid_once_after_the_loading_only_when_it_is_a_positive_amount_under_the_cap(
-        MenuUIManager.EarnType type, int value, int startXp, int coins, int xp, bool panel)
+    [InlineData(PushRewards.RewardType.Coin, 500, 0, 500, 0, "Earn 500")]
+    [InlineData(PushRewards.RewardType.XP, 400, 0, 0, 400, "Earn 400")]
+    [InlineData(PushRewards.RewardType.XP, 90000, 500000, 0, 550000, "Earn 90000")] // stops at the last threshold; the panel shows all of it
+    public void A_kept_push_reward_is_paid_a_second_after_the_loading_and_shown_on_the_earn_panel(
+        PushRewards.RewardType type, int value, int startXp, int coins, int xp, string shown)
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(ProfileKeys.XP, startXp);
         var s = new TestScene(store: store, load: false);
-        MenuUIManager m = s.Menu;
-        m.isRewardFromNotification = true;
-        m.rewardTypeFromNotification = type;
-        m.rewardValueFromNotification = value;
+        s.GM.pushRewards.Keep("gift", type, value);
         s.UntilLoaded();
-        s.Step(1.2f);
+        Assert.Equal((0, startXp), (Coins, Prefs.GetInt(ProfileKeys.XP)));
+        s.Step(1.1f);
         Assert.Equal((coins, xp), (Coins, Prefs.GetInt(ProfileKeys.XP)));
-        Assert.Equal(panel, m.panelAnimator.IsOpen(m.earnPanel));
-        if (panel) Assert.Equal("Earn " + value, m.earnCoinText.Text);
-        Assert.False(m.isRewardFromNotification);
-
-        // One that comes after the check waits for another run.
-        m.isRewardFromNotification = true;
-        m.rewardTypeFromNotification = MenuUIManager.EarnType.Coin;
-        m.rewardValueFromNotification = 10;
-        s.Step(3f);
-        Assert.Equal(coins, Coins);
+        MenuUIManager m = s.Menu;
+        Assert.True(m.panelAnimator.IsOpen(m.earnPanel));
+        Assert.Equal(shown, m.earnCoinText.Text);
+        Assert.Equal(type == PushRewards.RewardType.Coin, m.earnPanelCoinImage.ActiveSelf);
+        Assert.Equal(type == PushRewards.RewardType.XP, m.earnPanelXPImage.ActiveSelf);
+        Assert.Equal(0, s.GM.pushRewards.PendingCount);
     }
 
     [Fact]
-    public void Coins_near_the_most_a_balance_holds_stop_there()
+    public void Two_kept_rewards_show_one_after_the_other_and_coins_near_the_most_a_balance_holds_stop_there()
     {
-        var s = new TestScene(load: false);
-        Prefs.SetInt(ProfileKeys.Coin, int.MaxValue - 5);
-        MenuUIManager m = s.Menu;
-        m.isRewardFromNotification = true;
-        m.rewardTypeFromNotification = MenuUIManager.EarnType.Coin;
-        m.rewardValueFromNotification = 1000;
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProfileKeys.Coin, int.MaxValue - 5);
+        var s = new TestScene(store: store, load: false);
+        s.GM.pushRewards.Keep("first", PushRewards.RewardType.Coin, 1000);
+        s.GM.pushRewards.Keep("second", PushRewards.RewardType.Coin, 20);
         s.UntilLoaded();
-        s.Step(1.2f);
+        s.Step(1.1f);
+        MenuUIManager m = s.Menu;
+        Assert.Equal(int.MaxValue, Coins);
+        Assert.Equal("Earn 1000", m.earnCoinText.Text);
+        Settle(s);
+        s.Tap(m.earnPanelExitButton);
+        Assert.Equal("Earn 20", m.earnCoinText.Text);
+        Assert.True(m.panelAnimator.IsOpen(m.earnPanel));
         Assert.Equal(int.MaxValue, Coins);
     }
 }

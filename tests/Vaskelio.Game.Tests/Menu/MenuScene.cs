@@ -60,22 +60,13 @@ internal static class MenuScene
     public static void Settle(TestScene s) => s.Step(1.1f);
 }
 
-/// <summary>Every analytics event the game sends while installed.</summary>
-internal sealed class RecordedEvents : IAnalyticsSink, IDisposable
+/// <summary>The design events the scene sends from now on: its analytics service is taken as started.</summary>
+internal static class RecordedEvents
 {
-    public readonly List<string> Sent = new();
-
-    public RecordedEvents()
+    public static List<string> Start(TestScene s)
     {
-        Analytics.Sink = this;
-        Analytics.IsInitialized = true;
-    }
-
-    public void Send(string eventName) => Sent.Add(eventName);
-
-    public void Dispose()
-    {
-        Analytics.IsInitialized = false;
-        Analytics.Sink = null;
+        s.Design.Initialize();
+        s.Design.Events.Clear();
+        return s.Design.Events;
     }
 }

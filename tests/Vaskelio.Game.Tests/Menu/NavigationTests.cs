@@ -165,16 +165,23 @@ public class NavigationTests
     }
 
     [Fact]
-    public void The_leaderboard_button_raises_the_flag_for_the_trip_and_asks_for_the_sign_in()
+    public void The_leaderboard_button_raises_the_flag_for_the_trip_and_asks_for_the_sign_in_or_the_leaderboard()
     {
         using var log = new RecordingLog();
         TestScene s = Returning();
         MenuUIManager m = s.Menu;
+        s.Games.IsAuthenticated = false;
+        s.Games.SignIns.Clear();
         s.Tap(m.leaderboardButton);
         Assert.True(m.isShowingGPGS);
-        Assert.Contains(log.Lines, l => l.Contains("sign-in"));
+        Assert.Equal(new[] { false }, s.Games.SignIns); // the player's own sign-in, not the quiet one
         s.Step(2.1f);
         Assert.False(m.isShowingGPGS);
+
+        // Signed in, the button goes to the leaderboard (its screen comes with its own part).
+        s.Tap(m.leaderboardButton);
+        Assert.Single(s.Games.SignIns);
+        Assert.Contains(log.Lines, l => l.Contains("leaderboard screen comes later"));
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public class ShopTests
     public void A_balance_of_exactly_the_price_buys_the_skin_wears_it_and_leaves_nothing_then_the_next_refusal_locks_the_buttons_a_moment()
     {
         TestScene s = Returning(p => p.SetInt(ProfileKeys.Coin, 1000));
-        using var events = new RecordedEvents();
+        List<string> events = RecordedEvents.Start(s);
         MenuUIManager m = s.Menu;
         s.Tap(m.skinsButton);
         Settle(s);
@@ -71,7 +71,7 @@ public class ShopTests
         Assert.Equal("Skin1", Prefs.GetString(ProfileKeys.UsedSkin));
         Assert.True(skin1.cardLook.InUse && skin1.colorPanel.ActiveSelf && !skin1.buyButton.gameObject.ActiveSelf && !skin1.lockImage.ActiveSelf);
         Assert.Same(skin1.skinItemData.skinSprite, m.skinsButtonPreview.skinImage.Sprite);
-        Assert.Equal(new[] { "UnlockedSkinCount:1", "UnlockedSkinType:Classic" }, events.Sent);
+        Assert.Equal(new[] { "UnlockedSkinCount:1", "UnlockedSkinType:Classic" }, events);
         Assert.Equal((1, 1000), (m.purchaseCount, m.coinsSpent));
 
         ItemInShop skin2 = Item(s, "Skin2");
@@ -85,7 +85,7 @@ public class ShopTests
         Assert.False(skin2.buyButton.GetComponent<UiButtonLook>().Alert);
         Assert.True(skin2.buyButton.Interactable && m.skinsPanelExitButton.Interactable);
         Assert.Equal((0, 0), (Coins, Prefs.GetInt("Skin2")));
-        Assert.Equal(2, events.Sent.Count);
+        Assert.Equal(2, events.Count);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class ShopTests
     public void A_skin_of_three_videos_counts_one_two_and_is_worn_at_the_third_and_a_late_reward_counts_nothing()
     {
         TestScene s = Returning(p => p.SetInt(ProfileKeys.XP, 1500)); // level 3, which the skin asks
-        using var events = new RecordedEvents();
+        List<string> events = RecordedEvents.Start(s);
         MenuUIManager m = s.Menu;
         s.AdNetwork.CompleteInitialization();
         s.Step(3.2f);
@@ -134,11 +134,11 @@ public class ShopTests
         skin8.SuccessSkinVideoAds();
         Assert.Equal((1, "Skin8"), (Prefs.GetInt("Skin8"), Prefs.GetString(ProfileKeys.UsedSkin)));
         // A classic skin by videos is counted, but its family's first is an event of coins only.
-        Assert.Equal(new[] { "UnlockedSkinCount:1" }, events.Sent.Where(e => e.StartsWith("Unlocked")));
+        Assert.Equal(new[] { "UnlockedSkinCount:1" }, events.Where(e => e.StartsWith("Unlocked")));
 
         skin8.SuccessSkinVideoAds();
         Assert.Equal(3, Prefs.GetInt(ProfileKeys.SkinVideoAdsCount("Skin8")));
-        Assert.Single(events.Sent, e => e.StartsWith("Unlocked"));
+        Assert.Single(events, e => e.StartsWith("Unlocked"));
         Assert.Equal(1, Prefs.GetInt(ProfileKeys.GASkinCounter));
     }
 
@@ -165,7 +165,7 @@ public class ShopTests
     public void A_social_skin_is_owned_and_worn_the_moment_its_button_is_pressed_then_the_page_opens()
     {
         TestScene s = Returning();
-        using var events = new RecordedEvents();
+        List<string> events = RecordedEvents.Start(s);
         var opener = new OwnershipAtOpen();
         s.GM.urlOpener = opener;
         s.Tap(s.Menu.skinsButton);
@@ -178,7 +178,7 @@ public class ShopTests
         Assert.Equal(new[] { (new SceneConfig().facebookUrl, 1) }, opener.Opened);
         Assert.Equal("Skin6", Prefs.GetString(ProfileKeys.UsedSkin));
         Assert.Equal(0, Coins);
-        Assert.Empty(events.Sent);
+        Assert.Empty(events);
         Assert.False(skin6.customBuyButton.gameObject.ActiveSelf);
     }
 
@@ -263,7 +263,7 @@ public class ShopTests
             p.SetInt(ProfileKeys.Coin, 300000);
             p.SetInt(ProfileKeys.XP, 550000); // the last level: nothing is locked
         });
-        using var events = new RecordedEvents();
+        List<string> events = RecordedEvents.Start(s);
         foreach (string name in new[] { "GlassesSkin0", "EliteSkin0", "MovingSkin0", "MovingSkin1" })
         {
             ItemInShop item = Item(s, name);
@@ -273,7 +273,7 @@ public class ShopTests
         Assert.Equal(new[]
         {
             "UnlockedSkinCount:1", "UnlockedSkinCount:2", "UnlockedSkinCount:3", "UnlockedSkinType:Moving", "UnlockedSkinCount:4",
-        }, events.Sent);
+        }, events);
         Assert.Equal(1, Prefs.GetInt(ProfileKeys.GASkinTypeMoving));
         Assert.Equal(0, Prefs.GetInt(ProfileKeys.GASkinTypeGlasses));
 
@@ -281,14 +281,14 @@ public class ShopTests
         ItemInShop special = Item(s, "SpecialSkin3");
         Assert.Equal(ItemInShop.PurchaseType.VideoAds, special.skinItemData.purchaseType);
         for (int i = 0; i < special.skinItemData.skinPrice; i++) special.SuccessSkinVideoAds();
-        Assert.Equal(new[] { "UnlockedSkinCount:5", "UnlockedSkinType:Special" }, events.Sent.Skip(5));
+        Assert.Equal(new[] { "UnlockedSkinCount:5", "UnlockedSkinType:Special" }, events.Skip(5));
     }
 
     [Fact]
     public void A_font_is_bought_with_coins_worn_on_the_fonts_button_and_an_owned_one_is_never_charged_again()
     {
         TestScene s = Returning(p => p.SetInt(ProfileKeys.Coin, 2500));
-        using var events = new RecordedEvents();
+        List<string> events = RecordedEvents.Start(s);
         MenuUIManager m = s.Menu;
         s.Tap(m.fontsButton);
         Settle(s);
@@ -298,7 +298,7 @@ public class ShopTests
         s.Tap(font1.backgroundButton); // a press on a locked card buys it
         Assert.Equal((500, 1, "Font1"), (Coins, Prefs.GetInt("Font1"), Prefs.GetString(ProfileKeys.UsedFont)));
         Assert.Equal(font1.fontItemData.fontValue, m.fontsButtonText.Font);
-        Assert.Equal(new[] { "UnlockedFontCount:1" }, events.Sent);
+        Assert.Equal(new[] { "UnlockedFontCount:1" }, events);
 
         font1.ClickBuyButton();
         Assert.Equal(500, Coins);

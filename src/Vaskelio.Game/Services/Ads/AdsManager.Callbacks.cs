@@ -115,7 +115,7 @@ public sealed partial class AdsManager
 
     // ---- every kind ----
     /// <summary>Every impression's revenue goes to analytics.</summary>
-    public void OnAdRevenuePaidEvent(AdInfo info) => Analytics.AdImpression(network.Name, info);
+    public void OnAdRevenuePaidEvent(AdInfo info) => GameManager.instance.GA_AdImpression(info);
 
     private void CountLoadFailure(AdLoadError error)
     {

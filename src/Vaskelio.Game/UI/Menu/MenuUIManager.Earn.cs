@@ -21,31 +21,17 @@ public sealed partial class MenuUIManager
     }
 
     /// <summary>
-    /// Once, a second after the loading: pays the reward a push message brought. Only a whole
-    /// number from 1 to <see cref="pushRewardMax"/> is paid; coins stop at the most a balance holds
-    /// and experience at the last level's threshold, while the panel shows the amount sent.
+    /// A second after the loading and after each match: pays the oldest reward a push message
+    /// brought (the services keep them until then, checked: whole numbers from 1 to their cap, coins
+    /// and experience stopping at their ends) and shows it on the earn panel, amount as sent. The
+    /// next one, if any, follows when that panel is closed.
     /// </summary>
     public void CheckRewardFromNotification()
     {
-        if (!isRewardFromNotification) return;
-        isRewardFromNotification = false;
-        int value = rewardValueFromNotification;
-        if (value <= 0 || value > pushRewardMax)
-        {
-            Log.Warning($"Menu: a push reward of {value} {rewardTypeFromNotification} is refused (1 to {pushRewardMax} is paid).");
-            return;
-        }
-        switch (rewardTypeFromNotification)
-        {
-            case EarnType.XP:
-                int cap = GameManager.instance.levelXPValues[^1];
-                Prefs.SetInt(ProfileKeys.XP, (int)Math.Clamp((long)Prefs.GetInt(ProfileKeys.XP) + value, 0L, cap));
-                break;
-            case EarnType.Coin:
-                AddCoins(value);
-                UpdateCoinText();
-                break;
-        }
-        ShowEarnPanel(rewardTypeFromNotification, value);
+        if (panelAnimator.IsOpen(earnPanel) || GameManager.instance.currentGameState != GameManager.GameState.Menu) return;
+        if (!GameManager.instance.pushRewards.TryTake(out PushRewards.RewardType type, out int value)) return;
+        UpdateCoinText();
+        UpdateLevelBar();
+        ShowEarnPanel(type == PushRewards.RewardType.XP ? EarnType.XP : EarnType.Coin, value);
     }
 }

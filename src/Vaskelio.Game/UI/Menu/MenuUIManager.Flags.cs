@@ -38,7 +38,7 @@ public sealed partial class MenuUIManager
     {
         SetIsShowingGPGS(true);
         GameManager gm = GameManager.instance;
-        if (gm.IsGamesServicesSignedIn) OpenLeaderboardScreen();
+        if (gm.gamesServices.IsAuthenticated) OpenLeaderboardScreen();
         else gm.InitGamesServicesSignIn(true);
         SetIsShowingGPGS(false);
     }

@@ -35,7 +35,12 @@ public sealed partial class MenuUIManager
         FocusPlay();
         if (!pCheckLevel) return;
 
-        if (!pLevelUpAgain) gm.CheckLast5ScoreSum();
+        if (!pLevelUpAgain)
+        {
+            gm.CheckLast5ScoreSum();
+            // Rewards that came by push message during the match are paid now.
+            Invoke(nameof(CheckRewardFromNotification), 1f);
+        }
         int gain = gm.GetPlayerLevel() - gm.lastPlayerLevel;
         if (gain <= 0)
         {

@@ -36,6 +36,8 @@ public sealed partial class MenuUIManager
                 if (IsFreeCoinPanelOpen()) ClickExitButton((int)ExitType.FreeCoinPanel);
                 if (IsSpinWheelPanelOpen()) blackPanel.SetActive(true);
                 CheckMainMenu(true, true);
+                // Another kept reward shows once nothing else asks for the player.
+                if (OpenPanelName() == null) CheckRewardFromNotification();
                 break;
             case ExitType.FontsPanel:
                 PanelAnimationOut(fontsPanel);

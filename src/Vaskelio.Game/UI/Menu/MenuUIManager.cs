@@ -9,7 +9,7 @@ namespace Vaskelio.Game;
 /// previews), slides the panels over it and back, and is the only way into a match. Its parts
 /// live in files by concern, as the match controller's do.
 /// </summary>
-public sealed partial class MenuUIManager : Component, IUpdatable
+public sealed partial class MenuUIManager : Component, IUpdatable, IRateUsMenu
 {
     public static MenuUIManager instance;
 
@@ -54,10 +54,6 @@ public sealed partial class MenuUIManager : Component, IUpdatable
     public bool isShowRateUsPanel;
     /// <summary>The player left for the store's rating page or the leaderboard; the ads manager reads these.</summary>
     public bool isShowingRateUS, isShowingGPGS;
-    /// <summary>A reward a push message brought, paid once by the check after the loading.</summary>
-    public bool isRewardFromNotification;
-    public EarnType rewardTypeFromNotification;
-    public int rewardValueFromNotification;
     /// <summary>Every date the menu stores or reads is printed and parsed in this culture ("en-US").</summary>
     public CultureInfo timeCultureType;
 
@@ -71,8 +67,6 @@ public sealed partial class MenuUIManager : Component, IUpdatable
     public int skinsPanelItemCountOnView = 8, fontsPanelItemCountOnView = 6;
     /// <summary>Real seconds the play path waits for the start-bigger video before the match starts without it.</summary>
     public float startBiggerAdTimeout = 45f;
-    /// <summary>The most a push message may pay; more is refused.</summary>
-    public int pushRewardMax = 100000;
     public SkinItemData[] classicSkinItemDatas, movingSkinItemDatas, premiumSkinItemDatas, glassesSkinItemDatas,
         specialSkinItemDatas, countrySkinItemDatas, eliteSkinItemDatas;
     public FontItemData[] fontItemDatas;
