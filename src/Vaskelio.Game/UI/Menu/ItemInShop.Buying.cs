@@ -51,7 +51,7 @@ public sealed partial class ItemInShop
         Prefs.SetInt(ProfileKeys.Coin, Prefs.GetInt(ProfileKeys.Coin) - price);
         Prefs.SetInt(fontItemData.fontName, 1);
         Prefs.SetString(ProfileKeys.UsedFont, fontItemData.fontName);
-        Menu.RecordPurchase(price);
+        Menu.RecordPurchase(ItemName, price);
         Menu.UpdateCoinText();
         Menu.CheckFontItems();
         int count = Prefs.GetInt(ProfileKeys.GAFontCounter) + 1;
@@ -65,7 +65,7 @@ public sealed partial class ItemInShop
         if (Prefs.GetInt(ProfileKeys.Coin) < price) { StartBuyError(); return; }
         Prefs.SetInt(ProfileKeys.Coin, Prefs.GetInt(ProfileKeys.Coin) - price);
         TakeSkin();
-        Menu.RecordPurchase(price);
+        Menu.RecordPurchase(ItemName, price);
         Menu.UpdateCoinText();
         Menu.CheckSkinItems();
         CountSkin();
@@ -85,7 +85,7 @@ public sealed partial class ItemInShop
     private void FollowForSkin()
     {
         TakeSkin();
-        Menu.RecordPurchase(0);
+        Menu.RecordPurchase(ItemName, 0);
         Menu.CheckSkinItems();
         GameManager.instance.OpenSocialPage(skinItemData.purchaseType);
     }
@@ -107,7 +107,7 @@ public sealed partial class ItemInShop
             return;
         }
         TakeSkin();
-        Menu.RecordPurchase(0);
+        Menu.RecordPurchase(ItemName, 0);
         Menu.CheckSkinItems();
         CountSkin();
         if (skinItemData.skinType is PlayerController.SkinType.Elite or PlayerController.SkinType.Special or PlayerController.SkinType.Glasses)

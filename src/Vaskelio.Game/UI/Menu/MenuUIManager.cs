@@ -199,10 +199,11 @@ public sealed partial class MenuUIManager : Component, IUpdatable, IRateUsMenu
     }
 
     /// <summary>A skin or a font came to the player (a social or video skin costs no coins).</summary>
-    public void RecordPurchase(int coins)
+    public void RecordPurchase(string itemName, int coins)
     {
         purchaseCount++;
         coinsSpent += coins;
+        Log.Info($"Shop: {itemName} is the player's now, for {coins} coins.");
     }
 
     /// <summary>Skins of the catalogue the profile owns.</summary>
