@@ -12,7 +12,7 @@ public sealed partial class GameManager
             coins += battleRoyalePos switch { 1 => 2600, 2 => 1800, 3 => 1000, >= 4 and <= 9 => 500, _ => 0 };
         int before = Wallet.Coins;
         ResultStats.coinsEarned += Wallet.AddCoins(coins) - before;
-        MainScreen.instance?.UpdateCoinText();
+        MenuUIManager.instance.UpdateCoinText();
         return coins;
     }
 
@@ -70,6 +70,6 @@ public sealed partial class GameManager
         ResultStats.coinsEarned -= taken - paid;
         int xpBefore = Prefs.GetInt(ProfileKeys.XP);
         ResultStats.xpEarned -= xpBefore - Wallet.AddXP(-xp, levelXPValues[^1]);
-        MainScreen.instance?.UpdateCoinText();
+        MenuUIManager.instance.UpdateCoinText();
     }
 }

@@ -4,9 +4,10 @@ namespace Vaskelio.Game;
 
 /// <summary>
 /// The match results of the run in the report: panels shown, continues by kind, and what the
-/// matches paid. With the profile section it balances: the profile's coins are the coins at start
-/// plus <c>coinsEarned</c> less <c>coinsSpent</c>, its experience the experience at start plus
-/// <c>xpEarned</c> (while nothing else paid or charged the player in the run).
+/// matches paid. With the profile section it balances: the profile's experience is the
+/// experience at start plus <c>xpEarned</c>; its coins are the coins at start plus
+/// <c>coinsEarned</c> less <c>coinsSpent</c>, less what the menu's shop took and plus what its
+/// level-up panels paid (70 × N for each level N reached in the run).
 /// </summary>
 public sealed class ResultsReportSection : IRunReportSection
 {

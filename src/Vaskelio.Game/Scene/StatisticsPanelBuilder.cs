@@ -28,7 +28,7 @@ public static class StatisticsPanelBuilder
         ArtLibrary art = kit.Art;
         ui.continueMaxMass = cfg.continueMaxMass;
         ui.coinContinuePrice = cfg.coinContinuePrice;
-        ui.statisticPanelModePhrases = ScreensBuilder.ModeCaptions;
+        ui.statisticPanelModePhrases = MenuBuilder.ModeCaptions;
 
         RectTransform root = UiBuilder.Rect(canvas, "PlayerStatisticPanel", Centre, UiStyle.HudClosedPosition, PanelSize);
         root.ShrinkToFit = true;
@@ -42,7 +42,7 @@ public static class StatisticsPanelBuilder
         face.AnchorMax = Vector2.One;
         face.SizeDelta = Vector2.Zero;
 
-        ui.playerStatisticPanelModeTitle = kit.Label(card.gameObject, "Mode", ScreensBuilder.ModeCaptions[0], Top, new Vector2(0f, -88f),
+        ui.playerStatisticPanelModeTitle = kit.Label(card.gameObject, "Mode", MenuBuilder.ModeCaptions[0], Top, new Vector2(0f, -88f),
             new Vector2(720f, 80f), UiStyle.HeadingSize - 8f, UiRole.Title, font: UiStyle.TitleFont).GetComponent<UILocalizedText>();
 
         Figures(card.gameObject, ui, kit, art);
@@ -61,7 +61,7 @@ public static class StatisticsPanelBuilder
             Padding = new UIPadding(0f, 0f, TitleRoom, ui.statisticPanelInset),
         });
         GameObject column = columnRect.gameObject;
-        ui.playerStatisticPanelBattleRoyalePosition = Row(column, kit, "Place", "Place", art.resultCup, UiRole.Selected, UiRole.Title,
+        ui.playerStatisticPanelBattleRoyalePosition = Row(column, kit, "Place", "Place", art.menuTrophy, UiRole.Selected, UiRole.Title,
             PlaceRowHeight, UiStyle.HeadingSize, out GameObject placeRow, out _);
         ui.playerStatisticPanelBattleRoyaleRow = placeRow;
         placeRow.SetActive(false);
@@ -120,7 +120,7 @@ public static class StatisticsPanelBuilder
         var offerSize = new Vector2(390f, UiStyle.ButtonHeight);
         float x = ui.statisticPanelOfferX;
         UIButton video = kit.Button(p, "ContinueVideo", UiButtonKind.Secondary, "Watch a video to continue", Top, new Vector2(-x, ContinueY),
-            offerSize, ui.ClickPlayerStatisticPanelVideoAdsButton, UiStyle.BodySize, art.resultVideo);
+            offerSize, ui.ClickPlayerStatisticPanelVideoAdsButton, UiStyle.BodySize, art.menuVideo);
         UIButton coins = kit.Button(p, "ContinueCoins", UiButtonKind.Secondary, "Continue for {0} coins", Top, new Vector2(x, ContinueY),
             offerSize, ui.ClickPlayerStatisticPanelCoinAdsButton, UiStyle.BodySize, art.kitCoin);
         coins.GetComponent<UiButtonLook>().caption.GetComponent<UILocalizedText>()

@@ -191,7 +191,7 @@ public class ScoreBoardTests
         s.Human.TakingDamage(null);
         // The end-of-match zoom takes about two seconds and the panel's buttons come 0.8 s later;
         // the countdown would end at three.
-        s.Step(2.8f);
+        for (int i = 0; i < 180 && !Ui.AreStatisticButtonsShown; i++) s.Frames(1);
         Assert.True(Ui.AreStatisticButtonsShown);
         Assert.True(Ui.closingArenaPanel.ActiveSelf);
         s.Tap(Ui.playerStatisticPanelExitButton);

@@ -167,7 +167,7 @@ public class MatchLifecycleTests
         Assert.Equal(GameState.Game, s.GM.currentGameState);
         s.LeaveResults();
         Assert.Equal(GameState.Menu, s.GM.currentGameState);
-        Assert.True(MainScreen.instance.gameObject.ActiveSelf);
+        Assert.True(MenuUIManager.instance.gameObject.ActiveSelf);
         Assert.Equal(1, GameStats.matchesEnded);
     }
 

@@ -180,7 +180,7 @@ public class StatisticsPanelTests
         s.Step(1.5f);
 
         Assert.Equal(GameState.Menu, s.GM.currentGameState);
-        Assert.True(MainScreen.instance.gameObject.ActiveSelf);
+        Assert.True(MenuUIManager.instance.gameObject.ActiveSelf);
         Assert.Equal((coins, xp), (s.Store.GetInt(ProfileKeys.Coin), s.Store.GetInt(ProfileKeys.XP)));
         Assert.Equal(1, ResultStats.continueRewardsDropped);
         Assert.Equal(0, ResultStats.videoContinues);
@@ -352,7 +352,7 @@ public class StatisticsPanelTests
         Keys(s, Key.Escape);
         Assert.False(Ui.IsStatisticPanelOpen);
         s.Step(0.5f);
-        Assert.True(MainScreen.instance.gameObject.ActiveSelf);
+        Assert.True(MenuUIManager.instance.gameObject.ActiveSelf);
 
         s.Play();
         s.Step(1f);
