@@ -10,11 +10,23 @@ public sealed partial class GameManager
     /// </summary>
     public IRemoteConfig remoteConfig;
 
-    public void SetBreakTimeOn() => isBreakTime = true;
+    /// <summary>Real time the break now running began, for the run's figures.</summary>
+    private float _breakStartedAt;
+
+    public void SetBreakTimeOn()
+    {
+        if (!isBreakTime)
+        {
+            GameStats.breaks++;
+            _breakStartedAt = Time.UnscaledTime;
+        }
+        isBreakTime = true;
+    }
 
     /// <summary>Ends a break: every active cell shielded for 1.2 s, the bots frozen for one more second.</summary>
     public void SetBreakTimeOff()
     {
+        if (isBreakTime) GameStats.breakSeconds += Time.UnscaledTime - _breakStartedAt;
         if (playerInGame != null) playerInGame.currentBreakTime = 0f;
         isBreakTime = false;
         isFreezeAI = true;

@@ -15,6 +15,9 @@ public static class GameStats
     public static int arenaClosings, scoreboardRefreshes;
     /// <summary>The outside services: events sent, push messages handled, reminders come due, scores submitted.</summary>
     public static int analyticsEvents, messagesHandled, remindersDue, leaderboardSubmissions;
+    /// <summary>Breaks begun and their length in real seconds; leave-match questions opened, and answered yes.</summary>
+    public static int breaks, pauses, leftMatches;
+    public static double breakSeconds;
 
     public static void Reset()
     {
@@ -23,5 +26,7 @@ public static class GameStats
         humanDistance = ghostSeconds = patrolSeconds = attackSeconds = avoidingSeconds = 0;
         stagesEntered = zoneKills = humanPlace = arenaClosings = scoreboardRefreshes = 0;
         analyticsEvents = messagesHandled = remindersDue = leaderboardSubmissions = 0;
+        breaks = pauses = leftMatches = 0;
+        breakSeconds = 0;
     }
 }

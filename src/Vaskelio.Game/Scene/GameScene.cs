@@ -118,6 +118,7 @@ public static class GameScene
         managers.AddComponent(new UpdateManager());
         GameAudio.Connect(services.Audio, cfg, cam);
         managers.AddComponent(new AudioDirector { gameManager = gm });
+        managers.AddComponent(new AwayClock { gameManager = gm });
 
         var farmGo = new GameObject(world, "Farm");
         farmGo.AddComponent(new FarmManager
@@ -147,6 +148,7 @@ public static class GameScene
         if (options != null && options.ZoneStage > 1)
             managers.AddComponent(new ZoneStageStart { stage = options.ZoneStage, gameManager = gm });
         handle.ReportSections.Add(new ProfileReportSection());
+        handle.ReportSections.Add(new ControlsReportSection());
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
@@ -213,14 +215,15 @@ public static class GameScene
         loading.inGame = inGame;
         loading.ads = ads;
         loading.feed = feed;
+        ads.handOvers.SuccessBreakTimeInterstitialAds = inGame.SuccessBreakTimeInterstitialAds;
     }
 
     /// <summary>The connect step of the human cell's creation: the stick steers it and its boost reads the stick.</summary>
     public static void ConnectHuman(GameManager gm, InGameUIManager inGame)
     {
         PlayerController human = gm.playerInGame;
-        human.joystick = inGame.joystick;
-        inGame.joystick.playerScript = human;
+        human.joystick = inGame.moveJoystick;
+        inGame.moveJoystick.playerScript = human;
     }
 
     /// <summary>

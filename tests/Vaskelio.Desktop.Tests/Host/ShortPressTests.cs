@@ -138,13 +138,13 @@ public sealed class ShortPressTests : IDisposable
         _queue.Receive(Mouse(MouseDown, 500, 500));
         Frame();
         Assert.True(Input.GetKey(Engine.Key.W));
-        Assert.True(InGameUIManager.instance.joystick.isClicked);
+        Assert.True(InGameUIManager.instance.moveJoystick.isClicked);
 
         _input.FeedEvents(false, Width, Height, Vector2.Zero, 0f);
         _world.Step(1f / 60f);
 
         Assert.False(Input.GetKey(Engine.Key.W));
-        Assert.False(InGameUIManager.instance.joystick.isClicked);
+        Assert.False(InGameUIManager.instance.moveJoystick.isClicked);
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public sealed class ShortPressTests : IDisposable
         _queue.Receive(Mouse(MouseMotion, 400, 400));
         _queue.Receive(Mouse(MouseMotion, 450, 420));
         Frame();
-        Assert.False(InGameUIManager.instance.joystick.isClicked);
+        Assert.False(InGameUIManager.instance.moveJoystick.isClicked);
         Assert.False(EventSystem.Current.IsPointerDown(0));
     }
 

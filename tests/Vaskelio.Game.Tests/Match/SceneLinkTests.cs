@@ -42,8 +42,10 @@ public class SceneLinkTests
         // A review request makes its manager and ticket, and the launch clears the ticket.
         ["GameManager.androidReviewManager"] = _ => true,
         ["GameManager.playReviewInfo"] = _ => true,
-        // A kit button without a picture has no icon.
+        // A kit button without a picture has no icon; a round one has no caption and no shadow under it.
         ["UiButtonLook.icon"] = _ => true,
+        ["UiButtonLook.caption"] = c => ((UiButtonLook)c).kind == UiButtonKind.Icon,
+        ["UiButtonLook.shadow"] = c => ((UiButtonLook)c).kind == UiButtonKind.Icon,
     };
 
     [Theory]
@@ -88,7 +90,7 @@ public class SceneLinkTests
     public void The_human_cell_and_the_stick_know_each_other_before_the_first_match()
     {
         var s = new TestScene();
-        UIVirtualJoystick stick = InGameUIManager.instance.joystick;
+        UIVirtualJoystick stick = InGameUIManager.instance.moveJoystick;
         Assert.Same(stick, s.Human.joystick);
         Assert.Same(s.Human, stick.playerScript);
         Assert.Same(s.Design, s.GM.remoteConfig);
