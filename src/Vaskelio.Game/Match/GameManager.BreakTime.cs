@@ -19,6 +19,7 @@ public sealed partial class GameManager
         {
             GameStats.breaks++;
             _breakStartedAt = Time.UnscaledTime;
+            Log.Info($"Break time after {playerInGame?.currentBreakTime ?? 0f:0.#} s of play: the match waits for the player.");
         }
         isBreakTime = true;
     }
@@ -26,7 +27,12 @@ public sealed partial class GameManager
     /// <summary>Ends a break: every active cell shielded for 1.2 s, the bots frozen for one more second.</summary>
     public void SetBreakTimeOff()
     {
-        if (isBreakTime) GameStats.breakSeconds += Time.UnscaledTime - _breakStartedAt;
+        if (isBreakTime)
+        {
+            float seconds = Time.UnscaledTime - _breakStartedAt;
+            GameStats.breakSeconds += seconds;
+            Log.Info($"The break is over after {seconds:0.#} s; the match goes on.");
+        }
         if (playerInGame != null) playerInGame.currentBreakTime = 0f;
         isBreakTime = false;
         isFreezeAI = true;

@@ -31,6 +31,7 @@ public static class GameScene
     public static GameSceneHandle Build(World world, GameServices services, LaunchOptions options, SceneConfig cfg = null, ArtLibrary art = null)
     {
         cfg ??= new SceneConfig();
+        ApplySceneValues(cfg, options);
         ResetProcessWideState();
         Prefs.Store = services.Store ?? new MemoryKeyValueStore();
         Localization.Initialize(options?.Language);
@@ -250,6 +251,18 @@ public static class GameScene
         gm.pushRewardMax = cfg.pushRewardMax;
         gm.remoteMaxBreakTimeMin = cfg.remoteMaxBreakTimeMin;
         gm.remoteMaxBreakTimeMax = cfg.remoteMaxBreakTimeMax;
+    }
+
+    /// <summary>The scene values the run was asked to change by name (review runs); each is logged.</summary>
+    private static void ApplySceneValues(SceneConfig cfg, LaunchOptions options)
+    {
+        if (options?.SceneValues == null) return;
+        foreach ((string name, string value) in options.SceneValues)
+        {
+            string why = SceneValueSetter.TrySet(cfg, name, value);
+            if (why == null) Log.Info($"Scene value {name} = {value} for this run.");
+            else Log.Warning($"Scene value {name}={value} not used: {why}.");
+        }
     }
 
     /// <summary>The managers register themselves once per process; a new scene starts them afresh.</summary>

@@ -31,8 +31,12 @@ public sealed class SceneConfig
     public int joinSameServerMaxCount = 3;
     public int startBiggerMass = 500;
     public int showSpinWheelMaxCount = 3;
-    /// <summary>Seconds of play before a break; 0 keeps breaks off.</summary>
-    public float maxBreakTime = 0f;
+    /// <summary>
+    /// Seconds of one life's play before a break; 0 keeps breaks off. Three minutes: a life that long
+    /// is a good one, and a quarter of an hour of autoplay meets one to three breaks (seeds 1 to 6).
+    /// The remote value "MaxBreakTime" replaces it once the services have it.
+    /// </summary>
+    public float maxBreakTime = 180f;
     /// <summary>Longest nickname the main screen's field takes and the profile keeps: room for a real name, and the label stays one short line.</summary>
     public int nickNameCharacterLimit = 16;
     public int[] levelXPValues = { 0, 600, 1500, 2800, 4500, 6800, 9600, 13000, 17000, 21500, 26500, 32000, 38000,
