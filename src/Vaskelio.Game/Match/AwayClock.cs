@@ -11,21 +11,23 @@ namespace Vaskelio.Game;
 public sealed class AwayClock : Component, IApplicationPauseHandler
 {
     public GameManager gameManager;
-
-    /// <summary>Times the clock was held for the window being away.</summary>
-    public int holds;
+    private float _heldSince;
 
     public void OnApplicationPause(bool paused)
     {
         if (!paused)
         {
-            if (Time.GameTimeHeld) Log.Info("The window is back: the match goes on.");
+            if (!Time.GameTimeHeld) return;
             Time.GameTimeHeld = false;
+            float seconds = Time.UnscaledTime - _heldSince;
+            GameStats.awaySeconds += seconds;
+            Log.Info($"The window is back after {seconds:0.#} s: the match goes on.");
             return;
         }
         if (gameManager.currentGameState != GameManager.GameState.Game || Time.GameTimeHeld) return;
         Time.GameTimeHeld = true;
-        holds++;
+        _heldSince = Time.UnscaledTime;
+        GameStats.awayHolds++;
         Log.Info("The window is away: the match's clock is held until it comes back.");
     }
 }

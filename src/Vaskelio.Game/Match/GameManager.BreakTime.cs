@@ -19,7 +19,7 @@ public sealed partial class GameManager
         {
             GameStats.breaks++;
             _breakStartedAt = Time.UnscaledTime;
-            Log.Info($"Break time after {playerInGame?.currentBreakTime ?? 0f:0.#} s of play: the match waits for the player.");
+            Log.Info($"Break time after {playerInGame?.currentBreakTime ?? 0f:0.#} s of play (game time {Time.GameTime:0.##} s): the match waits for the player.");
         }
         isBreakTime = true;
     }

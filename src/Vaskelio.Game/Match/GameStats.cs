@@ -18,6 +18,9 @@ public static class GameStats
     /// <summary>Breaks begun and their length in real seconds; leave-match questions opened, and answered yes.</summary>
     public static int breaks, pauses, leftMatches;
     public static double breakSeconds;
+    /// <summary>Times a match's clock was held for the window being away, and for how many real seconds.</summary>
+    public static int awayHolds;
+    public static double awaySeconds;
 
     public static void Reset()
     {
@@ -26,7 +29,7 @@ public static class GameStats
         humanDistance = ghostSeconds = patrolSeconds = attackSeconds = avoidingSeconds = 0;
         stagesEntered = zoneKills = humanPlace = arenaClosings = scoreboardRefreshes = 0;
         analyticsEvents = messagesHandled = remindersDue = leaderboardSubmissions = 0;
-        breaks = pauses = leftMatches = 0;
-        breakSeconds = 0;
+        breaks = pauses = leftMatches = awayHolds = 0;
+        breakSeconds = awaySeconds = 0;
     }
 }

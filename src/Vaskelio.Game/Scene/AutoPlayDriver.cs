@@ -155,6 +155,7 @@ public sealed class AutoPlayDriver : Component, IUpdatable
         _pauseTimer -= Time.DeltaTime;
         if (_pauseTimer > 0f || !ui.pauseButton.Interactable || gm.isClosingArena) return false;
         _pauseTimer = -1f;
+        Log.Info($"Autoplay pauses (game time {Time.GameTime:0.##} s).");
         Tap(ui.pauseButton.GetComponent<RectTransform>());
         return true;
     }

@@ -144,22 +144,26 @@ public static class ControlsBuilder
         ui.exitPanel = panel.Root;
         GameObject content = panel.Content.gameObject;
         var answer = new Vector2(360f, UiStyle.ButtonHeight);
-        ui.exitYesButton = kit.Button(content, "Yes", UiButtonKind.Secondary, ControlTexts.Yes, Top, new Vector2(-200f, -60f), answer,
+        ui.exitYesButton = kit.Button(content, "Yes", UiButtonKind.Secondary, ControlTexts.Yes, Top, new Vector2(-200f, -76f), answer,
             () => ui.ClickExitPanelAnswer(true));
-        ui.exitNoButton = kit.Button(content, "No", UiButtonKind.Primary, ControlTexts.No, Top, new Vector2(200f, -60f), answer,
+        ui.exitNoButton = kit.Button(content, "No", UiButtonKind.Primary, ControlTexts.No, Top, new Vector2(200f, -76f), answer,
             () => ui.ClickExitPanelAnswer(false));
         panel.Scope.DefaultFocus = ui.exitNoButton;
 
-        var tab = new Vector2(300f, UiStyle.SmallButtonHeight);
-        const float labelX = -320f, tabsX = 144f, labelWidth = 264f;
-        kit.Label(content, "SteeringLabel", ControlTexts.Steering, Top, new Vector2(labelX, -250f), new Vector2(labelWidth, 64f),
+        // A hairline between the question and the choices.
+        UIImage rule = UiBuilder.Image(UiBuilder.Rect(content, "Rule", Top, new Vector2(0f, -190f), new Vector2(860f, 3f)), kit.Art.whitePixel, Color.White);
+        UiKit.Paint(rule, UiRole.Track);
+
+        var tab = new Vector2(320f, UiStyle.SmallButtonHeight);
+        const float labelX = -330f, tabsX = 124f, labelWidth = 244f;
+        kit.Label(content, "SteeringLabel", ControlTexts.Steering, Top, new Vector2(labelX, -282f), new Vector2(labelWidth, 64f),
             UiStyle.BodySize, UiRole.TextMuted, TextAlignment.MiddleLeft);
         ui.steeringTabs = kit.Tabs(content, "SteeringChoice", new[] { ControlTexts.FollowPointer, ControlTexts.PressAndDrag }, Top,
-            new Vector2(tabsX, -250f), tab, 16f, ui.ChooseSteering);
-        kit.Label(content, "ButtonSideLabel", ControlTexts.ButtonSide, Top, new Vector2(labelX, -370f), new Vector2(labelWidth, 64f),
+            new Vector2(tabsX, -282f), tab, 16f, ui.ChooseSteering);
+        kit.Label(content, "ButtonSideLabel", ControlTexts.ButtonSide, Top, new Vector2(labelX, -396f), new Vector2(labelWidth, 64f),
             UiStyle.BodySize, UiRole.TextMuted, TextAlignment.MiddleLeft);
         ui.buttonSideTabs = kit.Tabs(content, "ButtonSideChoice", new[] { ControlTexts.Left, ControlTexts.Right }, Top,
-            new Vector2(tabsX, -370f), tab, 16f, ui.ChooseButtonSide);
+            new Vector2(tabsX, -396f), tab, 16f, ui.ChooseButtonSide);
     }
 
     /// <summary>The break panel: its title, one line, and the continue button (which has the focus); no close button.</summary>

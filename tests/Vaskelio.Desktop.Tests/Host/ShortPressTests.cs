@@ -134,6 +134,8 @@ public sealed class ShortPressTests : IDisposable
     public void Losing_the_focus_lets_go_of_everything_held()
     {
         StartMatch();
+        // The mouse holds the stick when it steers by pressing and dragging.
+        InGameUIManager.instance.SetSteeringMode(SteeringMode.Stick);
         _queue.Receive(Key(KeyDown, 'w'));
         _queue.Receive(Mouse(MouseDown, 500, 500));
         Frame();

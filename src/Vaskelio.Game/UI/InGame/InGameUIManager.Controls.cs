@@ -208,9 +208,12 @@ public sealed partial class InGameUIManager
     }
 
     /// <summary>The player picked how the mouse steers on the pause panel (0 follow the pointer, 1 press and drag).</summary>
-    public void ChooseSteering(int tab)
+    public void ChooseSteering(int tab) => SetSteeringMode(tab == 0 ? SteeringMode.PointerFollow : SteeringMode.Stick);
+
+    /// <summary>Stores how the mouse steers and applies it at once.</summary>
+    public void SetSteeringMode(SteeringMode mode)
     {
-        Prefs.SetInt(ProfileKeys.SteeringMode, (int)(tab == 0 ? SteeringMode.PointerFollow : SteeringMode.Stick));
+        Prefs.SetInt(ProfileKeys.SteeringMode, (int)mode);
         CheckSteeringMode();
     }
 
