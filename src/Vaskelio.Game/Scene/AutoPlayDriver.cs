@@ -22,9 +22,10 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     public float adCloseDelay = 0.6f;
     private float _adWait = -1f;
     /// <summary>Seconds a player looks at the break panel or the leave-match question before answering.</summary>
-    public float panelAnswerDelay = 1.2f;
-    /// <summary>Seconds of play between two pauses, drawn between the two.</summary>
+    public float panelAnswerDelay = 2f;
+    /// <summary>Seconds of play between two pauses, drawn between the two from <see cref="pauseRandom"/>.</summary>
     public float minPauseInterval = 60f, maxPauseInterval = 180f;
+    public GameRandom pauseRandom;
     private float _panelWait = -1f, _pauseTimer = -1f;
     private bool _wasFleeing;
     private float _lapseTimer, _fleeTime;
@@ -151,7 +152,7 @@ public sealed class AutoPlayDriver : Component, IUpdatable
         }
         _panelWait = -1f;
         if (ui.IsPanelOpen) return true;
-        if (_pauseTimer < 0f) _pauseTimer = GameRandom.Shared.Range(minPauseInterval, maxPauseInterval);
+        if (_pauseTimer < 0f) _pauseTimer = pauseRandom.Range(minPauseInterval, maxPauseInterval);
         _pauseTimer -= Time.DeltaTime;
         if (_pauseTimer > 0f || !ui.pauseButton.Interactable || gm.isClosingArena) return false;
         _pauseTimer = -1f;

@@ -125,7 +125,7 @@ public static class ControlsBuilder
         RectTransform hint = UiBuilder.Rect(canvas, "TapHint", Bottom, cfg.tapImageLeftPosition, new Vector2(170f, 170f));
         ui.tapImage = UiBuilder.Image(hint, art.tapHint, Color.White);
         ui.tapImage.PreserveAspect = true;
-        ui.tapText = UiBuilder.Text(hint.gameObject, "Caption", "", Bottom, new Vector2(0f, -44f), new Vector2(480f, 84f), 38f, Color.White,
+        ui.tapText = UiBuilder.Text(hint.gameObject, "Caption", "", Bottom, new Vector2(0f, -44f), new Vector2(440f, 84f), 38f, Color.White,
             font: HudBuilder.Font);
         ui.tapText.OutlineColor = Color.Clear;
         ui.tapText.WordWrap = ui.tapText.ShrinkToFit = true;
@@ -139,7 +139,7 @@ public static class ControlsBuilder
     /// </summary>
     private static void ExitPanel(GameObject canvas, InGameUIManager ui, UiKit kit)
     {
-        UiPanel panel = kit.Panel(canvas, "ExitPanel", ControlTexts.LeaveQuestion, new Vector2(1000f, 680f), () => ui.ClickExitPanelAnswer(false));
+        UiPanel panel = kit.Panel(canvas, "ExitPanel", ControlTexts.LeaveQuestion, new Vector2(1040f, 680f), () => ui.ClickExitPanelAnswer(false));
         panel.Root.AnchoredPosition = UiStyle.HudClosedPosition;
         ui.exitPanel = panel.Root;
         GameObject content = panel.Content.gameObject;
@@ -151,11 +151,11 @@ public static class ControlsBuilder
         panel.Scope.DefaultFocus = ui.exitNoButton;
 
         // A hairline between the question and the choices.
-        UIImage rule = UiBuilder.Image(UiBuilder.Rect(content, "Rule", Top, new Vector2(0f, -190f), new Vector2(860f, 3f)), kit.Art.whitePixel, Color.White);
+        UIImage rule = UiBuilder.Image(UiBuilder.Rect(content, "Rule", Top, new Vector2(0f, -190f), new Vector2(900f, 3f)), kit.Art.whitePixel, Color.White);
         UiKit.Paint(rule, UiRole.Track);
 
         var tab = new Vector2(320f, UiStyle.SmallButtonHeight);
-        const float labelX = -330f, tabsX = 124f, labelWidth = 244f;
+        const float labelX = -340f, tabsX = 144f, labelWidth = 264f;
         kit.Label(content, "SteeringLabel", ControlTexts.Steering, Top, new Vector2(labelX, -282f), new Vector2(labelWidth, 64f),
             UiStyle.BodySize, UiRole.TextMuted, TextAlignment.MiddleLeft);
         ui.steeringTabs = kit.Tabs(content, "SteeringChoice", new[] { ControlTexts.FollowPointer, ControlTexts.PressAndDrag }, Top,

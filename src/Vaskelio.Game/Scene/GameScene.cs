@@ -152,7 +152,12 @@ public static class GameScene
         handle.ReportSections.Add(new ControlsReportSection());
         if (options != null && options.Autoplay)
         {
-            handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
+            handle.AutoPlay = managers.AddComponent(new AutoPlayDriver
+            {
+                modeName = options.Mode, houseAds = houseAds,
+                // Its pauses draw from their own source, so they leave the game's draws as they were.
+                pauseRandom = new GameRandom((options.Seed ?? Environment.TickCount) ^ 0x9a05e),
+            });
         }
         Connect(gm, inGame, loading, ads, feed, services);
         return handle;

@@ -261,8 +261,8 @@ public sealed class SceneConfig
     public Color lightModeButtonsImageColor = Color.White;
     public Color darkModeButtonsImageColor = Color.White.WithAlpha(0.94f);
     /// <summary>The tap hint's place (anchored at the bottom centre) when the buttons are on the right, and on the left.</summary>
-    public Vector2 tapImageLeftPosition = new(-300f, 420f);
-    public Vector2 tapImageRightPosition = new(300f, 420f);
+    public Vector2 tapImageLeftPosition = new(-260f, 420f);
+    public Vector2 tapImageRightPosition = new(260f, 420f);
     /// <summary>
     /// Pointer-follow: the cell wants 4 units a second per unit of distance to the pointer's point, so at
     /// spawn speed (about 20 a second) it starts to slow 5 units out, about a cell and a half; smaller
