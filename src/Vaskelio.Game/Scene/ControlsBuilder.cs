@@ -125,7 +125,7 @@ public static class ControlsBuilder
         RectTransform hint = UiBuilder.Rect(canvas, "TapHint", Bottom, cfg.tapImageLeftPosition, new Vector2(170f, 170f));
         ui.tapImage = UiBuilder.Image(hint, art.tapHint, Color.White);
         ui.tapImage.PreserveAspect = true;
-        ui.tapText = UiBuilder.Text(hint.gameObject, "Caption", "", Bottom, new Vector2(0f, -44f), new Vector2(440f, 84f), 38f, Color.White,
+        ui.tapText = UiBuilder.Text(hint.gameObject, "Caption", "", Bottom, new Vector2(0f, -44f), new Vector2(440f, 84f), 34f, Color.White,
             font: HudBuilder.Font);
         ui.tapText.OutlineColor = Color.Clear;
         ui.tapText.WordWrap = ui.tapText.ShrinkToFit = true;
@@ -154,14 +154,15 @@ public static class ControlsBuilder
         UIImage rule = UiBuilder.Image(UiBuilder.Rect(content, "Rule", Top, new Vector2(0f, -190f), new Vector2(900f, 3f)), kit.Art.whitePixel, Color.White);
         UiKit.Paint(rule, UiRole.Track);
 
-        var tab = new Vector2(320f, UiStyle.SmallButtonHeight);
-        const float labelX = -340f, tabsX = 144f, labelWidth = 264f;
-        kit.Label(content, "SteeringLabel", ControlTexts.Steering, Top, new Vector2(labelX, -282f), new Vector2(labelWidth, 64f),
-            UiStyle.BodySize, UiRole.TextMuted, TextAlignment.MiddleLeft);
+        var tab = new Vector2(332f, UiStyle.SmallButtonHeight);
+        const float labelX = -348f, tabsX = 132f, labelWidth = 248f;
+        // A long translation of a label takes two lines before it is made smaller.
+        kit.Label(content, "SteeringLabel", ControlTexts.Steering, Top, new Vector2(labelX, -282f), new Vector2(labelWidth, 88f),
+            UiStyle.BodySize, UiRole.TextMuted, TextAlignment.MiddleLeft).WordWrap = true;
         ui.steeringTabs = kit.Tabs(content, "SteeringChoice", new[] { ControlTexts.FollowPointer, ControlTexts.PressAndDrag }, Top,
             new Vector2(tabsX, -282f), tab, 16f, ui.ChooseSteering);
-        kit.Label(content, "ButtonSideLabel", ControlTexts.ButtonSide, Top, new Vector2(labelX, -396f), new Vector2(labelWidth, 64f),
-            UiStyle.BodySize, UiRole.TextMuted, TextAlignment.MiddleLeft);
+        kit.Label(content, "ButtonSideLabel", ControlTexts.ButtonSide, Top, new Vector2(labelX, -396f), new Vector2(labelWidth, 88f),
+            UiStyle.BodySize, UiRole.TextMuted, TextAlignment.MiddleLeft).WordWrap = true;
         ui.buttonSideTabs = kit.Tabs(content, "ButtonSideChoice", new[] { ControlTexts.Left, ControlTexts.Right }, Top,
             new Vector2(tabsX, -396f), tab, 16f, ui.ChooseButtonSide);
     }

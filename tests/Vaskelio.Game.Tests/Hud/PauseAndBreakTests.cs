@@ -117,6 +117,7 @@ public class PauseAndBreakTests
         Assert.True(s.Human.isCanBoost);
         Assert.Equal((bombs, mass), (s.Human.bombCount, s.Human.currentMass));
         Assert.Same(Ui.exitNoButton, EventSystem.Current.Focus.Focused);
+        Assert.True(EventSystem.Current.Focus.RingVisible);
 
         // The pad's south button presses the focused "no"; the same press drops no bomb in the match.
         Press(s, pad: PadButton.South);

@@ -243,6 +243,8 @@ public sealed partial class InGameUIManager
     {
         if (!MatchKeysLive() || IsPanelOpen || !pauseButton.Interactable) return;
         ClickPauseButton();
+        // Opened from the keys or the pad, the question shows its focus at once: Enter answers no.
+        if (IsExitPanelShowing) EventSystem.Current?.Focus.SetFocus(exitNoButton, showRing: true);
     }
 
     // ---- break time -----------------------------------------------------------------------------
