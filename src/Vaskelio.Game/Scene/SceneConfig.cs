@@ -33,7 +33,7 @@ public sealed class SceneConfig
     public int showSpinWheelMaxCount = 3;
     /// <summary>
     /// Seconds of one life's play before a break; 0 keeps breaks off. Three minutes: a life that long
-    /// is a good one, and a quarter of an hour of autoplay meets one to three breaks (seeds 1 to 6).
+    /// is a good one; in a quarter of an hour of autoplay six seeds in eight meet one to three breaks.
     /// The remote value "MaxBreakTime" replaces it once the services have it.
     /// </summary>
     public float maxBreakTime = 180f;
