@@ -160,6 +160,24 @@ public sealed class ShortPressTests : IDisposable
         Assert.False(EventSystem.Current.IsPointerDown(0));
     }
 
+    [Fact]
+    public void Following_the_pointer_a_mouse_moved_with_no_button_held_steers_the_cell()
+    {
+        StartMatch();
+        Assert.Equal(SteeringMode.PointerFollow, InGameUIManager.instance.moveJoystick.steeringMode);
+        _queue.Receive(Mouse(MouseMotion, 820, 450));
+        Frame();
+        // Well to the right of the cell at the screen's middle, the pointer twitching a little as a hand does.
+        for (int i = 0; i < 40; i++)
+        {
+            _queue.Receive(Mouse(MouseMotion, 1200 + i % 2, 450));
+            Frame();
+        }
+        Assert.False(InGameUIManager.instance.moveJoystick.isClicked);
+        Assert.False(EventSystem.Current.IsPointerDown(0));
+        Assert.True(GM.playerInGame.rb.Velocity.X > 5f, $"moving at {GM.playerInGame.rb.Velocity}");
+    }
+
     private void StartMatch()
     {
         Vector2 play = CentreOf(MainScreen.instance.playButton);
