@@ -129,9 +129,10 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         Focus.IsFocused = IsActive || _options.Offscreen;
         if (!_options.Offscreen)
         {
-            NoteAway();
+            bool minimised = SdlNative.IsWindowAway(Window.Handle);
+            NoteAway(minimised);
             HandleFullscreenKey();
-            NotePlacement();
+            NotePlacement(minimised);
         }
         ApplyFrameRate();
 
@@ -145,9 +146,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// Leaving the window (focus lost, minimised) sends the game to the background; coming back
     /// resumes it. The first frame tells the game where it stands.
     /// </summary>
-    private void NoteAway()
+    private void NoteAway(bool minimised)
     {
-        bool minimised = SdlNative.IsWindowAway(Window.Handle);
         bool away = !IsActive || minimised;
         if (away == _away) return;
         if (_away != null) Log.Info(away ? (minimised ? "The window was minimised." : "The window lost the focus.") : "The window has the focus again.");
@@ -156,9 +156,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>The window's place now, for the profile: while fullscreen, the windowed place it will go back to.</summary>
-    private void NotePlacement()
+    private void NotePlacement(bool minimised)
     {
-        if (!_graphics.IsFullScreen && !SdlNative.IsWindowAway(Window.Handle))
+        if (!_graphics.IsFullScreen && !minimised)
         {
             Point at = Window.Position;
             (_windowedWidth, _windowedHeight) = (BufferWidth, BufferHeight);

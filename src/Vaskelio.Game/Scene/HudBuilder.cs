@@ -6,9 +6,9 @@ namespace Vaskelio.Game;
 
 /// <summary>
 /// Lays out the match HUD's blocks on its canvas, each anchored to its corner or edge so the HUD
-/// keeps its place in wide, tall and square windows: the score (top left after the pause button, with the team badge
-/// and the ghost notice), the scoreboard or the minimap (top right), the banner (top middle), the
-/// break dial under it and the closing countdown in the middle.
+/// keeps its place in wide, tall and square windows: the score (top left, after the pause button,
+/// with the team badge and the ghost notice), the scoreboard or the minimap (top right), the banner
+/// (top middle), the break dial under it and the closing countdown in the middle.
 /// </summary>
 public static class HudBuilder
 {
