@@ -17,5 +17,4 @@ public static class ControlTexts
     public const string BreakTitle = "Break Time";
     public const string BreakBody = "The match waits until you continue.";
     public const string Continue = "Continue";
-    public const string Pause = "Pause";
 }
