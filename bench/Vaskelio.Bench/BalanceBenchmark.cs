@@ -186,9 +186,9 @@ public static class BalanceBenchmark
             {
                 Release();
                 _menuWait -= FrameTime;
-                if (_menuWait > 0f || MainScreen.instance == null || !MainScreen.instance.gameObject.ActiveInHierarchy) return;
+                if (_menuWait > 0f || MenuUIManager.instance == null || !MenuUIManager.instance.gameObject.ActiveInHierarchy) return;
                 _menuWait = 1f;
-                Tap(MainScreen.instance.playButton);
+                Tap(MenuUIManager.instance.playButton);
                 return;
             }
             PlayerController me = gm.playerInGame;

@@ -63,8 +63,19 @@ public sealed class TestScene
         Handle = GameScene.Build(World, services, options ?? new LaunchOptions { Language = "English" }, cfg ?? SmallConfig(), _art);
         Camera.Main.PixelWidth = 1920;
         Camera.Main.PixelHeight = 1080;
-        if (load) Step(0.1f);
+        if (load) UntilLoaded();
     }
+
+    /// <summary>The menu's loading sequence (about 6.5 s) has run: the roster, the field and the shop exist.</summary>
+    public void UntilLoaded()
+    {
+        // An app-open card at the end holds game time until it is closed (it closes itself after a few seconds).
+        for (int i = 0; i < 1200 && !Menu.isLoadingFinished; i++) Frames(1);
+        if (!Menu.isLoadingFinished) throw new Xunit.Sdk.XunitException("the menu did not finish loading within 20 s");
+        Frames(1);
+    }
+
+    public MenuUIManager Menu => MenuUIManager.instance;
 
     /// <summary>A match of the mode under way, with the spawn shields over.</summary>
     public static TestScene Playing(GameManager.GameMode mode = GameManager.GameMode.FFA)
@@ -98,12 +109,50 @@ public sealed class TestScene
         Frames(2);
     }
 
-    /// <summary>Chooses a mode and presses play on the main screen, then lets the screens swap.</summary>
+    /// <summary>
+    /// Chooses a mode and presses play on the main screen (closing the first play's tutorial, as a
+    /// player would), waits out the connection, then lets the screens swap.
+    /// </summary>
     public void Play(GameManager.GameMode mode = GameManager.GameMode.FFA)
     {
-        Tap(MainScreen.instance.modeButtons[(int)mode]);
-        Tap(MainScreen.instance.playButton);
+        PressPlay(mode);
         Step(0.3f);
+    }
+
+    /// <summary>Chooses a mode, presses play (closing the first play's tutorial) and steps to the frame the match starts.</summary>
+    public void PressPlay(GameManager.GameMode mode = GameManager.GameMode.FFA)
+    {
+        DismissPanels();
+        Tap(Menu.gameModeButtons[(int)mode]);
+        Tap(Menu.playButton);
+        if (Menu.playTutorial) Menu.ClickExitButton((int)MenuUIManager.ExitType.TutorialPanel);
+        for (int i = 0; i < 600 && GM.currentGameState != GameManager.GameState.Game; i++) Frames(1);
+        if (GM.currentGameState != GameManager.GameState.Game) throw new Xunit.Sdk.XunitException("no match started within 10 s of the play press");
+    }
+
+    /// <summary>What a match's end brought up is closed as a player would: level-ups (the chained ones close themselves) and rewards.</summary>
+    public void DismissPanels()
+    {
+        // The main screen comes back a moment after a match.
+        for (int i = 0; i < 120 && !(Menu.gameObject.ActiveInHierarchy && Menu.isLoadingFinished); i++) Frames(1);
+        Frames(2);
+        for (int i = 0; i < 1200 && Menu.OpenPanelName() != null; i++)
+        {
+            if (Menu.panelAnimator.IsSliding) { Frames(1); continue; }
+            switch (Menu.OpenPanelName())
+            {
+                case nameof(MenuUIManager.ExitType.LevelUpPanel):
+                    if (Menu.levelUpPanelExitButton.gameObject.ActiveInHierarchy) Tap(Menu.levelUpPanelExitButton);
+                    else Frames(1);
+                    break;
+                case nameof(MenuUIManager.ExitType.EarnCoinPanel): Tap(Menu.earnPanelExitButton); break;
+                case nameof(MenuUIManager.ExitType.InternetConnectionNotification): Tap(Menu.internetNoticeExitButton); break;
+                case nameof(MenuUIManager.ExitType.SkinsPanel): Tap(Menu.skinsPanelExitButton); break;
+                case nameof(MenuUIManager.ExitType.FontsPanel): Tap(Menu.fontPanelExitButton); break;
+                default: Frames(1); break;
+            }
+        }
+        for (int i = 0; i < 120 && Menu.panelAnimator.IsSliding; i++) Frames(1);
     }
 
     /// <summary>Kills the human cell and waits for the end-of-match routine to bring the main screen back.</summary>

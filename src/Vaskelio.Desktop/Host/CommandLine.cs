@@ -52,6 +52,7 @@ public static class CommandLine
         "  --empty-feed           no games in the feed: the house ads have nothing to show\n" +
         "  --ad-fail-rate R       share of house-ad loads that fail, 0 to 1\n" +
         "  --show-ad KIND         show one ad as soon as it is ready: interstitial, rewarded or appopen\n" +
+        "  --open-panel NAME      open a menu panel once loaded: skins, skins:TYPE (classic ... elite), fonts, levelup, earn, notice\n" +
         "  --zone-stage N         every battle royale of the run starts at zone stage N, every cell inside\n" +
         "  --scene NAME=VALUE     set one scene value (a field of SceneConfig) for this run; may be repeated\n" +
         "  --help                 show this text\n";
@@ -98,6 +99,11 @@ public static class CommandLine
                     else if (Array.Find(AdKinds, k => string.Equals(k.Option, kind, StringComparison.OrdinalIgnoreCase)) is not { Option: not null } found)
                         error = $"{a} must be one of {string.Join(", ", AdKinds.Select(k => k.Option))}, got '{kind}'";
                     else o.ShowAd = found.Kind;
+                    break;
+                case "--open-panel":
+                    if (!TryValue(args, ref i, out string panel)) error = Missing(a);
+                    else if (!MenuPreview.IsKnown(panel)) error = $"{a} must be one of {string.Join(", ", MenuPreview.Names)}, got '{panel}'";
+                    else o.OpenPanel = panel.ToLowerInvariant();
                     break;
                 case "--ad-fail-rate":
                     if (!TryValue(args, ref i, out string rate)) error = Missing(a);

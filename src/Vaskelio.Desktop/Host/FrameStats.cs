@@ -9,8 +9,11 @@ namespace Vaskelio.Desktop;
 /// </summary>
 public sealed class FrameStats
 {
-    /// <summary>Allocations are averaged only over frames after this much game time (start-up allocates freely).</summary>
-    public const float AllocationWarmupSeconds = 2f;
+    /// <summary>
+    /// Allocations are averaged only over frames after this much game time: start-up allocates
+    /// freely, and the menu's loading (about 6.5 s) builds the roster, the food field and the shop.
+    /// </summary>
+    public const float AllocationWarmupSeconds = 8f;
 
     private readonly float[] _stepMs, _drawMs;
     private long _allocatedBytes, _allocationFrames;

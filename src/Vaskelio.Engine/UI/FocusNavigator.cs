@@ -112,6 +112,15 @@ public sealed class FocusNavigator
             catch (Exception ex) { _world.ReportException(ex, pressed as Component, "OnFocusPress"); }
             return;
         }
+        // A tap shorter than a frame is over before the frame looks at the held keys: it still moves once.
+        int tapped = TappedDirection();
+        if (tapped >= 0)
+        {
+            _heldDirection = tapped;
+            _repeatTimer = RepeatDelay;
+            Move((FocusDirection)tapped);
+            return;
+        }
         int dir = HeldDirection();
         if (dir < 0) { _heldDirection = -1; return; }
         if (dir != _heldDirection)
@@ -208,8 +217,11 @@ public sealed class FocusNavigator
     }
 
     /// <summary>
-    /// To the nearest widget whose centre lies in the direction: distance along the direction
-    /// plus twice the distance across it, so a widget straight ahead beats a nearer one off to the side.
+    /// To the nearest widget whose centre lies in the direction. Widgets straight ahead (their
+    /// rectangle overlaps the focused one's across the direction, as the buttons of a row above a
+    /// wide button do) come first, the nearest along the direction; only when there is none, the
+    /// nearest by distance along plus twice the distance across. So a widget straight ahead beats
+    /// a nearer one off to the side.
     /// </summary>
     private void Move(FocusDirection direction)
     {
@@ -224,34 +236,60 @@ public sealed class FocusNavigator
         catch (Exception ex) { _world.ReportException(ex, focused as Component, "OnFocusMove"); used = true; }
         if (used) return;
 
-        Vector2 from = CentreOf(_focused);
+        Bounds2D fromRect = RectOf(_focused);
+        Vector2 from = fromRect.Center;
+        bool vertical = direction is FocusDirection.Up or FocusDirection.Down;
         Vector2 dir = direction switch
         {
             FocusDirection.Up => Vector2.UnitY, FocusDirection.Down => -Vector2.UnitY,
             FocusDirection.Left => -Vector2.UnitX, _ => Vector2.UnitX,
         };
         Collect(_top);
-        IFocusable best = null;
-        float bestScore = float.MaxValue;
+        IFocusable ahead = null, aside = null;
+        float aheadScore = float.MaxValue, asideScore = float.MaxValue;
         for (int i = 0; i < _candidates.Count; i++)
         {
             IFocusable c = _candidates[i];
             if (c == _focused) continue;
-            Vector2 d = CentreOf(c) - from;
+            Bounds2D rect = RectOf(c);
+            Vector2 d = rect.Center - from;
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            float score = along + 2f * across;
-            if (score < bestScore) { bestScore = score; best = c; }
+            bool overlaps = vertical
+                ? rect.Min.X < fromRect.Max.X && fromRect.Min.X < rect.Max.X
+                : rect.Min.Y < fromRect.Max.Y && fromRect.Min.Y < rect.Max.Y;
+            if (overlaps)
+            {
+                // A tenth of the offset across settles ties between widgets as far ahead.
+                float score = along + 0.1f * across;
+                if (score < aheadScore) { aheadScore = score; ahead = c; }
+            }
+            else
+            {
+                float score = along + 2f * across;
+                if (score < asideScore) { asideScore = score; aside = c; }
+            }
         }
         _candidates.Clear();
+        IFocusable best = ahead ?? aside;
         if (best != null) SetFocus(best, showRing: true);
     }
 
-    private static Vector2 CentreOf(IFocusable f)
+    private static Bounds2D RectOf(IFocusable f)
     {
         RectTransform r = (f as Component)?.GetComponent<RectTransform>();
-        return r == null ? Vector2.Zero : r.CanvasRect.Center;
+        return r == null ? new Bounds2D(Vector2.Zero, Vector2.Zero) : r.CanvasRect;
+    }
+
+    /// <summary>Direction of an arrow or a D-pad button that went down this frame (-1 for none).</summary>
+    private static int TappedDirection()
+    {
+        if (Input.GetKeyDown(Key.Up) || Input.GetButtonDown(PadButton.DPadUp)) return (int)FocusDirection.Up;
+        if (Input.GetKeyDown(Key.Down) || Input.GetButtonDown(PadButton.DPadDown)) return (int)FocusDirection.Down;
+        if (Input.GetKeyDown(Key.Left) || Input.GetButtonDown(PadButton.DPadLeft)) return (int)FocusDirection.Left;
+        if (Input.GetKeyDown(Key.Right) || Input.GetButtonDown(PadButton.DPadRight)) return (int)FocusDirection.Right;
+        return -1;
     }
 
     /// <summary>Direction held now: arrows, D-pad or stick (-1 for none).</summary>

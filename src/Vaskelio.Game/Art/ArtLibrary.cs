@@ -23,6 +23,9 @@ public sealed class ArtLibrary
     public Sprite slicedPanel, slicedRing, disc;
     // effects
     public Sprite shieldRing, particleDot, particleStar, trailStrip;
+    // the main menu's and the shop's icons (white unless noted), and the teeth laid over a body in the menus
+    public Sprite menuGear, menuTrophy, menuQuestion, menuStar, menuWheel, menuGift, menuLock, menuVideo,
+        menuFacebook, menuInstagram, menuYoutube, teethRow;
 
     private readonly Dictionary<string, Sprite> _faces = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _gameIcons = new(StringComparer.Ordinal);
@@ -104,6 +107,18 @@ public sealed class ArtLibrary
             ("kitCross", KitPainter.Cross, 1f, (a, s) => a.kitCross = s),
             ("kitCoin", KitPainter.Coin, 1f, (a, s) => a.kitCoin = s),
             ("kitXp", KitPainter.Xp, 1f, (a, s) => a.kitXp = s),
+            ("menuGear", MenuIconPainter.Gear, 1f, (a, s) => a.menuGear = s),
+            ("menuTrophy", MenuIconPainter.Trophy, 1f, (a, s) => a.menuTrophy = s),
+            ("menuQuestion", MenuIconPainter.Question, 1f, (a, s) => a.menuQuestion = s),
+            ("menuStar", MenuIconPainter.Star, 1f, (a, s) => a.menuStar = s),
+            ("menuWheel", MenuIconPainter.Wheel, 1f, (a, s) => a.menuWheel = s),
+            ("menuGift", MenuIconPainter.Gift, 1f, (a, s) => a.menuGift = s),
+            ("menuLock", MenuIconPainter.Lock, 1f, (a, s) => a.menuLock = s),
+            ("menuVideo", MenuIconPainter.Video, 1f, (a, s) => a.menuVideo = s),
+            ("menuFacebook", MenuIconPainter.Facebook, 1f, (a, s) => a.menuFacebook = s),
+            ("menuInstagram", MenuIconPainter.Instagram, 1f, (a, s) => a.menuInstagram = s),
+            ("menuYoutube", MenuIconPainter.Youtube, 1f, (a, s) => a.menuYoutube = s),
+            ("teethRow", () => BodyPainter.TeethRow(TeethPlaces()), BodyPainter.PixelsPerUnit, (a, s) => a.teethRow = s),
         };
         foreach (FaceFamilies.Family family in FaceFamilies.All)
             for (int i = 0; i < family.Painters.Length; i++)
@@ -129,6 +144,17 @@ public sealed class ArtLibrary
         return art;
     }
 
+    /// <summary>Where each tooth of the cell sits on the body and how far it is turned (radians).</summary>
+    private static (Vector2 At, float Turn)[] TeethPlaces()
+    {
+        var teeth = new (Vector2, float)[CellFactory.TeethCount];
+        for (int i = 0; i < teeth.Length; i++)
+        {
+            Vector3 at = CellFactory.ToothPosition(i, out Quaternion turn);
+            teeth[i] = (new Vector2(at.X, at.Y), 2f * MathF.Atan2(turn.Z, turn.W));
+        }
+        return teeth;
+    }
     /// <summary>Pixels a sliced panel keeps at each edge: its corner radius and a little.</summary>
     private const float PanelCorner = 32f;
 

@@ -159,7 +159,7 @@ public sealed partial class GameManager
     /// <summary>Swaps the main screen and the in-match UI to match the game state.</summary>
     public void ChangeUIType()
     {
-        GameObject target = currentGameState == GameState.Game ? InGameUIManager.instance?.gameObject : MainScreen.instance?.gameObject;
+        GameObject target = currentGameState == GameState.Game ? InGameUIManager.instance?.gameObject : MenuUIManager.instance.gameObject;
         if (target == null || target.ActiveSelf) return;
         StartCoroutine(ChangingUIType());
     }
@@ -168,7 +168,7 @@ public sealed partial class GameManager
     {
         if (currentGameState == GameState.Game)
         {
-            MainScreen.instance?.gameObject.SetActive(false);
+            MenuUIManager.instance.gameObject.SetActive(false);
             yield return new WaitForSeconds(0.2f);
             InGameUIManager.instance?.gameObject.SetActive(true);
             InGameUIManager.instance?.Initialize();
@@ -177,7 +177,8 @@ public sealed partial class GameManager
         {
             InGameUIManager.instance?.gameObject.SetActive(false);
             yield return new WaitForSeconds(0.2f);
-            MainScreen.instance?.ShowMainScreen();
+            MenuUIManager.instance.gameObject.SetActive(true);
+            MenuUIManager.instance.CheckMainMenu(true, false);
         }
     }
 
@@ -196,8 +197,8 @@ public sealed partial class GameManager
             mainCamera.OrthographicSize = s + (target - s) * t;
             yield return null;
         }
-        if (Prefs.GetInt(ProfileKeys.PopupRated) == 0 && timeAlive > 60f && lastScore > 1000 && MainScreen.instance != null)
-            MainScreen.instance.isShowRateUsPanel = true;
+        if (Prefs.GetInt(ProfileKeys.PopupRated) == 0 && timeAlive > 60f && lastScore > 1000)
+            MenuUIManager.instance.isShowRateUsPanel = true;
         ReportHighScore(lastScore);
         int coins = CalculateEarnCoin(lastScore, totalKills, battleRoyalePos, timeAlive);
         int xp = CalculateEarnXP(lastScore, totalKills, timeAlive, battleRoyalePos);
@@ -210,7 +211,7 @@ public sealed partial class GameManager
         // The match's earnings go from the journal into the profile's main file.
         Prefs.Checkpoint();
         Log.Info($"Match ended: score {lastScore}, {totalKills} kills, {timeAlive:0.#} s alive, +{coins} coins, +{xp} XP");
-        MainScreen.instance?.ShowLastMatch(lastScore, totalKills, timeAlive, coins, xp);
+        MenuUIManager.instance.ShowLastMatch(lastScore, totalKills, timeAlive, coins, xp);
         InGameUIManager.instance.EndGame();
         currentGameState = GameState.Menu;
         ChangeUIType();

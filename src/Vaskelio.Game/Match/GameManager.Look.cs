@@ -17,7 +17,7 @@ public sealed partial class GameManager
     {
         bool dark = Prefs.GetInt(ProfileKeys.DarkMode) == 1;
         UiTheme.Apply(dark);
-        MainScreen.instance?.CheckDarkMode(dark);
+        MenuUIManager.instance?.CheckDarkMode(dark);
         InGameUIManager.instance?.CheckDarkMode(dark);
         backgroundRenderer.Sprite = dark ? backgroundDarkTexture : backgroundLightTexture;
         mainCamera.BackgroundColor = dark ? darkModeCameraColor : lightModeCameraColor;

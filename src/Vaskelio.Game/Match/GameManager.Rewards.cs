@@ -11,7 +11,7 @@ public sealed partial class GameManager
         if (currentGameMode == GameMode.BattleRoyale)
             coins += battleRoyalePos switch { 1 => 2600, 2 => 1800, 3 => 1000, >= 4 and <= 9 => 500, _ => 0 };
         Wallet.AddCoins(coins);
-        MainScreen.instance?.UpdateCoinText();
+        MenuUIManager.instance.UpdateCoinText();
         return coins;
     }
 

@@ -119,7 +119,7 @@ public sealed partial class GameManager : Component, IUpdatable
         screenSleep?.KeepAwake(true);
         SetTargetFrameRate();
         Initialize();
-        MainScreen.instance?.ShowMainScreen();
+        MenuUIManager.instance.Initialize();
     }
 
     /// <summary>Profile defaults, level, connectivity, dark mode, background layer, watchdog.</summary>

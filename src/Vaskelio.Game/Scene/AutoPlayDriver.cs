@@ -6,8 +6,9 @@ namespace Vaskelio.Game;
 /// <summary>
 /// Plays the game as a person would, through the real screen controls: picks the mode, presses
 /// play, holds and drags the stick where a bot's brain wants to go, taps boost and bomb, and
-/// plays again after each match. A break is continued after a moment, and now and then it pauses
-/// for a moment and answers no to the leave-match question.
+/// plays again after each match; every few matches it visits the shop, buys the best skin (now
+/// and then a font) its coins pay for, and so wears it. A break is continued after a moment, and
+/// now and then it pauses for a moment and answers no to the leave-match question.
 /// </summary>
 public sealed class AutoPlayDriver : Component, IUpdatable
 {
@@ -41,6 +42,9 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     /// <summary>Lives autoplay has played so far, counted by the driver itself.</summary>
     public int livesPlayed;
     private bool _pilotLife;
+    /// <summary>Matches between two visits to the shop.</summary>
+    public int shopEveryMatches = 2;
+    private int _lastShopVisit, _shopVisits, _shopTries;
 
     public void Update()
     {
@@ -55,23 +59,114 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     {
         ReleaseStick();
         _pilotLife = false;
-        MainScreen main = MainScreen.instance;
-        if (main == null || !main.gameObject.ActiveInHierarchy) { _menuWait = 0.4f; _menuStep = 0; return; }
+        MenuUIManager menu = MenuUIManager.instance;
+        if (!menu.gameObject.ActiveInHierarchy || !menu.isLoadingFinished || menu.isConnecting || menu.panelAnimator.IsSliding)
+        {
+            _menuWait = 0.4f;
+            _menuStep = 0;
+            return;
+        }
         _menuWait -= Time.DeltaTime;
         if (_menuWait > 0f) return;
         _menuWait = 0.25f;
+        switch (menu.OpenPanelName())
+        {
+            case nameof(MenuUIManager.ExitType.LevelUpPanel):
+                // A level-up that more follow closes itself; the last one waits for its button.
+                if (menu.levelUpPanelExitButton.gameObject.ActiveInHierarchy) Tap(menu.levelUpPanelExitButton.GetComponent<RectTransform>());
+                return;
+            case nameof(MenuUIManager.ExitType.EarnCoinPanel):
+                Tap(menu.earnPanelExitButton.GetComponent<RectTransform>());
+                return;
+            case nameof(MenuUIManager.ExitType.InternetConnectionNotification):
+                Tap(menu.internetNoticeExitButton.GetComponent<RectTransform>());
+                return;
+            case nameof(MenuUIManager.ExitType.SkinsPanel):
+                ShopSkins(menu);
+                return;
+            case nameof(MenuUIManager.ExitType.FontsPanel):
+                ShopFonts(menu);
+                return;
+            case null:
+                break;
+            default:
+                return;
+        }
+        if (livesPlayed - _lastShopVisit >= shopEveryMatches && livesPlayed > 0)
+        {
+            _lastShopVisit = livesPlayed;
+            _shopVisits++;
+            _menuStep = 0;
+            // Now and then the fonts, mostly the skins.
+            Tap((_shopVisits % 3 == 0 ? menu.fontsButton : menu.skinsButton).GetComponent<RectTransform>());
+            _menuWait = 0.5f;
+            return;
+        }
         if (_menuStep == 0)
         {
             int mode = Math.Max(0, Array.IndexOf(Enum.GetNames<GameManager.GameMode>(), modeName));
-            if (mode < main.modeButtons.Length) Tap(main.modeButtons[mode].GetComponent<RectTransform>());
+            if (mode < menu.gameModeButtons.Length) Tap(menu.gameModeButtons[mode].GetComponent<RectTransform>());
             _menuStep = 1;
         }
         else
         {
-            Tap(main.playButton.GetComponent<RectTransform>());
+            Tap(menu.playButton.GetComponent<RectTransform>());
             _menuStep = 0;
             _menuWait = 1f;
         }
+    }
+
+    /// <summary>
+    /// In the skins panel: the dearest skin the coins buy now (and the level allows) is found on
+    /// its tab and page and bought, and so worn; with nothing to buy, the panel is closed.
+    /// </summary>
+    private void ShopSkins(MenuUIManager menu)
+    {
+        ItemInShop best = null;
+        for (int t = 0; t < (int)PlayerController.SkinType.Last; t++)
+            foreach (SkinsPanelContentData page in menu.SpawnedSkinItems((PlayerController.SkinType)t))
+                foreach (ItemInShop item in page.skinItems)
+                    if (Affordable(item, item.skinItemData.skinPrice, item.skinItemData.purchaseType)
+                        && (best == null || item.skinItemData.skinPrice > best.skinItemData.skinPrice))
+                        best = item;
+        if (best == null || _shopTries++ > 12) { CloseShop(menu.skinsPanelExitButton); return; }
+        int tab = (int)best.skinItemData.skinType;
+        if ((int)menu.currentSkinTypePanel != tab) { Tap(menu.skinTypeButtons.tabs[tab].button.GetComponent<RectTransform>()); return; }
+        int pageOf = best.skinItemData.skinShowingIndex / Math.Max(1, menu.skinsPanelItemCountOnView);
+        if (TurnTo(pageOf, menu.skinPanelShowingCurrentIndex, menu.skinsPreviousPageButton, menu.skinsNextPageButton)) return;
+        Tap(best.buyButton.GetComponent<RectTransform>());
+    }
+
+    private void ShopFonts(MenuUIManager menu)
+    {
+        ItemInShop best = null;
+        foreach (FontsPanelContentData page in menu.spawnedFontItems)
+            foreach (ItemInShop item in page.fontItems)
+                if (Affordable(item, item.fontItemData.fontPrice, ItemInShop.PurchaseType.Coin)
+                    && (best == null || item.fontItemData.fontPrice > best.fontItemData.fontPrice))
+                    best = item;
+        if (best == null || _shopTries++ > 12) { CloseShop(menu.fontPanelExitButton); return; }
+        int pageOf = best.fontItemData.fontShowingIndex / Math.Max(1, menu.fontsPanelItemCountOnView);
+        if (TurnTo(pageOf, menu.fontPanelShowingCurrentIndex, menu.fontsPreviousPageButton, menu.fontsNextPageButton)) return;
+        Tap(best.buyButton.GetComponent<RectTransform>());
+    }
+
+    /// <summary>A coin item not owned yet, within the level and the coins.</summary>
+    private static bool Affordable(ItemInShop item, int price, ItemInShop.PurchaseType how) =>
+        how == ItemInShop.PurchaseType.Coin && !item.IsOwned && !item.IsLevelLocked && price <= Prefs.GetInt(ProfileKeys.Coin);
+
+    /// <summary>One page towards the item's page; false once it is shown.</summary>
+    private static bool TurnTo(int page, int shown, UIButton previous, UIButton next)
+    {
+        if (page == shown) return false;
+        Tap((page > shown ? next : previous).GetComponent<RectTransform>());
+        return true;
+    }
+
+    private void CloseShop(UIButton exit)
+    {
+        _shopTries = 0;
+        if (exit.Interactable) Tap(exit.GetComponent<RectTransform>());
     }
 
     private void DriveMatch(GameManager gm)

@@ -55,12 +55,12 @@ public static class GameScene
         events.Focus.Ring = kit.FocusRing(world);
         events.Focus.RingMargin = UiStyle.FocusRingMargin;
         InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit, cfg);
-        MainScreen main = ScreensBuilder.BuildMainScreen(world, kit);
-        SoundToggles.Build(main.gameObject, art);
+        MenuUIManager menu = MenuBuilder.Build(world, kit, cfg.nickNameCharacterLimit);
+        SoundToggles toggles = SoundToggles.Build(menu.mainScreen, art);
+        menu.AddToCenter(toggles.musicButton.gameObject, toggles.soundsButton.gameObject);
         SaveProblemNotice.Build(world, art, Prefs.Store);
         NoticeBanner notice = ScreensBuilder.BuildNoticeBanner(world, kit);
         notice.showSeconds = cfg.noticeSeconds;
-        main.noticeBanner = notice;
 
         var walls = new List<TiledSpriteRenderer>();
         TiledSpriteRenderer background = FieldBuilder.Build(world, cfg, art, walls);
@@ -114,7 +114,7 @@ public static class GameScene
         inGame.battleRoyaleMiniMapImage.Texture = arena.mapTexture;
         cam.CullingMask = ~(1 << SceneConfig.MiniMapLayer);
         gm.battleRoyaleObjects.SetActive(false);
-        ConnectServices(gm, services, cfg, main, notice);
+        ConnectServices(gm, services, cfg, menu, notice);
         managers.AddComponent(gm);
         managers.AddComponent(new UpdateManager());
         GameAudio.Connect(services.Audio, cfg, cam);
@@ -132,18 +132,21 @@ public static class GameScene
         (AdsManager ads, HouseAdNetwork houseAds, HouseAdCardBuilder.Cards adCards, MyGamesFeed feed) =
             BuildAds(world, services, options ?? new LaunchOptions(), cfg, art, skins, fonts);
         gm.androidURL = cfg.androidURL;
-        var loading = managers.AddComponent(new LoadingSequence { appOpenOnStartDelay = cfg.appOpenOnStartDelay });
+        ConnectMenu(menu, gm, ads, feed, cfg, skins, fonts, services);
+        // Its own source: the menu's draws never shift the match's seeded ones.
+        menu.random = new GameRandom((options?.Seed ?? Environment.TickCount) ^ 0x3e10);
         // The other services start when the ad network reports its own start.
         ads.handOvers.InitPlugins = gm.InitPlugins;
-        ads.handOvers.IsShowingRateUS = () => main.isShowingRateUS;
-
+        ads.handOvers.SuccessBreakTimeInterstitialAds = inGame.SuccessBreakTimeInterstitialAds;
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Ads = ads, HouseAds = houseAds, AdCards = adCards, Feed = feed, Kit = kit };
         handle.ReportSections.Add(new MatchReportSection());
         handle.ReportSections.Add(new ServicesReportSection());
         handle.ReportSections.Add(new AdsReportSection { ads = ads, feed = feed });
+        handle.ReportSections.Add(new MenuReportSection { menu = menu });
         if (options != null && Enum.TryParse(options.ShowAd, out AdsManager.AdType previewKind))
             managers.AddComponent(new AdPreview { ads = ads, kind = previewKind });
+        if (options?.OpenPanel != null) managers.AddComponent(new MenuPreview { menu = menu, panel = options.OpenPanel });
         handle.ReportSections.Add(new AudioReportSection());
         handle.ReportSections.Add(new BattleRoyaleReportSection());
         if (options != null && options.ZoneStage > 1)
@@ -159,7 +162,6 @@ public static class GameScene
                 pauseRandom = new GameRandom((options.Seed ?? Environment.TickCount) ^ 0x9a05e),
             });
         }
-        Connect(gm, inGame, loading, ads, feed, services);
         return handle;
     }
 
@@ -212,16 +214,36 @@ public static class GameScene
     }
 
     /// <summary>
-    /// The scene's one connect step: builders only create, and every reference between the objects
-    /// they made is set here. The human cell's own links follow once it exists (<see cref="ConnectHuman"/>).
+    /// The menu's scene values and links: the shop's catalogue and pages, the formats, the feed it
+    /// starts with the ads, the ads' hand-overs of the start-bigger and skin videos and of the two
+    /// showing flags, and the match controller's links to the social pages.
     /// </summary>
-    private static void Connect(GameManager gm, InGameUIManager inGame, LoadingSequence loading, AdsManager ads, MyGamesFeed feed, GameServices services)
+    private static void ConnectMenu(MenuUIManager menu, GameManager gm, AdsManager ads, MyGamesFeed feed, SceneConfig cfg,
+        SkinCatalogue skins, FontItemData[] fonts, GameServices services)
     {
-        loading.gameManager = gm;
-        loading.inGame = inGame;
-        loading.ads = ads;
-        loading.feed = feed;
-        ads.handOvers.SuccessBreakTimeInterstitialAds = inGame.SuccessBreakTimeInterstitialAds;
+        menu.classicSkinItemDatas = skins.classicSkinItemDatas;
+        menu.movingSkinItemDatas = skins.movingSkinItemDatas;
+        menu.premiumSkinItemDatas = skins.premiumSkinItemDatas;
+        menu.glassesSkinItemDatas = skins.glassesSkinItemDatas;
+        menu.specialSkinItemDatas = skins.specialSkinItemDatas;
+        menu.countrySkinItemDatas = skins.countrySkinItemDatas;
+        menu.eliteSkinItemDatas = skins.eliteSkinItemDatas;
+        menu.fontItemDatas = fonts;
+        menu.skinsPanelItemCountOnView = cfg.skinsPanelItemCountOnView;
+        menu.fontsPanelItemCountOnView = cfg.fontsPanelItemCountOnView;
+        menu.skinVideoAdsTextFormat = cfg.skinVideoAdsTextFormat;
+        menu.startBiggerAdTimeout = cfg.startBiggerAdTimeout;
+        menu.feed = feed;
+
+        ads.handOvers.SuccessSkinVideoAds = item => item.SuccessSkinVideoAds();
+        ads.handOvers.SuccessStartBiggerVideoAds = menu.SuccessStartBiggerVideoAds;
+        ads.handOvers.UnSuccessStartBiggerVideoAds = menu.UnSuccessStartBiggerVideoAds;
+        ads.handOvers.IsShowingGPGS = () => menu.isShowingGPGS;
+        ads.handOvers.IsShowingRateUS = () => menu.isShowingRateUS;
+
+        gm.facebookUrl = cfg.facebookUrl;
+        gm.instagramUrl = cfg.instagramUrl;
+        gm.youtubeURL = cfg.youtubeURL;
     }
 
     /// <summary>The connect step of the human cell's creation: the stick steers it and its boost reads the stick.</summary>
@@ -236,7 +258,7 @@ public static class GameScene
     /// The outside services the match controller fronts. A run built without the platform (a
     /// benchmark) gets the offline forms, which answer as absent services do.
     /// </summary>
-    private static void ConnectServices(GameManager gm, GameServices services, SceneConfig cfg, MainScreen main, NoticeBanner notice)
+    private static void ConnectServices(GameManager gm, GameServices services, SceneConfig cfg, MenuUIManager menu, NoticeBanner notice)
     {
         var offlineApp = new OfflineAppAnalytics();
         gm.designAnalytics = services.DesignAnalytics ?? new OfflineDesignAnalytics();
@@ -249,7 +271,7 @@ public static class GameScene
         gm.localNotifications = services.Notifications ?? new OfflineNotifications();
         gm.urlOpener = services.UrlOpener ?? new NoUrlOpener();
         gm.clock = services.Clock ?? new SystemClock();
-        gm.rateUsMenu = main;
+        gm.rateUsMenu = menu;
         gm.noticeBanner = notice;
         gm.pushRewards = new PushRewards { maxPending = cfg.pushRewardMaxPending, xpCap = cfg.levelXPValues[^1] };
         gm.adPlatformName = cfg.adPlatformName;
@@ -277,7 +299,7 @@ public static class GameScene
         UpdateManager.instance = null;
         FarmManager.instance = null;
         InGameUIManager.instance = null;
-        MainScreen.instance = null;
+        MenuUIManager.instance = null;
         AdsManager.instance = null;
         GameStats.Reset();
         Localization.ResetListeners();
@@ -297,39 +319,4 @@ public static class GameScene
         physics.LayerCollisionMatrix[SceneConfig.UnSafeAreaLayer] = 1 << SceneConfig.CellTriggerLayer;
         physics.LayerCollisionMatrix[SceneConfig.SafeAreaLayer] = 1 << SceneConfig.CellLayer;
     }
-}
-
-/// <summary>
-/// What the menu's loading does, in its order: the ads manager and the feed, the roster and the
-/// update scheduler's copy of it, the bots' nickname fonts, the food field; then the main screen,
-/// and a moment later the start-up app-open ad.
-/// </summary>
-public sealed class LoadingSequence : Component
-{
-    public GameManager gameManager;
-    public InGameUIManager inGame;
-    public AdsManager ads;
-    public MyGamesFeed feed;
-    public float appOpenOnStartDelay;
-
-    protected override void Start()
-    {
-        feed.UseBundled();
-        feed.StartFetch();
-        ads.Initialize();
-        Invoke(nameof(ShowAppOpenAdsOnStart), appOpenOnStartDelay);
-        GameManager gm = gameManager;
-        gm.SpawnPlayer();
-        GameScene.ConnectHuman(gm, inGame);
-        UpdateManager.instance.Initialize();
-        gm.InitNickNameFonts();
-        gm.InitNotifications();
-        FarmManager.instance.SpawnObjects();
-        // The skin in use gets a stored colour the first time, as the shop's first display gives it.
-        PlayerController.StoredSkinColour(Prefs.GetString(ProfileKeys.UsedSkin));
-        Log.Info($"Scene loaded: {gm.playerCount} cells, {FarmManager.instance.foodCount} pellets.");
-    }
-
-    /// <summary>The end of the loading: the start-up app-open ad, if one has loaded by now.</summary>
-    public void ShowAppOpenAdsOnStart() => ads.ShowAppOpenAdsOnStart();
 }

@@ -43,6 +43,8 @@ public sealed class LaunchOptions
     public float AdFailureRate = -1f;
     /// <summary>Review: the kind of ad to show as soon as one is ready ("interstitial", "rewardedvideo" or "appopen"); null for none.</summary>
     public string ShowAd;
+    /// <summary>Review: the menu panel to open once the loading is over (see <see cref="MenuPreview.Names"/>); null for none.</summary>
+    public string OpenPanel;
     /// <summary>No sound at all for this run; the profile's sound settings stay as they are.</summary>
     public bool Mute;
     /// <summary>Write every sound effect and theme as WAV files into this folder, then exit.</summary>

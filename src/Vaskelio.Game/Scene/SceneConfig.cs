@@ -130,8 +130,6 @@ public sealed class SceneConfig
     public bool adsDebugEnabled;
     public string appOpenAdUnitID = "vaskelio-appopen", interstitialAdUnitID = "vaskelio-interstitial", rewardedAdUnitID = "vaskelio-rewarded";
     public string appOpenIOSAdUnitID = "vaskelio-ios-appopen", interstitialIOSAdUnitID = "vaskelio-ios-interstitial", rewardedIOSAdUnitID = "vaskelio-ios-rewarded";
-    /// <summary>Seconds after the scene starts when the start-up app-open ad is offered: an ad loaded by then shows over the main screen.</summary>
-    public float appOpenOnStartDelay = 2.5f;
     /// <summary>House ads: real seconds the network takes to start, and a load to finish (drawn between the two).</summary>
     public float houseAdInitializeSeconds = 0.6f;
     public float houseAdMinLoadSeconds = 0.4f, houseAdMaxLoadSeconds = 1.5f;
@@ -270,6 +268,18 @@ public sealed class SceneConfig
     /// </summary>
     public float pointerFollowArriveGain = 4f;
     public float pointerFollowDeadBand = 1.5f;
+
+    // ---- main menu and shop ------------------------------------------------------------------
+    /// <summary>Skins per page (four across, two down) and fonts per page (three across, two down).</summary>
+    public int skinsPanelItemCountOnView = 8, fontsPanelItemCountOnView = 6;
+    /// <summary>A video skin's progress: {0} videos watched of {1}.</summary>
+    public string skinVideoAdsTextFormat = "{0}/{1}";
+    /// <summary>Real seconds the play path waits for a start-bigger video that never reports back.</summary>
+    public float startBiggerAdTimeout = 45f;
+    /// <summary>The maker's social pages the social skins ask the player to follow (placeholders on the maker's domain).</summary>
+    public string facebookUrl = "https://games.morvath.com/social/facebook";
+    public string instagramUrl = "https://games.morvath.com/social/instagram";
+    public string youtubeURL = "https://games.morvath.com/social/youtube";
 
     // ---- physics layers --------------------------------------------------------------------
     public const int CellLayer = 8, FoodLayer = 9, MegaFoodLayer = 10, GhostBonusLayer = 11, UnSafeAreaLayer = 12,

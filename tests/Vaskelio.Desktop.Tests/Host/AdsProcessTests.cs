@@ -84,7 +84,7 @@ public sealed class AdsProcessTests : IDisposable
     [Fact]
     public void The_start_up_app_open_card_is_drawn_over_the_main_screen()
     {
-        var (code, output) = Run("--offscreen", "--seconds", "4", "--screenshot", "shot.png", "--screenshot-at", "3.5", "--ad-fail-rate", "0",
+        var (code, output) = Run("--offscreen", "--seconds", "8", "--screenshot", "shot.png", "--screenshot-at", "6.5", "--ad-fail-rate", "0",
             "--report", "r.json", "--profile-dir", Path.Combine(_dir, "profile"));
         Assert.True(code == 0, output);
         Assert.Equal(1, Report().GetProperty("ads").GetProperty("shown").GetProperty("appopen").GetInt32());

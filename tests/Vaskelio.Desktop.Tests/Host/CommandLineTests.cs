@@ -43,6 +43,9 @@ public class CommandLineTests
         { "--offscreen", o => (o.FeedUrl, o.EmptyFeed, o.AdFailureRate, o.ShowAd), ((string)null, false, -1f, (string)null) },
         { "--show-ad rewarded", o => o.ShowAd, "rewardedvideo" },
         { "--show-ad Interstitial", o => o.ShowAd, "interstitial" },
+        { "--open-panel Skins:Elite", o => o.OpenPanel, "skins:elite" },
+        { "--open-panel fonts", o => o.OpenPanel, "fonts" },
+        { "--offscreen", o => o.OpenPanel, null },
         { "--mute --sound-sheet out/sounds", o => (o.Mute, o.SoundSheetDir), (true, "out/sounds") },
         { "--offscreen", o => (o.Mute, o.SoundSheetDir), (false, (string)null) },
         { "--read-only-profile", o => o.ReadOnlyProfile, true },
@@ -117,6 +120,8 @@ public class CommandLineTests
     [InlineData("--scene maxBreakTime=soon", "'soon' is not a finite number")]
     [InlineData("--scene playerCount=2.5", "whole number")]
     [InlineData("--scene safeAreaStages=1", "cannot be set")]
+    [InlineData("--open-panel wheel", "--open-panel")]
+    [InlineData("--open-panel skins:gold", "--open-panel")]
     public void BadArgumentsAreRefusedWithAMessageNamingTheProblem(string line, string mentioned)
     {
         CommandLineResult r = CommandLine.Parse(line.Split(' '));

@@ -79,7 +79,7 @@ public sealed class DesktopProcessTests : IDisposable
     [Fact]
     public void AnOffscreenRunWritesAScreenshotOfTheWindowSize()
     {
-        var (code, stderr, _) = RunGame("--offscreen", "--seconds", "3", "--screenshot", "shot.png", "--screenshot-at", "2",
+        var (code, stderr, _) = RunGame("--offscreen", "--seconds", "9", "--screenshot", "shot.png", "--screenshot-at", "8", "--empty-feed",
             "--report", "r.json", "--profile-dir", Path.Combine(_dir, "profile"));
         Assert.True(code == 0, $"exit {code}: {stderr}");
 
@@ -98,15 +98,15 @@ public sealed class DesktopProcessTests : IDisposable
         Assert.True(colours.Count >= 4, $"only {colours.Count} colours");
 
         using JsonDocument report = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "r.json")));
-        Assert.Equal(180, report.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(540, report.RootElement.GetProperty("frames").GetInt32());
         Assert.True(report.RootElement.GetProperty("drawMs").GetProperty("max").GetDouble() > 0);
     }
 
     [Fact]
     public void ABattleRoyaleShowsItsMinimapDrawnByItsOwnCameraAndReportsItsZone()
     {
-        var (code, stderr, _) = RunGame("--offscreen", "--seconds", "5", "--autoplay", "--mode", "BattleRoyale", "--seed", "3",
-            "--screenshot", "br.png", "--screenshot-at", "4", "--report", "r.json", "--profile-dir", Path.Combine(_dir, "profile"));
+        var (code, stderr, _) = RunGame("--offscreen", "--seconds", "14", "--autoplay", "--mode", "BattleRoyale", "--seed", "3", "--empty-feed",
+            "--screenshot", "br.png", "--screenshot-at", "13.5", "--report", "r.json", "--profile-dir", Path.Combine(_dir, "profile"));
         Assert.True(code == 0, $"exit {code}: {stderr}");
 
         // The minimap sits top right, inside its dark panel; drawn, its inside is the zone's light ground.

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vaskelio.Game;
 using Vaskelio.Desktop.Services;
 using Vaskelio.Desktop.Tests.Services;
 
@@ -35,6 +36,25 @@ public sealed class ProfileProcessTests : IDisposable
         return (Read("Coin"), Read("XP"));
     }
 
+    /// <summary>
+    /// Coins and what they bought: the coins plus the prices of the shop's coin items the profile
+    /// owns. Autoplay shops between matches, so the coins alone may go down; this never does.
+    /// </summary>
+    private static long StoredWealth(string profile)
+    {
+        using var c = SqliteKeyValueStoreTests.OpenRaw(Path.Combine(profile, SqliteKeyValueStore.FileName));
+        long Read(string key) => SqliteKeyValueStoreTests.Scalar(c, $"SELECT int_value FROM profile WHERE key = '{key}'") as long? ?? 0;
+        long wealth = Read("Coin");
+        using Stream stream = typeof(SkinCatalogue).Assembly.GetManifestResourceStream(SkinCatalogue.ResourceName);
+        using JsonDocument skins = JsonDocument.Parse(stream);
+        foreach (JsonElement skin in skins.RootElement.EnumerateArray())
+            if (skin.GetProperty("purchaseType").GetString() == "Coin" && Read(skin.GetProperty("skinName").GetString()) == 1)
+                wealth += skin.GetProperty("skinPrice").GetInt32();
+        foreach (FontItemData font in FontCatalogue.Load())
+            if (Read(font.fontName) == 1) wealth += font.fontPrice;
+        return wealth;
+    }
+
     [Fact]
     public void ASecondGameOnTheProfile_IsRefusedInOneLine_AReadOnlyLookIsAllowed_AndTheFirstLosesNothing()
     {
@@ -58,7 +78,7 @@ public sealed class ProfileProcessTests : IDisposable
         JsonElement report = ReportProfile(_dir.File("first.json"));
         Assert.Equal("None", report.GetProperty("saveProblem").GetString());
         (long coins, long xp) = StoredProgress(Profile);
-        Assert.True(coins > 0, "the first game earned nothing in its matches");
+        Assert.True(StoredWealth(Profile) > 0, "the first game earned nothing in its matches");
         Assert.Equal(report.GetProperty("coins").GetInt64(), coins);
         Assert.Equal(report.GetProperty("xp").GetInt64(), xp);
     }
@@ -161,7 +181,7 @@ public sealed class ProfileProcessTests : IDisposable
     public void KilledAtRandomMoments_TheProfileStaysHealthy_AndProgressNeverDrops()
     {
         var random = new Random(11);
-        (long coins, long xp) last = (0, 0);
+        (long wealth, long xp) last = (0, 0);
         for (int round = 0; round < 3; round++)
         {
             using GameProcess game = StartLongRun(Profile);
@@ -170,10 +190,10 @@ public sealed class ProfileProcessTests : IDisposable
             game.Signal(GameProcess.SIGKILL);
             game.WaitForExit();
 
-            (long coins, long xp) now = StoredProgress(Profile);
-            Assert.True(now.coins >= last.coins && now.xp >= last.xp, $"round {round}: {last} fell to {now}");
+            (long wealth, long xp) now = (StoredWealth(Profile), StoredProgress(Profile).Xp);
+            Assert.True(now.wealth >= last.wealth && now.xp >= last.xp, $"round {round}: {last} fell to {now}");
             last = now;
         }
-        Assert.True(last.coins > 0, "no match was paid in three runs");
+        Assert.True(last.wealth > 0, "no match was paid in three runs");
     }
 }

@@ -83,14 +83,14 @@ public sealed class PublishedBuildTests : IClassFixture<PublishedBuild>, IDispos
     public void ItPlaysHeadlessAndReportsItsVersionAndItsMatch()
     {
         string launcher = Path.Combine(_build.Package, "vaskelio");
-        var r = Play(launcher, "--headless", "--seconds", "5", "--autoplay", "--seed", "3", "--report", "r.json", "--profile-dir", Path.Combine(_dir, "profile"));
+        var r = Play(launcher, "--headless", "--seconds", "20", "--autoplay", "--seed", "3", "--report", "r.json", "--profile-dir", Path.Combine(_dir, "profile"));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
 
         using JsonDocument report = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "r.json")));
         JsonElement root = report.RootElement;
         Assert.Equal(_build.Version, root.GetProperty("version").GetString());
         Assert.Equal(GameVersion.Text, _build.Version);
-        Assert.Equal(300, root.GetProperty("frames").GetInt32());
+        Assert.Equal(1200, root.GetProperty("frames").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         JsonElement match = root.GetProperty("match");
         Assert.Equal("Game", match.GetProperty("state").GetString());

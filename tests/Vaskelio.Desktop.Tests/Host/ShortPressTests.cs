@@ -26,10 +26,14 @@ public sealed class ShortPressTests : IDisposable
         _art ??= ArtLibrary.Build();
         _input = new DesktopInput(_queue, touchDeviceType: _ => 0);
         FrameRunner.ApplyScreenSize(Width, Height);
-        _scene = GameScene.Build(_world, new GameServices { Store = new MemoryKeyValueStore() }, new LaunchOptions(),
+        // A player who has played before: play leads straight to the match, not to the first tutorial.
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProfileKeys.FirstPlay, 1);
+        _scene = GameScene.Build(_world, new GameServices { Store = store }, new LaunchOptions(),
             new SceneConfig { foodCount = 300 }, _art);
         FrameRunner.ApplyScreenSize(Width, Height);
-        Frames(6);
+        for (int i = 0; i < 1200 && !MenuUIManager.instance.isLoadingFinished; i++) Frame();
+        Frames(2);
     }
 
     public void Dispose()
@@ -52,16 +56,24 @@ public sealed class ShortPressTests : IDisposable
         for (int i = 0; i < n; i++) Frame();
     }
 
+    /// <summary>The connection takes a second, or three when a video is ready to start bigger.</summary>
+    private void UntilMatch()
+    {
+        for (int i = 0; i < 300 && GM.currentGameState != GameManager.GameState.Game; i++) Frame();
+    }
+
     private static Vector2 CentreOf(UIButton button) => button.GetComponent<RectTransform>().ScreenRect.Center;
 
     [Fact]
     public void A_click_inside_one_frame_on_play_starts_a_match()
     {
-        Vector2 play = CentreOf(MainScreen.instance.playButton);
+        Vector2 play = CentreOf(MenuUIManager.instance.playButton);
         _queue.Receive(Mouse(MouseMotion, (int)play.X, (int)play.Y));
         _queue.Receive(Mouse(MouseDown, (int)play.X, (int)play.Y));
         _queue.Receive(Mouse(MouseUp, (int)play.X, (int)play.Y));
         Frame();
+        Assert.True(MenuUIManager.instance.isConnecting);
+        UntilMatch();
 
         Assert.Equal(GameManager.GameState.Game, GM.currentGameState);
         Assert.Equal(1, GameStats.matchesStarted);
@@ -70,14 +82,15 @@ public sealed class ShortPressTests : IDisposable
     [Fact]
     public void A_tap_of_a_finger_inside_one_frame_picks_a_mode_and_another_starts_the_match()
     {
-        Vector2 teams = CentreOf(MainScreen.instance.modeButtons[(int)GameManager.GameMode.Teams]);
+        Vector2 teams = CentreOf(MenuUIManager.instance.gameModeButtons[(int)GameManager.GameMode.Teams]);
         _queue.Receive(Finger(FingerDown, 7, 1, teams.X / Width, teams.Y / Height));
         _queue.Receive(Finger(FingerUp, 7, 1, teams.X / Width, teams.Y / Height));
         Frame();
-        Vector2 play = CentreOf(MainScreen.instance.playButton);
+        Vector2 play = CentreOf(MenuUIManager.instance.playButton);
         _queue.Receive(Finger(FingerDown, 7, 2, play.X / Width, play.Y / Height));
         _queue.Receive(Finger(FingerUp, 7, 2, play.X / Width, play.Y / Height));
         Frame();
+        UntilMatch();
 
         Assert.Equal(GameManager.GameState.Game, GM.currentGameState);
         Assert.Equal(GameManager.GameMode.Teams, GM.currentGameMode);
@@ -180,10 +193,11 @@ public sealed class ShortPressTests : IDisposable
 
     private void StartMatch()
     {
-        Vector2 play = CentreOf(MainScreen.instance.playButton);
+        Vector2 play = CentreOf(MenuUIManager.instance.playButton);
         _queue.Receive(Mouse(MouseDown, (int)play.X, (int)play.Y));
         _queue.Receive(Mouse(MouseUp, (int)play.X, (int)play.Y));
-        Frames(100);
+        UntilMatch();
+        Frames(20);
         Assert.Equal(GameManager.GameState.Game, GM.currentGameState);
         Assert.True(InGameUIManager.instance.gameObject.ActiveInHierarchy);
     }

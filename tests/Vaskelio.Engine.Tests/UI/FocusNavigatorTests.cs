@@ -94,6 +94,37 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void An_arrow_tapped_and_let_go_within_one_frame_still_moves_once_and_so_does_the_next_tap()
+    {
+        using var g = new Grid();
+        g.Scene.Tap(Key.Right); // show the ring
+        foreach (string expected in new[] { "B", "C" })
+        {
+            Input.BeginFrame();
+            Input.SetKey(Key.Right, true);
+            Input.SetKey(Key.Right, false);
+            g.Scene.World.Step(1f / 60f);
+            Assert.Equal(expected, g.Focused);
+        }
+        g.Scene.Frame();
+        Assert.Equal("C", g.Focused);
+    }
+
+    [Fact]
+    public void Up_from_a_wide_button_goes_to_the_row_just_above_it_rather_than_a_widget_further_on_straight_above()
+    {
+        using var g = new Grid();
+        // Under the grid a button as wide as it; the lower row's middle is off, so over the wide
+        // button's middle stands only B, a row further up.
+        UIButton wide = g.Button("Wide", null, 100, 700);
+        wide.GetComponent<RectTransform>().SizeDelta = new Vector2(800, 100);
+        g.Buttons["E"].Interactable = false;
+        g.Nav.SetFocus(wide, showRing: true);
+        g.Scene.Tap(Key.Up);
+        Assert.Equal("D", g.Focused);
+    }
+
+    [Fact]
     public void Tab_cycles_in_order_and_shift_Tab_goes_back_both_wrapping()
     {
         using var g = new Grid();

@@ -7,15 +7,16 @@ namespace Vaskelio.Game.Tests.Ads;
 /// <summary>The house ads in the real scene: loading and its failures, the three cards, and how a player gets out of them.</summary>
 public class HouseAdsTests
 {
-    private static SceneConfig Config(float failureRate = 0f, float startOffer = 1000f)
+    private static SceneConfig Config(float failureRate = 0f)
     {
         SceneConfig cfg = TestScene.SmallConfig();
         cfg.houseAdLoadFailureRate = failureRate;
-        cfg.appOpenOnStartDelay = startOffer;
         return cfg;
     }
 
-    private static TestScene House(SceneConfig cfg = null, LaunchOptions options = null) => new(cfg: cfg ?? Config(), options: options, houseAds: true);
+    /// <summary>The scene with its house ads, loaded: the start-up app-open card (if one had loaded) has come and gone.</summary>
+    private static TestScene House(SceneConfig cfg = null, LaunchOptions options = null, bool load = true) =>
+        new(cfg: cfg ?? Config(), options: options, houseAds: true, load: load);
 
     private static HouseAdCard Showing(TestScene s) => s.Handle.HouseAds.ShowingCard;
 
@@ -145,8 +146,12 @@ public class HouseAdsTests
     [Fact]
     public void The_start_up_app_open_card_shows_over_the_main_screen_and_closes_itself()
     {
-        TestScene s = House(Config(startOffer: 2.5f));
-        s.Step(2.6f);
+        TestScene s = House(load: false);
+        // The loading offers it about 6 s in, once the ads have had time to load one.
+        float start = Time.GameTime;
+        while (Showing(s) == null && Time.GameTime - start < 8f) s.Frames(1);
+        Assert.InRange(Time.GameTime - start, 5.9f, 6.4f);
+        Assert.False(s.Menu.isLoadingFinished);
         HouseAdCard card = Showing(s);
         Assert.Equal(AdType.appopen, card?.kind);
         Assert.True(s.Ads.isShowFirstAppOpenAds);
@@ -156,6 +161,10 @@ public class HouseAdsTests
         Assert.Null(Showing(s));
         s.Step(0.4f);
         Assert.Equal(1f, Time.TimeScale);
+        // The loading, held while the card showed, ends with the main screen half a second later.
+        s.Step(0.55f);
+        Assert.True(s.Menu.isLoadingFinished);
+        Assert.True(s.Menu.playButton.gameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -185,7 +194,7 @@ public class HouseAdsTests
         UntilReady(s, AdType.interstitial);
         s.Ads.CheckAdProperties(true);
         s.Frames(2);
-        s.Tap(MainScreen.instance.playButton);
+        s.Tap(MenuUIManager.instance.playButton);
         Assert.Equal(GameManager.GameState.Menu, s.GM.currentGameState);
     }
 

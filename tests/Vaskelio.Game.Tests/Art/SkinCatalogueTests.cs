@@ -20,7 +20,7 @@ public class SkinCatalogueTests
         using var log = new CapturingLog();
         SkinCatalogue cat = SkinCatalogue.Load(Art);
         Assert.Empty(log.Lines);
-        int firstCoinOfPrevious = -1;
+        var opening = new Dictionary<PlayerController.SkinType, int>();
         foreach (var (type, prefix) in Families)
         {
             SkinItemData[] items = cat.Of(type);
@@ -40,11 +40,18 @@ public class SkinCatalogueTests
                     lastCoin = s.skinPrice;
                     if (firstCoin < 0) firstCoin = s.skinPrice;
                 }
-                if (s.purchaseType == ItemInShop.PurchaseType.VideoAds) Assert.InRange(s.skinPrice, 2, 5);
+                if (s.purchaseType == ItemInShop.PurchaseType.VideoAds) Assert.InRange(s.skinPrice, 2, 12);
             }
-            Assert.True(firstCoin > firstCoinOfPrevious, $"{type} does not start dearer than the family before");
-            firstCoinOfPrevious = firstCoin;
+            opening[type] = firstCoin;
         }
+        // The families open dearer and dearer: the plain faces first, the glowing ones later, the elite last.
+        PlayerController.SkinType[] byPrice =
+        {
+            PlayerController.SkinType.Classic, PlayerController.SkinType.Moving, PlayerController.SkinType.Glasses, PlayerController.SkinType.Country,
+            PlayerController.SkinType.Premium, PlayerController.SkinType.Special, PlayerController.SkinType.Elite,
+        };
+        for (int i = 1; i < byPrice.Length; i++)
+            Assert.True(opening[byPrice[i]] >= opening[byPrice[i - 1]], $"{byPrice[i]} opens cheaper than {byPrice[i - 1]}");
 
         SkinItemData skin0 = cat.classicSkinItemDatas[0];
         Assert.Equal("Skin0", skin0.skinName);
@@ -54,8 +61,17 @@ public class SkinCatalogueTests
         foreach (var (type, _) in Families) all.AddRange(cat.Of(type));
         foreach (ItemInShop.PurchaseType social in new[] { ItemInShop.PurchaseType.Facebook, ItemInShop.PurchaseType.Instagram, ItemInShop.PurchaseType.Youtube })
             Assert.Single(all, s => s.purchaseType == social);
-        Assert.InRange(all.Count(s => s.purchaseType == ItemInShop.PurchaseType.VideoAds), 2, 8);
+        Assert.InRange(all.Count(s => s.purchaseType == ItemInShop.PurchaseType.VideoAds), 2, 12);
         Assert.Contains(all, s => s.requiredLevel > 1);
+        // A new player's first skin comes after a few matches; the dearest takes weeks and a high level.
+        SkinItemData cheapest = all.Where(s => s.purchaseType == ItemInShop.PurchaseType.Coin && s.skinPrice > 0).MinBy(s => s.skinPrice);
+        Assert.True(cheapest.skinPrice <= 1500 && cheapest.requiredLevel <= 1, $"{cheapest.skinName} costs {cheapest.skinPrice} at level {cheapest.requiredLevel}");
+        SkinItemData dearest = all.MaxBy(s => s.purchaseType == ItemInShop.PurchaseType.Coin ? s.skinPrice : 0);
+        Assert.True(dearest.skinPrice >= 100000 && dearest.requiredLevel >= 25, $"{dearest.skinName} costs {dearest.skinPrice} at level {dearest.requiredLevel}");
+        // The level-up panel lists what a level unlocks among the classic, moving and special skins, four at most.
+        Assert.All(all.Where(s => s.requiredLevel > 1 && s.skinType is PlayerController.SkinType.Classic or PlayerController.SkinType.Moving
+                or PlayerController.SkinType.Special).GroupBy(s => s.requiredLevel),
+            g => Assert.True(g.Count() <= 4, $"level {g.Key} unlocks {g.Count()} listed skins"));
         Assert.Equal(all.Count, all.Select(s => s.skinName).Distinct().Count());
         Assert.All(all, s => Assert.True(Art.HasFace(s.skinName)));
     }

@@ -172,7 +172,7 @@ public class GameAudioTests
         Assert.Equal(full, output.ThemeVolume[(int)MusicTheme.Menu], 3);
         Assert.False(output.ThemePlaying[(int)MusicTheme.Match]);
 
-        s.Tap(MainScreen.instance.playButton);
+        s.PressPlay();
         s.Step(Config.musicFadeSeconds * 0.5f);
         float menu = output.ThemeVolume[(int)MusicTheme.Menu] / full, match = output.ThemeVolume[(int)MusicTheme.Match] / full;
         Assert.InRange(menu, 0.3f, 0.95f);
@@ -260,7 +260,7 @@ public class GameAudioTests
     public void TheMainScreenShowsAndSwitchesTheSettingsInThePlayersLanguage()
     {
         var s = new TestScene(audio: new RecordingAudioOutput());
-        SoundToggles toggles = MainScreen.instance.GetComponent<SoundToggles>();
+        SoundToggles toggles = MenuUIManager.instance.mainScreen.GetComponent<SoundToggles>();
         Assert.Equal(("Music on  (M)", "Sounds on  (N)"), (toggles.musicText.Text, toggles.soundsText.Text));
 
         s.Tap(toggles.soundsButton);
@@ -282,7 +282,7 @@ public class GameAudioTests
     {
         var output = new RecordingAudioOutput();
         var s = new TestScene(audio: output);
-        s.Tap(MainScreen.instance.modeButtons[1]);
+        s.Tap(MenuUIManager.instance.gameModeButtons[1]);
         Assert.Equal(SoundId.ButtonPress, Assert.Single(output.Plays).Id);
         s.Play();
         s.Step(1.6f);

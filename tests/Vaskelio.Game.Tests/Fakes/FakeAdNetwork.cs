@@ -14,6 +14,8 @@ public sealed class FakeAdNetwork : IAdNetwork
     public readonly Dictionary<AdsManager.AdType, IAdListener> Listeners = new();
     public readonly HashSet<AdsManager.AdType> Ready = new();
     public readonly List<AdsManager.AdType> Shows = new();
+    /// <summary>Shows are taken and never answered: no display, no failure, no end (a network that goes quiet).</summary>
+    public bool SilentShows;
     private Action<bool> _onInitialized;
 
     public string Name => "Fake";
@@ -48,6 +50,7 @@ public sealed class FakeAdNetwork : IAdNetwork
     public void Show(AdsManager.AdType kind, string adUnitId)
     {
         Shows.Add(kind);
+        if (SilentShows) return;
         if (!Ready.Remove(kind)) { Listeners[kind].OnAdDisplayFailed("not ready", Info(kind)); return; }
         Listeners[kind].OnAdDisplayed(Info(kind));
         Listeners[kind].OnAdRevenuePaid(Info(kind));

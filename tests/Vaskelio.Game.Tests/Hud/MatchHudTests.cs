@@ -16,8 +16,7 @@ public class MatchHudTests
     public void The_first_battle_royale_of_a_run_counts_the_living_before_the_hud_has_started()
     {
         var s = new TestScene();
-        s.Tap(MainScreen.instance.modeButtons[(int)GameMode.BattleRoyale]);
-        s.Tap(MainScreen.instance.playButton);
+        s.PressPlay(GameMode.BattleRoyale);
         // The HUD's own start comes a fifth of a second after the set-up; the count is there already.
         Assert.False(Ui.IsInvoking(nameof(InGameUIManager.CheckBattleRoyaleSafeAreaTime)));
         Assert.Equal($"Alive Players : {s.GM.playerCount}", Ui.battleRoyaleAlivePlayersText.Builder.ToString());

@@ -20,7 +20,7 @@ public class SceneLanguageTests : IDisposable
 
         new TestScene(store: store, options: new LaunchOptions());
         Assert.Equal("Italian", Front.CurrentLanguage);
-        Assert.Equal("GIOCA", MainScreen.instance.playButton.GetComponentInChildren<UIText>().Text);
+        Assert.Equal("GIOCA", MenuUIManager.instance.playButton.GetComponentInChildren<UIText>().Text);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class SceneLanguageTests : IDisposable
         Assert.All(labels, l => Assert.True(english.ContainsKey(l.phrase), $"{l.name}: \"{l.phrase}\" is in no phrase table"));
 
         Front.SetLanguage("French");
-        UIText play = MainScreen.instance.playButton.GetComponentInChildren<UIText>();
+        UIText play = MenuUIManager.instance.playButton.GetComponentInChildren<UIText>();
         Assert.Equal("JOUER", play.Text);
     }
 }

@@ -164,7 +164,7 @@ public class MatchLifecycleTests
         Assert.InRange(after, size * 0.5f, size * 0.52f);
         s.Step(1f);
         Assert.Equal(GameState.Menu, s.GM.currentGameState);
-        Assert.True(MainScreen.instance.gameObject.ActiveSelf);
+        Assert.True(MenuUIManager.instance.gameObject.ActiveSelf);
         Assert.Equal(1, GameStats.matchesEnded);
     }
 

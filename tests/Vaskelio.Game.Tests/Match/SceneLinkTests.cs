@@ -24,6 +24,26 @@ public class SceneLinkTests
         ["AiController.steer"] = _ => true,
         ["AiController.boost"] = _ => true,
         ["AiController.bomb"] = _ => true,
+        // A shop item is a skin or a font: each carries only its own kind's parts.
+        ["ItemInShop.fontItemData"] = c => ((ItemInShop)c).itemType != ItemInShop.ItemType.Font,
+        ["ItemInShop.fontText"] = c => ((ItemInShop)c).itemType != ItemInShop.ItemType.Font,
+        ["ItemInShop.skinItemData"] = c => ((ItemInShop)c).itemType != ItemInShop.ItemType.Skin,
+        ["ItemInShop.preview"] = c => ((ItemInShop)c).itemType != ItemInShop.ItemType.Skin,
+        ["ItemInShop.colorPanel"] = c => ((ItemInShop)c).itemType != ItemInShop.ItemType.Skin,
+        ["ItemInShop.colorPreview"] = c => ((ItemInShop)c).itemType != ItemInShop.ItemType.Skin,
+        ["ItemInShop.customBuyButton"] = c => ((ItemInShop)c).itemType != ItemInShop.ItemType.Skin,
+        ["ItemInShop.customBuyIcon"] = c => ((ItemInShop)c).itemType != ItemInShop.ItemType.Skin,
+        ["ItemInShop.buyVideoAdsPanel"] = c => ((ItemInShop)c).itemType != ItemInShop.ItemType.Skin,
+        ["ItemInShop.buyVideoAdsSlider"] = c => ((ItemInShop)c).itemType != ItemInShop.ItemType.Skin,
+        ["ItemInShop.videoAdsCountText"] = c => ((ItemInShop)c).itemType != ItemInShop.ItemType.Skin,
+        // A level-up slot likewise, and it holds a record only once a level has listed one in it.
+        ["UnlockedItem.fontText"] = c => ((UnlockedItem)c).itemType != ItemInShop.ItemType.Font,
+        ["UnlockedItem.preview"] = c => ((UnlockedItem)c).itemType != ItemInShop.ItemType.Skin,
+        ["UnlockedItem.fontItemData"] = _ => true,
+        ["UnlockedItem.skinItemData"] = _ => true,
+        // A button of only a picture has no caption, and a round one no shadow.
+        ["UiButtonLook.caption"] = c => ((UiButtonLook)c).icon != null || ((UiButtonLook)c).face.transform.ChildCount > 0,
+        ["UiButtonLook.shadow"] = c => ((UiButtonLook)c).kind == UiButtonKind.Icon,
         // The battle-royale zone comes with the arena's own set-up.
         ["GameManager.safeAreaPivotTransform"] = _ => true,
         // The shop item a skin video is watched for: set only while such a video runs.
@@ -42,10 +62,8 @@ public class SceneLinkTests
         // A review request makes its manager and ticket, and the launch clears the ticket.
         ["GameManager.androidReviewManager"] = _ => true,
         ["GameManager.playReviewInfo"] = _ => true,
-        // A kit button without a picture has no icon; a round one has no caption and no shadow under it.
+        // A kit button without a picture has no icon.
         ["UiButtonLook.icon"] = _ => true,
-        ["UiButtonLook.caption"] = c => ((UiButtonLook)c).kind == UiButtonKind.Icon,
-        ["UiButtonLook.shadow"] = c => ((UiButtonLook)c).kind == UiButtonKind.Icon,
     };
 
     [Theory]

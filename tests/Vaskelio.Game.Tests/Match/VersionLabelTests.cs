@@ -7,7 +7,7 @@ public class VersionLabelTests
     private static UIText Label()
     {
         var labels = new List<VersionLabel>();
-        MainScreen.instance.gameObject.GetComponentsInChildren(labels);
+        MenuUIManager.instance.gameObject.GetComponentsInChildren(labels);
         return Assert.Single(labels).text;
     }
 
@@ -15,7 +15,7 @@ public class VersionLabelTests
     public void TheMainScreenShowsTheBuildsVersion()
     {
         new TestScene();
-        Assert.True(MainScreen.instance.gameObject.ActiveInHierarchy);
+        Assert.True(MenuUIManager.instance.gameObject.ActiveInHierarchy);
         Assert.Equal("Version " + GameVersion.Text, Label().Text);
         Assert.Matches(@"^\d+\.\d+\.\d+", GameVersion.Text);
     }

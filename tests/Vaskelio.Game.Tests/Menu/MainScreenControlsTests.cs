@@ -28,30 +28,38 @@ public class MainScreenControlsTests
 
     private static FocusNavigator Focus => EventSystem.Current.Focus;
 
+    /// <summary>A player who has played before: the first play's tutorial is behind them.</summary>
+    private static TestScene Returning()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProfileKeys.FirstPlay, 1);
+        return new TestScene(store: store);
+    }
+
     [Fact]
     public void The_keyboard_alone_chooses_a_mode_and_starts_the_match()
     {
-        var s = new TestScene();
-        MainScreen main = MainScreen.instance;
+        var s = Returning();
+        MenuUIManager main = MenuUIManager.instance;
         Assert.Same(main.playButton, Focus.Focused);
 
         Keys(s, Key.Up);    // shows the ring on PLAY
         Assert.True(Focus.RingVisible);
-        Keys(s, Key.Up);    // to the mode buttons above
-        Keys(s, Key.Right); // to the right-hand column
-        Keys(s, Key.Up);    // to TEAMS at the top right
-        Assert.Same(main.modeButtons[(int)GameManager.GameMode.Teams], Focus.Focused);
+        Keys(s, Key.Up);    // to the row of modes just above
+        Assert.Same(main.gameModeButtons[(int)GameManager.GameMode.Teams], Focus.Focused);
+        Keys(s, Key.Right); // along the row
+        Assert.Same(main.gameModeButtons[(int)GameManager.GameMode.Tag], Focus.Focused);
 
-        Keys(s, Key.Enter); // chooses TEAMS; focus goes to PLAY
-        Assert.Equal(GameManager.GameMode.Teams, s.GM.newGameModeMenu);
-        Assert.True(main.modeButtons[(int)GameManager.GameMode.Teams].GetComponent<UiButtonLook>().Selected);
-        Assert.False(main.modeButtons[(int)GameManager.GameMode.FFA].GetComponent<UiButtonLook>().Selected);
+        Keys(s, Key.Enter); // chooses TAG; focus goes to PLAY
+        Assert.Equal(GameManager.GameMode.Tag, s.GM.newGameModeMenu);
+        Assert.True(main.gameModeButtons[(int)GameManager.GameMode.Tag].GetComponent<UiButtonLook>().Selected);
+        Assert.False(main.gameModeButtons[(int)GameManager.GameMode.FFA].GetComponent<UiButtonLook>().Selected);
         Assert.Same(main.playButton, Focus.Focused);
 
         Keys(s, Key.Enter);
-        s.Step(0.3f);
+        s.Step(1.4f);
         Assert.Equal(GameManager.GameState.Game, s.GM.currentGameState);
-        Assert.Equal(GameManager.GameMode.Teams, s.GM.currentGameMode);
+        Assert.Equal(GameManager.GameMode.Tag, s.GM.currentGameMode);
         // In the match the keys steer: the match's screen takes only Esc (pause), nothing can take focus.
         Assert.Same(InGameUIManager.instance.GetComponent<UIFocusScope>(), Focus.TopScope);
         Keys(s, Key.Down);
@@ -61,14 +69,15 @@ public class MainScreenControlsTests
     [Fact]
     public void A_gamepad_alone_chooses_battle_royale_and_starts_the_match()
     {
-        var s = new TestScene();
+        var s = Returning();
         Pad(s, Vector2.Zero, PadButton.DPadUp);   // ring on PLAY
-        Pad(s, new Vector2(0f, 0.9f));            // stick up: a mode button of the lower row
+        Pad(s, new Vector2(0f, 0.9f));            // stick up: the row of modes
         Pad(s, Vector2.Zero, PadButton.DPadRight);
-        Assert.Same(MainScreen.instance.modeButtons[(int)GameManager.GameMode.BattleRoyale], Focus.Focused);
+        Pad(s, Vector2.Zero, PadButton.DPadRight);
+        Assert.Same(MenuUIManager.instance.gameModeButtons[(int)GameManager.GameMode.BattleRoyale], Focus.Focused);
         Pad(s, Vector2.Zero, PadButton.South);
         Pad(s, Vector2.Zero, PadButton.South);
-        s.Step(0.3f);
+        s.Step(1.4f);
         Assert.Equal(GameManager.GameState.Game, s.GM.currentGameState);
         Assert.Equal(GameManager.GameMode.BattleRoyale, s.GM.currentGameMode);
     }
@@ -79,16 +88,16 @@ public class MainScreenControlsTests
         var s = TestScene.Playing();
         s.DieAndReturn();
         s.Step(4f);
-        Assert.True(MainScreen.instance.gameObject.ActiveSelf);
-        Assert.Same(MainScreen.instance.GetComponent<UIFocusScope>(), Focus.TopScope);
-        Assert.Same(MainScreen.instance.playButton, Focus.Focused);
+        Assert.True(MenuUIManager.instance.gameObject.ActiveSelf);
+        Assert.Same(MenuUIManager.instance.GetComponent<UIFocusScope>(), Focus.TopScope);
+        Assert.Same(MenuUIManager.instance.playButton, Focus.Focused);
     }
 
     [Fact]
     public void The_mouse_hovering_a_button_lightens_it_and_the_dark_look_repaints_the_screen()
     {
         var s = new TestScene();
-        UIButton teams = MainScreen.instance.modeButtons[(int)GameManager.GameMode.Teams];
+        UIButton teams = MenuUIManager.instance.gameModeButtons[(int)GameManager.GameMode.Teams];
         UiButtonLook look = teams.GetComponent<UiButtonLook>();
         Color plain = look.face.Color;
         EventSystem.QueuePointer(PointerAction.Move, EventSystem.MousePointerId, teams.GetComponent<RectTransform>().ScreenRect.Center);
@@ -98,12 +107,12 @@ public class MainScreenControlsTests
         Assert.False(Focus.RingVisible);
         Assert.True(look.face.Color.r > plain.r && look.face.Color.g > plain.g, $"{look.face.Color} is not lighter than {plain}");
 
-        UIImage background = MainScreen.instance.transform.GetChild(0).gameObject.GetComponent<UIImage>();
+        UIImage background = MenuUIManager.instance.transform.GetChild(0).gameObject.GetComponent<UIImage>();
         Assert.Equal(UiStyle.Light[UiRole.Background], background.Color);
         Prefs.SetInt(ProfileKeys.DarkMode, 1);
         s.GM.CheckDarkMode();
         Assert.Equal(UiStyle.Dark[UiRole.Background], background.Color);
-        Assert.Equal(UiStyle.Dark[UiRole.Title], MainScreen.instance.titleText.Color);
-        Assert.Equal(UiStyle.Dark[UiRole.Selected], MainScreen.instance.modeButtons[0].GetComponent<UiButtonLook>().face.Color);
+        Assert.Equal(UiStyle.Dark[UiRole.Title], MenuUIManager.instance.headerText.Color);
+        Assert.Equal(UiStyle.Dark[UiRole.Selected], MenuUIManager.instance.gameModeButtons[0].GetComponent<UiButtonLook>().face.Color);
     }
 }

@@ -21,7 +21,7 @@ public class BattleRoyaleEndTests
         WinAndReturn(s);
         // The main screen is back; the player presses PLAY as soon as the button is there.
         s.Frames(12);
-        s.Tap(MainScreen.instance.playButton);
+        s.PressPlay(GameMode.BattleRoyale);
         Assert.Equal(GameState.Game, s.GM.currentGameState);
         s.Step(2.5f);
         Assert.False(s.Human.isDeath);

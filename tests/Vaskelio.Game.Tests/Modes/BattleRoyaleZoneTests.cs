@@ -161,10 +161,7 @@ public class BattleRoyaleZoneTests
     {
         var cfg = TestScene.SmallConfig();
         var s = new TestScene(cfg: cfg);
-        s.Tap(MainScreen.instance.modeButtons[(int)GameMode.BattleRoyale]);
-        EventSystem.QueuePointer(PointerAction.Down, 1, MainScreen.instance.playButton.GetComponent<RectTransform>().ScreenRect.Center);
-        EventSystem.QueuePointer(PointerAction.Up, 1, MainScreen.instance.playButton.GetComponent<RectTransform>().ScreenRect.Center);
-        s.Frames(1);
+        s.PressPlay(GameMode.BattleRoyale);
         Assert.Equal(cfg.areaRangeX, s.GM.battleRoyaleAreaRangeX);
         Assert.NotSame(cfg.areaRangeX, s.GM.battleRoyaleAreaRangeX);
         s.Step(0.25f);

@@ -21,15 +21,18 @@ public class PushMessageTests
         Assert.Equal(0, s.Store.GetInt("Coin"));
         Assert.Equal(1, GameStats.messagesHandled);
 
-        MainScreen.instance.ShowMainScreen();
+        s.Menu.CheckRewardFromNotification();
         Assert.Equal(500, s.Store.GetInt("Coin"));
-        Assert.Equal("You earned 500 coins", s.GM.noticeBanner.ShownBody);
-        Assert.Contains("500", MainScreen.instance.coinText.Text);
+        Assert.Equal("Earn 500", s.Menu.earnCoinText.Text);
+        Assert.True(s.Menu.earnPanelCoinImage.ActiveSelf);
+        Assert.Contains("500", s.Menu.coinText.Text);
 
-        MainScreen.instance.ShowMainScreen();
+        s.Step(1.1f);
+        s.Tap(s.Menu.earnPanelExitButton);
+        s.Menu.CheckRewardFromNotification();
         s.Step(6f);
         Assert.Equal(500, s.Store.GetInt("Coin"));
-        Assert.False(s.GM.noticeBanner.IsShowing);
+        Assert.Null(s.Menu.OpenPanelName());
     }
 
     [Fact]
@@ -42,8 +45,9 @@ public class PushMessageTests
         Assert.Equal(0, s.Store.GetInt("Coin"));
 
         s.DieAndReturn();
-        var earned = System.Text.RegularExpressions.Regex.Match(MainScreen.instance.lastMatchText.Text, @"\+(\d+) coins");
-        Assert.True(earned.Success, MainScreen.instance.lastMatchText.Text);
+        s.Step(1.5f);
+        var earned = System.Text.RegularExpressions.Regex.Match(s.Menu.lastMatchText.Text, @"\+(\d+) coins");
+        Assert.True(earned.Success, s.Menu.lastMatchText.Text);
         Assert.Equal(int.Parse(earned.Groups[1].Value) + 500, s.Store.GetInt("Coin"));
     }
 
@@ -128,12 +132,13 @@ public class PushMessageTests
         first.App.Push("late", ("rewardCoin", "250"));
         first.Frames(1);
 
+        // The menu pays it a second after its loading.
         var second = new TestScene(store: store);
-        second.Frames(2);
+        second.Step(1.2f);
         Assert.Equal(250, store.GetInt("Coin"));
         Assert.Equal(0, second.GM.pushRewards.PendingCount);
         var third = new TestScene(store: store);
-        third.Frames(2);
+        third.Step(1.2f);
         Assert.Equal(250, store.GetInt("Coin"));
     }
 

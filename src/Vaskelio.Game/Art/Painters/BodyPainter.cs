@@ -47,6 +47,23 @@ internal static class BodyPainter
         return c.ToImage("tooth");
     }
 
+    /// <summary>
+    /// The row of teeth as the cell wears them, painted over a body-sized picture so the menus,
+    /// which draw no turned pictures, can lay it over the body: each tooth at its place and turn.
+    /// </summary>
+    public static PixelImage TeethRow(IReadOnlyList<(Vector2 At, float Turn)> teeth)
+    {
+        var c = new PaintCanvas(256, 256, PixelsPerUnit);
+        Shape tooth = Sdf.Grow(Sdf.Polygon(new Vector2(-0.24f, -0.3f), new Vector2(0.24f, -0.3f), new Vector2(0.02f, 0.3f)), 0.04f);
+        Shape inner = Sdf.Grow(tooth, -0.06f);
+        foreach ((Vector2 at, float turn) in teeth)
+        {
+            c.Fill(Sdf.Rotate(Sdf.Move(tooth, at.X, at.Y), at.X, at.Y, turn), Color.FromHex("#a9adbd"));
+            c.Fill(Sdf.Rotate(Sdf.Move(inner, at.X, at.Y), at.X, at.Y, turn), Color.FromHex("#eceef4"));
+        }
+        return c.ToImage("teethRow");
+    }
+
     public static PixelImage Crown()
     {
         var c = new PaintCanvas(96, 64, PixelsPerUnit);

@@ -154,9 +154,10 @@ public sealed class UIVirtualJoystick : Component, IPointerDownHandler, IDragHan
         if (events == null || !events.TryGetMousePosition(out Vector2 now)) return false;
         if (!_mouseKnown)
         {
+            // The mouse was not seen when the match began: it shows up only by being moved.
             _mouseKnown = true;
             _lastMouse = now;
-            return false;
+            return true;
         }
         float moved = Vector2.Distance(now, _lastMouse);
         _lastMouse = now;

@@ -20,7 +20,8 @@ public sealed class SoundToggles : Component, IUpdatable
 
     public static SoundToggles Build(GameObject screen, ArtLibrary art)
     {
-        var toggles = screen.AddComponent(new SoundToggles());
+        // Made whole before it joins the screen, which may be showing already.
+        var toggles = new SoundToggles();
         // Under the coin badge in the top right corner, clear of the title and the badges.
         var corner = new Vector2(1f, 1f);
         toggles.musicButton = UiBuilder.Button(screen, "MusicToggle", art.panel, toggles.onColor, "", corner, new Vector2(-160, -142), new Vector2(260, 54), 26,
@@ -30,7 +31,7 @@ public sealed class SoundToggles : Component, IUpdatable
         // The screen is built hidden, so its captions are found among inactive objects.
         toggles.musicText = toggles.musicButton.GetComponentInChildren<UIText>(includeInactive: true);
         toggles.soundsText = toggles.soundsButton.GetComponentInChildren<UIText>(includeInactive: true);
-        toggles.Refresh();
+        screen.AddComponent(toggles);
         return toggles;
     }
 

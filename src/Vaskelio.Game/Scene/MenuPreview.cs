@@ -1,0 +1,54 @@
+using Vaskelio.Engine;
+
+namespace Vaskelio.Game;
+
+/// <summary>
+/// Review aid: once the menu has loaded, opens one of its panels as a player would, so it can be
+/// looked at: the skins panel (on a given type's tab), the fonts panel, the level-up panel for the
+/// level reached, the earn panel, or the connection notice.
+/// </summary>
+public sealed class MenuPreview : Component, IUpdatable
+{
+    public static readonly string[] Names =
+    {
+        "skins", "skins:classic", "skins:moving", "skins:premium", "skins:glasses", "skins:special", "skins:country", "skins:elite",
+        "fonts", "levelup", "earn", "notice",
+    };
+
+    public static bool IsKnown(string name) => name != null && Array.IndexOf(Names, name.ToLowerInvariant()) >= 0;
+
+    public MenuUIManager menu;
+    public string panel;
+    private bool _done;
+
+    public void Update()
+    {
+        if (_done || !menu.isLoadingFinished || menu.panelAnimator.IsSliding) return;
+        _done = true;
+        Log.Info($"Review: opening the {panel} panel.");
+        string[] parts = panel.Split(':');
+        switch (parts[0])
+        {
+            case "skins":
+                menu.ClickSkinsPanel();
+                if (parts.Length > 1 && Enum.TryParse(parts[1], true, out PlayerController.SkinType type)) menu.ClickSkinPanelType((int)type);
+                break;
+            case "fonts":
+                menu.ClickFontsPanel();
+                break;
+            case "levelup":
+                GameManager gm = GameManager.instance;
+                gm.lastPlayerLevel = Math.Max(0, gm.GetPlayerLevel() - 1);
+                if (gm.GetPlayerLevel() == 0) Log.Warning("Review: level 1 reached nothing yet; the level-up panel needs more experience in the profile.");
+                menu.CheckMainMenu(true, true);
+                break;
+            case "earn":
+                menu.ShowEarnPanel(MenuUIManager.EarnType.Coin, 1500);
+                break;
+            case "notice":
+                menu.internetConnectionNotification.gameObject.SetActive(true);
+                menu.PanelAnimationIn(menu.internetConnectionNotification);
+                break;
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.Collections;
+using Vaskelio.Engine;
+
+namespace Vaskelio.Game;
+
+public sealed partial class MenuUIManager
+{
+    /// <summary>The feed of the maker's games, which the house ads show; started with the ads.</summary>
+    public MyGamesFeed feed;
+
+    /// <summary>
+    /// The start-up, about 6.5 seconds with the spinner turning: the ads, the roster and its
+    /// scheduler, the bots' fonts and the reminders' channel, the food field, the shop, the
+    /// panels' pieces, the app-open ad, then the main screen. Nothing can be pressed until it ends.
+    /// </summary>
+    public IEnumerator LoadingAnimation()
+    {
+        GameManager gm = GameManager.instance;
+        isLoadingFinished = false;
+        ChangeCenterGameObjectStatus(false);
+        loadingText.gameObject.SetActive(true);
+        loadingImage.gameObject.SetActive(true);
+        InvokeRepeating(nameof(LoadingImageAnimation), 0.07f, 0.07f);
+        yield return new WaitForSeconds(0.5f);
+
+        feed.UseBundled();
+        feed.StartFetch();
+        AdsManager.instance.Initialize();
+        yield return new WaitForSeconds(0.5f);
+
+        gm.SpawnPlayer();
+        GameScene.ConnectHuman(gm, InGameUIManager.instance);
+        UpdateManager.instance.Initialize();
+        yield return new WaitForSeconds(1f);
+
+        gm.InitNickNameFonts();
+        gm.InitNotifications();
+        yield return new WaitForSeconds(1f);
+
+        FarmManager.instance.SpawnObjects();
+        yield return new WaitForSeconds(1f);
+
+        InitFontsPanel();
+        yield return new WaitForSeconds(0.5f);
+
+        InitSkinsPanel();
+        yield return new WaitForSeconds(1f);
+
+        CheckLocalizationTextFormat();
+        InitDailyBonusPanel();
+        InitSpinWheelPanel();
+        InitLevelUpPanelUnlockedSkins();
+        InitLevelUpPanelUnlockedFonts();
+        UpdateNicknameText();
+        yield return new WaitForSeconds(0.5f);
+
+        AdsManager.instance.ShowAppOpenAdsOnStart();
+        yield return new WaitForSeconds(0.5f);
+
+        loadingText.gameObject.SetActive(false);
+        loadingImage.gameObject.SetActive(false);
+        CancelInvoke(nameof(LoadingImageAnimation));
+        isLoadingFinished = true;
+        Log.Info($"Scene loaded: {gm.playerCount} cells, {FarmManager.instance.foodCount} pellets; {SkinItemCount} skins and {fontItemDatas.Length} fonts in the shop.");
+        CheckMainMenu(false, false);
+        Invoke(nameof(CheckRewardFromNotification), 1f);
+    }
+
+    /// <summary>Every 0.07 s while loading or connecting: the spinner turns 20 degrees clockwise.</summary>
+    public void LoadingImageAnimation() => loadingImage.Turn(20f);
+
+    private int SkinItemCount
+    {
+        get
+        {
+            int n = 0;
+            for (int t = 0; t < (int)PlayerController.SkinType.Last; t++) n += SkinDatas((PlayerController.SkinType)t).Length;
+            return n;
+        }
+    }
+}
