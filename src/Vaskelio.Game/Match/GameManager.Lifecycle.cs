@@ -152,6 +152,8 @@ public sealed partial class GameManager
         playerInGame.maxScore = lastPlayerMaxScore;
         playerInGame.timeAlive = lastPlayerTimeAlive;
         playerInGame.CheckInfo();
+        // The HUD stayed up through the continue, so its controls are reset here.
+        InGameUIManager.instance.ResetUI();
     }
 
     /// <summary>Swaps the main screen and the in-match UI to match the game state.</summary>
