@@ -174,7 +174,7 @@ public static class Program
         else
         {
             _step = "opening the window";
-            using var host = new WindowHost(options, world, runner, device => new FrameRenderer(device, scene.Fonts)) { Focus = windowFocus };
+            using var host = new WindowHost(options, world, runner, device => new FrameRenderer(device, scene.Fonts), store) { Focus = windowFocus };
             string driver = SdlNative.CurrentVideoDriver();
             Log.Info($"SDL video driver: {driver ?? "none"}");
             if (driver == null) throw new InvalidOperationException($"SDL could not start its video: {SdlNative.VideoStartError() ?? "no reason given"}");
@@ -192,6 +192,7 @@ public static class Program
             try
             {
                 host.Run();
+                host.RememberPlacement();
                 outputFailed = host.ScreenshotFailure != null;
                 if (!string.IsNullOrEmpty(options.ScreenshotPath) && !host.ScreenshotWritten && !outputFailed)
                     Log.Warning($"No screenshot was written: the run ended before game time {options.ScreenshotAt} s");

@@ -7,7 +7,7 @@ public interface IEarlyUpdatable { void EarlyUpdate(); }
 /// The one scene: every object, the clock, scheduled calls, routines and the physics.
 ///
 /// Order of the work inside one frame (<see cref="Step"/>):
-/// 1. clock: real and game time advance (game time by frame time × time scale);
+/// 1. clock: real and game time advance (game time by frame time × time scale, none while held);
 /// 2. pending Start calls;
 /// 3. the application's pause or resume, when the host reported one (<see cref="IApplicationPauseHandler"/>);
 ///    then input: <see cref="IEarlyUpdatable"/> components (the UI event system);
@@ -111,7 +111,7 @@ public sealed class World
         if (realDeltaTime < 0f) realDeltaTime = 0f;
         Time.UnscaledDeltaTime = realDeltaTime;
         Time.UnscaledTime += realDeltaTime;
-        float dt = MathF.Min(realDeltaTime, Time.MaximumDeltaTime) * Time.TimeScale;
+        float dt = Time.GameTimeHeld ? 0f : MathF.Min(realDeltaTime, Time.MaximumDeltaTime) * Time.TimeScale;
         Time.DeltaTime = dt;
         Time.GameTime += dt;
         Time.FrameCount++;

@@ -152,6 +152,7 @@ public sealed partial class GameManager
         playerInGame.maxScore = lastPlayerMaxScore;
         playerInGame.timeAlive = lastPlayerTimeAlive;
         playerInGame.CheckInfo();
+        // The HUD stayed up through the continue, so its controls are reset here; no second continue in this match.
         InGameUIManager.instance.isLife = false;
         InGameUIManager.instance.ResetUI();
     }

@@ -8,7 +8,8 @@ namespace Vaskelio.Game;
 /// play, holds and drags the stick where a bot's brain wants to go, taps boost and bomb, reads
 /// the statistics panel for a moment, now and then continues (for coins or a video) when it is
 /// offered, and plays again after each match; every few matches it visits the shop, buys the best
-/// skin (now and then a font) its coins pay for, and so wears it.
+/// skin (now and then a font) its coins pay for, and so wears it. A break is continued after a
+/// moment, and now and then it pauses for a moment and answers no to the leave-match question.
 /// </summary>
 public sealed class AutoPlayDriver : Component, IUpdatable
 {
@@ -22,6 +23,12 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     /// <summary>Real seconds a player takes to close a card once it can be closed.</summary>
     public float adCloseDelay = 0.6f;
     private float _adWait = -1f;
+    /// <summary>Seconds a player looks at the break panel or the leave-match question before answering.</summary>
+    public float panelAnswerDelay = 2f;
+    /// <summary>Seconds of play between two pauses, drawn between the two from <see cref="pauseRandom"/>.</summary>
+    public float minPauseInterval = 60f, maxPauseInterval = 180f;
+    public GameRandom pauseRandom;
+    private float _panelWait = -1f, _pauseTimer = -1f;
     private bool _wasFleeing;
     private float _lapseTimer, _fleeTime;
     private Vector3 _lapseDirection, _lastDirection;
@@ -199,6 +206,11 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             livesPlayed++;
             _pilot.Initialize();
         }
+        if (DrivePanels(gm, ui))
+        {
+            ReleaseStick();
+            return;
+        }
         Vector3 want = PlayerLikeDirection();
         if (want.LengthSquared() < 1e-6f)
         {
@@ -257,6 +269,35 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             }
         }
         Tap(ui.playerStatisticPanelExitButton.GetComponent<RectTransform>());
+    }
+
+    /// <summary>
+    /// A panel over the match takes the player's attention: the break is continued and the
+    /// leave-match question answered no, each after a moment. Now and then, between the two
+    /// intervals, the player pauses. True while a panel holds the match's controls.
+    /// </summary>
+    private bool DrivePanels(GameManager gm, InGameUIManager ui)
+    {
+        UIButton answer = ui.IsBreakTimePanelShowing ? ui.breakTimeButton : ui.IsExitPanelShowing ? ui.exitNoButton : null;
+        if (answer != null)
+        {
+            if (!answer.Interactable || ui.panelAnimator.IsSliding) return true;
+            if (_panelWait < 0f) _panelWait = panelAnswerDelay;
+            _panelWait -= Time.DeltaTime;
+            if (_panelWait > 0f) return true;
+            _panelWait = -1f;
+            Tap(answer.GetComponent<RectTransform>());
+            return true;
+        }
+        _panelWait = -1f;
+        if (ui.IsPanelOpen) return true;
+        if (_pauseTimer < 0f) _pauseTimer = pauseRandom.Range(minPauseInterval, maxPauseInterval);
+        _pauseTimer -= Time.DeltaTime;
+        if (_pauseTimer > 0f || !ui.pauseButton.Interactable || gm.isClosingArena) return false;
+        _pauseTimer = -1f;
+        Log.Info($"Autoplay pauses (game time {Time.GameTime:0.##} s).");
+        Tap(ui.pauseButton.GetComponent<RectTransform>());
+        return true;
     }
 
     /// <summary>

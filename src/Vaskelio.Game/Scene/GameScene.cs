@@ -31,6 +31,7 @@ public static class GameScene
     public static GameSceneHandle Build(World world, GameServices services, LaunchOptions options, SceneConfig cfg = null, ArtLibrary art = null)
     {
         cfg ??= new SceneConfig();
+        ApplySceneValues(cfg, options);
         ResetProcessWideState();
         Prefs.Store = services.Store ?? new MemoryKeyValueStore();
         Localization.Initialize(options?.Language);
@@ -120,6 +121,7 @@ public static class GameScene
         managers.AddComponent(new UpdateManager());
         GameAudio.Connect(services.Audio, cfg, cam);
         managers.AddComponent(new AudioDirector { gameManager = gm });
+        managers.AddComponent(new AwayClock { gameManager = gm });
 
         var farmGo = new GameObject(world, "Farm");
         farmGo.AddComponent(new FarmManager
@@ -137,6 +139,7 @@ public static class GameScene
         menu.random = new GameRandom((options?.Seed ?? Environment.TickCount) ^ 0x3e10);
         // The other services start when the ad network reports its own start.
         ads.handOvers.InitPlugins = gm.InitPlugins;
+        ads.handOvers.SuccessBreakTimeInterstitialAds = inGame.SuccessBreakTimeInterstitialAds;
         ads.handOvers.SuccessVideoAds = inGame.SuccessVideoAds;
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Ads = ads, HouseAds = houseAds, AdCards = adCards, Feed = feed, Kit = kit };
@@ -154,10 +157,16 @@ public static class GameScene
         if (options != null && (options.DieAt > 0f || options.WinAt > 0f))
             managers.AddComponent(new MatchEndReview { dieAt = options.DieAt, winAt = options.WinAt, gameManager = gm });
         handle.ReportSections.Add(new ProfileReportSection());
+        handle.ReportSections.Add(new ControlsReportSection());
         handle.ReportSections.Add(new ResultsReportSection());
         if (options != null && options.Autoplay)
         {
-            handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
+            handle.AutoPlay = managers.AddComponent(new AutoPlayDriver
+            {
+                modeName = options.Mode, houseAds = houseAds,
+                // Its pauses draw from their own source, so they leave the game's draws as they were.
+                pauseRandom = new GameRandom((options.Seed ?? Environment.TickCount) ^ 0x9a05e),
+            });
         }
         return handle;
     }
@@ -247,8 +256,8 @@ public static class GameScene
     public static void ConnectHuman(GameManager gm, InGameUIManager inGame)
     {
         PlayerController human = gm.playerInGame;
-        human.joystick = inGame.joystick;
-        inGame.joystick.playerScript = human;
+        human.joystick = inGame.moveJoystick;
+        inGame.moveJoystick.playerScript = human;
     }
 
     /// <summary>
@@ -275,6 +284,18 @@ public static class GameScene
         gm.pushRewardMax = cfg.pushRewardMax;
         gm.remoteMaxBreakTimeMin = cfg.remoteMaxBreakTimeMin;
         gm.remoteMaxBreakTimeMax = cfg.remoteMaxBreakTimeMax;
+    }
+
+    /// <summary>The scene values the run was asked to change by name (review runs); each is logged.</summary>
+    private static void ApplySceneValues(SceneConfig cfg, LaunchOptions options)
+    {
+        if (options?.SceneValues == null) return;
+        foreach ((string name, string value) in options.SceneValues)
+        {
+            string why = SceneValueSetter.TrySet(cfg, name, value);
+            if (why == null) Log.Info($"Scene value {name} = {value} for this run.");
+            else Log.Warning($"Scene value {name}={value} not used: {why}.");
+        }
     }
 
     /// <summary>The managers register themselves once per process; a new scene starts them afresh.</summary>

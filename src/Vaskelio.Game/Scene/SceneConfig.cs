@@ -33,8 +33,12 @@ public sealed class SceneConfig
     public int showSpinWheelMaxCount = 3;
     /// <summary>The statistics panel's continue: none for a cell that died heavier than this, and its price in coins.</summary>
     public int continueMaxMass = 7499, coinContinuePrice = 1000;
-    /// <summary>Seconds of play before a break; 0 keeps breaks off.</summary>
-    public float maxBreakTime = 0f;
+    /// <summary>
+    /// Seconds of one life's play before a break; 0 keeps breaks off. Three minutes: a life that long
+    /// is a good one; in a quarter of an hour of autoplay six seeds in eight meet one to three breaks.
+    /// The remote value "MaxBreakTime" replaces it once the services have it.
+    /// </summary>
+    public float maxBreakTime = 180f;
     /// <summary>Longest nickname the main screen's field takes and the profile keeps: room for a real name, and the label stays one short line.</summary>
     public int nickNameCharacterLimit = 16;
     /// <summary>
@@ -253,6 +257,27 @@ public sealed class SceneConfig
     public Color scoreBoardPurpleColor = Color.FromHex("#8150DE");
     /// <summary>The minimap's size on the canvas, the field's aspect; it sits top right where the scoreboard is in other modes.</summary>
     public Vector2 miniMapSize = new(384f, 256f);
+
+    // ---- controls ---------------------------------------------------------------------------
+    /// <summary>Canvas units the stick's knob may leave the base's centre (the base is 260 across), and the factor on its direction.</summary>
+    public float joystickRange = 70f;
+    public float joystickMagnitude = 1f;
+    /// <summary>The action buttons' faces and the stick's ring: slate on the light field, a lighter slate on the dark one.</summary>
+    public Color lightModeButtonsBackgroundColor = Color.FromHex("#343B49").WithAlpha(0.78f);
+    public Color darkModeButtonsBackgroundColor = Color.FromHex("#5A6479").WithAlpha(0.85f);
+    /// <summary>Icons, the bomb count and the stick's knob: the icons keep their own colours, a little softer in the dark.</summary>
+    public Color lightModeButtonsImageColor = Color.White;
+    public Color darkModeButtonsImageColor = Color.White.WithAlpha(0.94f);
+    /// <summary>The tap hint's place (anchored at the bottom centre) when the buttons are on the right, and on the left.</summary>
+    public Vector2 tapImageLeftPosition = new(-260f, 420f);
+    public Vector2 tapImageRightPosition = new(260f, 420f);
+    /// <summary>
+    /// Pointer-follow: the cell wants 4 units a second per unit of distance to the pointer's point, so at
+    /// spawn speed (about 20 a second) it starts to slow 5 units out, about a cell and a half; smaller
+    /// gaps than 1.5 units a second between the wanted and the actual velocity are left to the drag.
+    /// </summary>
+    public float pointerFollowArriveGain = 4f;
+    public float pointerFollowDeadBand = 1.5f;
 
     // ---- main menu and shop ------------------------------------------------------------------
     /// <summary>Skins per page (four across, two down) and fonts per page (three across, two down).</summary>

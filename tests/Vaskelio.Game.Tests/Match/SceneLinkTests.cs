@@ -110,7 +110,7 @@ public class SceneLinkTests
     public void The_human_cell_and_the_stick_know_each_other_before_the_first_match()
     {
         var s = new TestScene();
-        UIVirtualJoystick stick = InGameUIManager.instance.joystick;
+        UIVirtualJoystick stick = InGameUIManager.instance.moveJoystick;
         Assert.Same(stick, s.Human.joystick);
         Assert.Same(s.Human, stick.playerScript);
         Assert.Same(s.Design, s.GM.remoteConfig);

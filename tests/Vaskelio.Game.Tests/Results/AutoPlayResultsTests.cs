@@ -23,14 +23,20 @@ public class AutoPlayResultsTests
     [Fact]
     public void Autoplay_buys_a_continue_for_coins_when_it_is_offered_and_affordable()
     {
-        var s = new TestScene(7, options: new LaunchOptions { Autoplay = true, Mode = "FFA" }, cfg: new SceneConfig { foodCount = 400 });
+        var s = new TestScene(7, options: new LaunchOptions { Autoplay = true, Mode = "FFA", DieAt = 15f }, cfg: new SceneConfig { foodCount = 400 });
         s.Handle.AutoPlay.coinContinueChance = 1f;
         s.Store.SetInt(ProfileKeys.Coin, 5000);
-        for (int f = 0; f < 60 * 240 && ResultStats.coinContinues == 0; f++) s.Frames(1);
+        int before = 0, matchCoins = 0;
+        for (int f = 0; f < 60 * 240 && ResultStats.coinContinues == 0; f++)
+        {
+            before = s.Store.GetInt(ProfileKeys.Coin);
+            matchCoins = InGameUIManager.instance.currentVideoAdsCoin;
+            s.Frames(1);
+        }
         Assert.Equal(1, ResultStats.coinContinues);
+        Assert.Equal(before - matchCoins - 1000, s.Store.GetInt(ProfileKeys.Coin));
         s.Step(1f);
         Assert.Equal(GameManager.GameState.Game, s.GM.currentGameState);
         Assert.True(s.Human.gameObject.ActiveSelf && !s.Human.isDeath);
-        Assert.Equal(5000 + ResultStats.coinsEarned - ResultStats.coinsSpent, s.Store.GetInt(ProfileKeys.Coin));
     }
 }

@@ -115,6 +115,7 @@ public sealed partial class InGameUIManager
 
         playerStatisticPanel.gameObject.SetActive(true);
         PanelAnimationIn(playerStatisticPanel);
+        if (IsExitPanelShowing) PanelAnimationOut(exitPanel);
 
         playerStatisticPanelScoreText.Text = score.ToString("N0", FigureCulture);
         playerStatisticPanelScoreIcon.Color = gm.playerInGame.currentColor.WithAlpha(1f);
