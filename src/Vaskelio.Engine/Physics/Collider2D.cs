@@ -32,8 +32,10 @@ public abstract class Collider2D : Component
     internal int id;
     internal bool registered;
     internal Transform cachedTransform;
-    /// <summary>Where a body's collider was last read for queries (its transform chain's versions).</summary>
-    internal long bodyChainKey;
+    /// <summary>A body's collider whose transform changed since queries last read it.</summary>
+    internal bool bodyDirty, attachmentCheckQueued;
+    /// <summary>A static collider waiting for the next step: it moved (or changed layer), or it appeared.</summary>
+    internal bool inStaticQueue, staticMoved, staticPending;
     /// <summary>The last step in which the collider moved (bodies move in every step).</summary>
     internal int movedStep;
     /// <summary>Bumped each time the collider leaves the physics; contact pairs of an earlier life are over.</summary>

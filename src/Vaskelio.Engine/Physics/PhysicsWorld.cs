@@ -8,11 +8,13 @@ namespace Vaskelio.Engine;
 /// circle overlap queries filtered by layer. Allocates nothing in a step or a query.
 ///
 /// Bodies' colliders are swept along x each step; static colliders wait in a grid (or, when they
-/// are too big for it, in a short list) and are placed again only when their transform or layer changes.
-/// Queries see the world as the last step left it, plus colliders enabled since; call
-/// <see cref="SyncTransforms"/> to make them see objects that code has moved in between.
+/// are too big for it, in a short list) and are placed again only when their transform or layer
+/// changes: transforms report their changes (see PhysicsWorld.Changes.cs), so nothing is polled.
+/// Queries see static colliders as the last step left them, plus those enabled since, and bodies
+/// where they are now; call <see cref="SyncTransforms"/> to make them see statics that code has
+/// moved in between.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     private const float DefaultCellSize = 8f;
 
@@ -24,8 +26,6 @@ public sealed class PhysicsWorld
     private int _bodyColliderCount, _sortedCount;
     private float _widestBodyCollider;
     private Collider2D[] _statics = new Collider2D[256];
-    // What the step reads to notice a static collider moving, side by side with _statics.
-    private StaticWatch[] _watch = new StaticWatch[256];
     private int _staticCount;
     private readonly List<Collider2D> _largeStatics = new(16);
     private Collider2D[] _candidates = new Collider2D[64];
@@ -114,6 +114,7 @@ public sealed class PhysicsWorld
         if (c.id == 0) c.id = ++_nextId;
         c.registered = true;
         c.cachedTransform = c.transform;
+        c.cachedTransform.CountColliders(1);
         c.AttachedRigidbody = ResolveBody(c.cachedTransform);
         Insert(c);
     }
@@ -123,6 +124,7 @@ public sealed class PhysicsWorld
         if (!c.registered) return;
         Detach(c);
         c.registered = false;
+        c.cachedTransform.CountColliders(-1);
         c.life++;
     }
 
@@ -168,19 +170,12 @@ public sealed class PhysicsWorld
             _bodyColliders[_bodyColliderCount++] = c; // unsorted tail until the next step
             return;
         }
-        if (_staticCount == _statics.Length)
-        {
-            Array.Resize(ref _statics, _staticCount * 2);
-            Array.Resize(ref _watch, _staticCount * 2);
-        }
+        if (_staticCount == _statics.Length) Array.Resize(ref _statics, _staticCount * 2);
         c.staticIndex = _staticCount;
-        _watch[_staticCount] = new StaticWatch
-        {
-            Transform = c.cachedTransform, Object = c.gameObject,
-            ChainKey = ChainKey(c.cachedTransform), Layer = c.layerAsSet, MovePending = true,
-        };
         _statics[_staticCount++] = c;
         PlaceStatic(c);
+        c.staticPending = true; // it appeared: the next step treats it as moved
+        QueueStatic(c);
     }
 
     private void Detach(Collider2D c)
@@ -201,10 +196,8 @@ public sealed class PhysicsWorld
         int last = --_staticCount;
         Collider2D moved = _statics[last];
         _statics[c.staticIndex] = moved;
-        _watch[c.staticIndex] = _watch[last];
         moved.staticIndex = c.staticIndex;
         _statics[last] = null;
-        _watch[last] = default;
         c.staticIndex = -1;
     }
 
@@ -264,14 +257,6 @@ public sealed class PhysicsWorld
         ContactOffset = 0.01f;
     }
 
-    /// <summary>Changes whenever the transform or any ancestor changes (or the chain itself does).</summary>
-    private static long ChainKey(Transform t)
-    {
-        long key = 17;
-        for (; t != null; t = t.Parent) key = key * 1_000_003 + t.Version;
-        return key;
-    }
-
     // ---- the step -------------------------------------------------------------------------------
 
     /// <summary>One physics step of <paramref name="dt"/> seconds, then the callbacks.</summary>
@@ -287,7 +272,8 @@ public sealed class PhysicsWorld
         EnsureContactOffset();
         _contacts.BeginStep(_step);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeginStep(dt);
-        CheckBodyAttachments();
+        FlushChanges();
+        CheckChangedAttachments();
         RefreshStatics();
         for (int i = 0; i < _bodyColliderCount; i++)
         {
@@ -313,34 +299,19 @@ public sealed class PhysicsWorld
     public void SyncTransforms()
     {
         EnsureGridCellSize();
+        FlushChanges();
         CheckBodyAttachments();
         for (int i = 0; i < _bodyColliderCount; i++) _bodyColliders[i].RefreshShape();
-        for (int i = _staticCount - 1; i >= 0; i--)
+        int n = SortQueuedStatics();
+        for (int j = n - 1; j >= 0; j--)
         {
-            if (!HasMoved(i)) continue;
-            ReplaceMovedStatic(_statics[i]);
-            _watch[i].MovePending = true;
+            Collider2D c = _staticQueue[j];
+            if (!c.staticMoved) continue;
+            ReplaceMovedStatic(c);
+            c.staticMoved = false;
+            c.staticPending = true; // the next step still treats it as moved
         }
         SortBodyColliders();
-    }
-
-    /// <summary>
-    /// Bodies that code moved or rescaled since the last step (a cell placed at its spawn point,
-    /// a cell that grew this frame) are re-read, so queries see them where they are now.
-    /// </summary>
-    private void SyncMovedBodyColliders()
-    {
-        bool moved = false;
-        for (int i = 0; i < _bodyColliderCount; i++)
-        {
-            Collider2D c = _bodyColliders[i];
-            long key = ChainKey(c.cachedTransform);
-            if (key == c.bodyChainKey) continue;
-            c.RefreshShape();
-            c.bodyChainKey = key;
-            moved = true;
-        }
-        if (moved) SortBodyColliders();
     }
 
     /// <summary>A collider whose object left its body's subtree, or whose body is gone, is re-resolved.</summary>
@@ -354,51 +325,36 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Finds static colliders that appeared or moved and puts them where they are now.</summary>
+    /// <summary>Places the static colliders that appeared or moved where they are now, and lists them for the step.</summary>
     private void RefreshStatics()
     {
         _movedCount = 0;
-        for (int i = _staticCount - 1; i >= 0; i--)
+        int n = SortQueuedStatics();
+        // Highest index first: a collider leaving the statics swaps the last one into its place.
+        for (int j = n - 1; j >= 0; j--)
         {
-            bool moved = HasMoved(i);
-            if (!moved && !_watch[i].MovePending) continue;
-            Collider2D c = _statics[i];
+            Collider2D c = _staticQueue[j];
+            _staticQueue[j] = null;
+            c.inStaticQueue = false;
+            bool moved = c.staticMoved;
+            c.staticMoved = c.staticPending = false;
             if (moved && ResolveBody(c.cachedTransform) != null)
             {
                 RefreshAttachment(c); // re-parented under a body: no longer static
                 continue;
             }
             if (moved) ReplaceMovedStatic(c);
-            _watch[i].MovePending = false;
             c.movedStep = _step;
             if (_movedCount == _moved.Length) Array.Resize(ref _moved, _movedCount * 2);
             _moved[_movedCount++] = c;
         }
-    }
-
-    private struct StaticWatch
-    {
-        public Transform Transform;
-        public GameObject Object;
-        public long ChainKey;
-        public int Layer;
-        public bool MovePending; // appeared, or moved outside a step: the next step treats it as moved
-    }
-
-    /// <summary>A static collider whose transform chain or layer changed has to be placed again.</summary>
-    private bool HasMoved(int staticIndex)
-    {
-        ref StaticWatch w = ref _watch[staticIndex];
-        return ChainKey(w.Transform) != w.ChainKey || w.Object.Layer != w.Layer;
+        _staticQueueCount = 0;
     }
 
     private void ReplaceMovedStatic(Collider2D c)
     {
         UnplaceStatic(c);
         c.RefreshShape();
-        ref StaticWatch w = ref _watch[c.staticIndex];
-        w.ChainKey = ChainKey(c.cachedTransform);
-        w.Layer = c.layerAsSet;
         PlaceStatic(c);
     }
 

@@ -20,9 +20,32 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform's own local values or parent change.</summary>
     public int Version { get; private set; }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Version++; } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; Version++; } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Version++; } }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; Changed(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(); } }
+
+    // ---- what the physics needs to hear -------------------------------------------------------
+
+    /// <summary>Colliders in the physics on this transform's object or below it.</summary>
+    internal int collidersBelow;
+    /// <summary>Waiting in the physics' list of changed transforms.</summary>
+    internal bool changeQueued;
+
+    /// <summary>
+    /// Bumps the version, and tells the physics when colliders hang on this transform: it re-reads
+    /// just those, instead of checking every collider's chain for changes.
+    /// </summary>
+    private void Changed()
+    {
+        Version++;
+        if (collidersBelow > 0 && !changeQueued) gameObject.World.Physics.TransformChanged(this);
+    }
+
+    /// <summary>Adds to (or takes from) the count of colliders below, on this transform and every ancestor.</summary>
+    internal void CountColliders(int delta)
+    {
+        for (Transform t = this; t != null; t = t.Parent) t.collidersBelow += delta;
+    }
 
     /// <summary>Local to world.</summary>
     public Matrix4x4 LocalToWorld
@@ -65,9 +88,11 @@ public sealed class Transform
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
         Parent?.children.Remove(this);
+        Parent?.CountColliders(-collidersBelow);
         bool wasActive = gameObject.ActiveInHierarchy;
         Parent = parent;
         parent?.children.Add(this);
+        parent?.CountColliders(collidersBelow);
         if (worldPositionStays)
         {
             Vector3 ps = parent?.LossyScale ?? Vector3.One;
@@ -75,7 +100,7 @@ public sealed class Transform
             Rotation = rot;
             Position = pos;
         }
-        Version++;
+        Changed();
         gameObject.OnHierarchyChanged(wasActive);
     }
 
