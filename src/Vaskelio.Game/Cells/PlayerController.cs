@@ -21,7 +21,18 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
     public bool isFirst;
 
     // ---- mass and score ----
-    public int currentMass;
+    /// <summary>The cell's mass; the match controller hears of every change, so it always knows the heaviest cell.</summary>
+    public int currentMass
+    {
+        get => _currentMass;
+        set
+        {
+            int old = _currentMass;
+            _currentMass = value;
+            if (value != old) GameManager.instance?.MassChanged(this, old);
+        }
+    }
+    private int _currentMass;
     public int maxScore;
     public int minMass;
     public int maxMass;
