@@ -62,13 +62,13 @@ public static class GridBenchmark
         double warmed = WarmUp(warmUp);
         Console.WriteLine($"Warmed for {warmed:0.0} s.");
 
-        Console.WriteLine($"{"size",11} {"field",9} {"CPU ms/s",9} {"frame ms/s",10} {"p50 ms",7} {"p95 ms",7} {"p99 ms",7} {"max ms",7} {"load",7} {"set-up",7} {"B/frame",8} {"servers",7} {"respawns",8} {"errors",6}");
+        Console.WriteLine($"{"size",11} {"field",9} {"CPU ms/s",9} {"frame ms/s",10} {"p50 ms",7} {"p95 ms",7} {"p99 ms",7} {"max ms",7} {"load",7} {"set-up",7} {"server",7} {"B/frame",8} {"servers",7} {"respawns",8} {"errors",6}");
         var results = new List<GridResult>();
         foreach (GridSize size in sizes)
         {
             GridResult r = Measure(size, seconds, slowest);
             results.Add(r);
-            Console.WriteLine($"{r.Size,11} {r.FieldWidth + "x" + r.FieldHeight,9} {r.CpuMsPerSimSecond,9:0.00} {r.FrameMsPerSimSecond,10:0.00} {r.P50Ms,7:0.000} {r.P95Ms,7:0.000} {r.P99Ms,7:0.000} {r.MaxMs,7:0.000} {r.LoadMs,7:0.0} {r.SetUpWorstMs,7:0.000} {r.AllocatedBytesPerFrame,8:0.0} {r.ServersSetUp,7} {r.Respawns,8} {r.Exceptions,6}");
+            Console.WriteLine($"{r.Size,11} {r.FieldWidth + "x" + r.FieldHeight,9} {r.CpuMsPerSimSecond,9:0.00} {r.FrameMsPerSimSecond,10:0.00} {r.P50Ms,7:0.000} {r.P95Ms,7:0.000} {r.P99Ms,7:0.000} {r.MaxMs,7:0.000} {r.LoadMs,7:0.0} {r.SetUpWorstMs,7:0.000} {r.NewServerMs,7:0.000} {r.AllocatedBytesPerFrame,8:0.0} {r.ServersSetUp,7} {r.Respawns,8} {r.Exceptions,6}");
         }
 
         foreach (GridResult r in results)
@@ -131,6 +131,7 @@ public static class GridBenchmark
             long t0 = Stopwatch.GetTimestamp();
             scene.World.Step(SimScene.FrameTime);
             double frameMs = (Stopwatch.GetTimestamp() - t0) * tickMs;
+            if (frameMs > 20 && Environment.GetEnvironmentVariable("GRID_DEBUG") != null) Console.WriteLine($"set-up frame {i} at {i * SimScene.FrameTime:0.00} s: {frameMs:0.0} ms, {FrameEvents.Now.Since(before)}, in match {scene.InMatch}");
             if (frameMs > setUpWorst) { setUpWorst = frameMs; setUpWorstEvents = FrameEvents.Now.Since(before); }
             if (startedAt < 0f && scene.InMatch) startedAt = i * SimScene.FrameTime;
             if (startedAt >= 0f && i * SimScene.FrameTime - startedAt >= SettleSeconds) break;
@@ -166,6 +167,7 @@ public static class GridBenchmark
         }
         process.Refresh();
         TimeSpan cpu = process.TotalProcessorTime - cpu0;
+        double newServerMs = NewServerFrames(scene);
 
         double simSeconds = frames * (double)SimScene.FrameTime;
         double sum = 0;
@@ -173,10 +175,31 @@ public static class GridBenchmark
         return new GridResult(size, cfg.areaRangeX[1] - cfg.areaRangeX[0], cfg.areaRangeY[1] - cfg.areaRangeY[0], cfg.megaFoodCount, cfg.ghostBonusCount,
             frames, simSeconds, cpu.TotalMilliseconds / simSeconds, sum / simSeconds,
             Percentile.Of(ms, frames, 50), Percentile.Of(ms, frames, 95), Percentile.Of(ms, frames, 99), Percentile.Of(ms, frames, 100),
-            (double)allocated / frames, allocatingFrames, loadMs, setUpWorst, setUpWorstEvents,
+            (double)allocated / frames, allocatingFrames, loadMs, setUpWorst, setUpWorstEvents, newServerMs,
             GameStats.matchesStarted - matches0, GameStats.serversSetUp - servers0, GameStats.respawns - respawns0, scene.Exceptions,
             slowest.All.ToList());
     }
+
+    /// <summary>
+    /// The slowest of a few frames in which the match controller sets up a new server (every bot
+    /// re-dealt and spawned), each after a second of play: the steady window may hold none.
+    /// </summary>
+    private static double NewServerFrames(SimScene scene)
+    {
+        GameManager gm = scene.Handle.GameManager;
+        double tickMs = 1000.0 / Stopwatch.Frequency, worst = 0;
+        for (int round = 0; round < NewServerRounds && scene.InMatch; round++)
+        {
+            scene.Frames((int)(1f / SimScene.FrameTime));
+            long t0 = Stopwatch.GetTimestamp();
+            gm.ChangeGameMode();
+            scene.World.Step(SimScene.FrameTime);
+            worst = Math.Max(worst, (Stopwatch.GetTimestamp() - t0) * tickMs);
+        }
+        return worst;
+    }
+
+    private const int NewServerRounds = 5;
 
     private static void PrintTargets(List<GridResult> results)
     {
@@ -188,7 +211,10 @@ public static class GridBenchmark
             double p95Bound = 2 * r.P50Ms + 0.05;
             Check($"{r.Size}: frame p95 {r.P95Ms:0.000} ms, at most 2 x p50 + 0.05 = {p95Bound:0.000}", r.P95Ms <= p95Bound);
             if (r.Size.Cells >= WorstFrameBoundCells)
-                Check($"{r.Size}: worst frame {Math.Max(r.MaxMs, r.SetUpWorstMs):0.000} ms (set-up included), at most {WorstFrameBoundMs:0}", Math.Max(r.MaxMs, r.SetUpWorstMs) <= WorstFrameBoundMs);
+            {
+                double worst = Math.Max(r.MaxMs, Math.Max(r.SetUpWorstMs, r.NewServerMs));
+                Check($"{r.Size}: worst frame {worst:0.000} ms (the first server's set-up and {NewServerRounds} more new servers included), at most {WorstFrameBoundMs:0}", worst <= WorstFrameBoundMs);
+            }
             Check($"{r.Size}: {r.AllocatedBytesPerFrame:0.0} bytes allocated per frame, 0 wanted", r.AllocatedBytesPerFrame == 0);
         }
         if (Growth(results) is (GridResult small, GridResult big, double exponent))

@@ -7,6 +7,6 @@ public sealed record GridResult(
     double CpuMsPerSimSecond, double FrameMsPerSimSecond,
     double P50Ms, double P95Ms, double P99Ms, double MaxMs,
     double AllocatedBytesPerFrame, int AllocatingFrames,
-    double LoadMs, double SetUpWorstMs, FrameEvents SetUpWorstEvents,
+    double LoadMs, double SetUpWorstMs, FrameEvents SetUpWorstEvents, double NewServerMs,
     int MatchesStarted, int ServersSetUp, int Respawns, int Exceptions,
     IReadOnlyList<SlowestFrames.Frame> Slowest);

@@ -85,6 +85,7 @@ public sealed class GridRunRecord
             w.WriteNumber("loadMs", Math.Round(r.LoadMs, 2));
             w.WriteNumber("setUpWorstMs", Math.Round(r.SetUpWorstMs, 4));
             w.WriteString("setUpWorstFrame", r.SetUpWorstEvents.ToString());
+            w.WriteNumber("newServerFrameMs", Math.Round(r.NewServerMs, 4));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(r.AllocatedBytesPerFrame, 2));
             w.WriteNumber("allocatingFrames", r.AllocatingFrames);
             w.WriteNumber("matchesStarted", r.MatchesStarted);

@@ -45,6 +45,8 @@ public abstract class Collider2D : Component
     internal int staticIndex = -1;
     internal bool inGrid, inLargeList;
     internal int gridX0, gridY0, gridX1, gridY1;
+    /// <summary>Where each of the collider's grid cells keeps its entry in its bucket.</summary>
+    internal int[] gridSlots;
     private bool _warned;
 
     // ---- world shape, as of the last refresh --------------------------------------------------

@@ -121,7 +121,6 @@ public sealed partial class PhysicsWorld
     {
         FlushChanges();
         if (_dirtyBodyCount == 0) return;
-        bool moved = false;
         for (int i = 0; i < _dirtyBodyCount; i++)
         {
             Collider2D c = _dirtyBodies[i];
@@ -129,10 +128,9 @@ public sealed partial class PhysicsWorld
             c.bodyDirty = false;
             if (!c.registered || c.AttachedRigidbody == null) continue;
             c.RefreshShape();
-            moved = true;
+            UpdateBody(c);
         }
         _dirtyBodyCount = 0;
-        if (moved) SortBodyColliders();
     }
 
     /// <summary>Of the body colliders whose transforms changed, those that left their body's subtree (or lost the body) are re-resolved.</summary>

@@ -19,12 +19,11 @@ public sealed partial class PhysicsWorld
     private const float DefaultCellSize = 8f;
 
     private readonly ContactReporter _contacts;
-    private readonly StaticGrid _grid;
+    private readonly ColliderGrid _grid;
     private readonly List<Rigidbody2D> _bodies = new(64);
-    // Colliders of bodies, sorted by the left edge of their bounds up to _sortedCount.
+    // Colliders of bodies, sorted by the left edge of their bounds as of the last step (new ones at the end).
     private Collider2D[] _bodyColliders = new Collider2D[64];
-    private int _bodyColliderCount, _sortedCount;
-    private float _widestBodyCollider;
+    private int _bodyColliderCount;
     private Collider2D[] _statics = new Collider2D[256];
     private int _staticCount;
     private readonly List<Collider2D> _largeStatics = new(16);
@@ -39,7 +38,7 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         _contacts = new ContactReporter(world, this);
-        _grid = new StaticGrid(DefaultCellSize, 1024);
+        _grid = new ColliderGrid(DefaultCellSize, 1024);
     }
 
     /// <summary>Which layers collide with which: bit j of entry i. All on by default.</summary>
@@ -168,6 +167,7 @@ public sealed partial class PhysicsWorld
             body.attached.Add(c);
             if (_bodyColliderCount == _bodyColliders.Length) Array.Resize(ref _bodyColliders, _bodyColliderCount * 2);
             _bodyColliders[_bodyColliderCount++] = c; // unsorted tail until the next step
+            PlaceBody(c);
             return;
         }
         if (_staticCount == _statics.Length) Array.Resize(ref _statics, _staticCount * 2);
@@ -184,12 +184,12 @@ public sealed partial class PhysicsWorld
         if (body != null)
         {
             body.attached.Remove(c);
+            UnplaceBody(c);
             int i = Array.IndexOf(_bodyColliders, c, 0, _bodyColliderCount);
             if (i < 0) return;
             _bodyColliderCount--;
             Array.Copy(_bodyColliders, i + 1, _bodyColliders, i, _bodyColliderCount - i);
             _bodyColliders[_bodyColliderCount] = null;
-            if (i < _sortedCount) _sortedCount--;
             return;
         }
         UnplaceStatic(c);
@@ -288,7 +288,8 @@ public sealed partial class PhysicsWorld
         CollideMovedStatics();
         _contacts.EndStep();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].EndStep();
-        SortBodyColliders(); // contacts moved some shapes; queries rely on the order
+        SortBodyColliders(); // contacts moved some shapes: the next step starts from this order
+        UpdateAllBodies();
         _contacts.Dispatch();
     }
 
@@ -302,6 +303,7 @@ public sealed partial class PhysicsWorld
         FlushChanges();
         CheckBodyAttachments();
         for (int i = 0; i < _bodyColliderCount; i++) _bodyColliders[i].RefreshShape();
+        UpdateAllBodies();
         int n = SortQueuedStatics();
         for (int j = n - 1; j >= 0; j--)
         {
@@ -362,12 +364,10 @@ public sealed partial class PhysicsWorld
     private void SortBodyColliders()
     {
         Collider2D[] a = _bodyColliders;
-        float widest = 0f;
         for (int i = 0; i < _bodyColliderCount; i++)
         {
             Collider2D c = a[i];
             float x = c.shapeBounds.Min.X;
-            widest = MathF.Max(widest, c.shapeBounds.Max.X - x);
             int j = i - 1;
             while (j >= 0 && (a[j].shapeBounds.Min.X > x || (a[j].shapeBounds.Min.X == x && a[j].id > c.id)))
             {
@@ -376,8 +376,6 @@ public sealed partial class PhysicsWorld
             }
             a[j + 1] = c;
         }
-        _sortedCount = _bodyColliderCount;
-        _widestBodyCollider = widest;
     }
 
     /// <summary>Sweep along x over the bodies' colliders: only neighbours in x can touch.</summary>
@@ -549,7 +547,7 @@ public sealed partial class PhysicsWorld
         EnsureGridCellSize();
         SyncMovedBodyColliders();
         var area = new Bounds2D(center - new Vector2(radius), center + new Vector2(radius));
-        int hits = _grid.GatherCircleHits(center, radius, in area, layerMask, firstOnly, ref _hits, ref _hitOrder, _staticCount);
+        int hits = _grid.GatherCircleHits(center, radius, in area, layerMask, firstOnly, ref _hits, ref _hitOrder, 0, _staticCount);
         if (hits < 0)
         {
             // A huge circle: reading every static is cheaper than visiting empty cells.
@@ -567,24 +565,7 @@ public sealed partial class PhysicsWorld
         }
         if (firstOnly && hits > 0) return hits;
 
-        // Bodies' colliders: from the first whose left edge could reach the circle, until one starts past it.
-        int start = FirstSortedAtOrAfter(area.Min.X - _widestBodyCollider);
-        for (int i = start; i < _sortedCount; i++)
-        {
-            Collider2D c = _bodyColliders[i];
-            if (c.shapeBounds.Min.X > area.Max.X) break;
-            if (!c.shapeBounds.Overlaps(in area) || !IsHit(c, center, radius, layerMask)) continue;
-            AddHit(c, ref hits);
-            if (firstOnly) return hits;
-        }
-        for (int i = _sortedCount; i < _bodyColliderCount; i++)
-        {
-            Collider2D c = _bodyColliders[i];
-            if (!c.shapeBounds.Overlaps(in area) || !IsHit(c, center, radius, layerMask)) continue;
-            AddHit(c, ref hits);
-            if (firstOnly) return hits;
-        }
-        return hits;
+        return CollectBodyOverlaps(center, radius, in area, layerMask, firstOnly, hits);
     }
 
     private static bool IsHit(Collider2D c, Vector2 center, float radius, int layerMask) =>
@@ -613,16 +594,5 @@ public sealed partial class PhysicsWorld
             while (j >= 0 && keys[j] > k) { keys[j + 1] = keys[j]; j--; }
             keys[j + 1] = k;
         }
-    }
-
-    private int FirstSortedAtOrAfter(float x)
-    {
-        int lo = 0, hi = _sortedCount;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            if (_bodyColliders[mid].shapeBounds.Min.X < x) lo = mid + 1; else hi = mid;
-        }
-        return lo;
     }
 }

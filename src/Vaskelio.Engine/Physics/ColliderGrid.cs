@@ -3,13 +3,14 @@ using System.Numerics;
 namespace Vaskelio.Engine;
 
 /// <summary>
-/// A uniform grid over the plane for static colliders, hashed into a fixed table of buckets so
-/// the field needs no bounds. A collider sits in every cell its bounds touch; colliders wider
-/// than <see cref="MaxCellSpan"/> cells do not fit and are kept elsewhere by the caller.
-/// Each entry carries its collider's bounds, so most candidates are turned down without
-/// touching the collider itself.
+/// A uniform grid over the plane for colliders, hashed into a fixed table of buckets so the field
+/// needs no bounds: one holds the static colliders (thousands of pickups), another the bodies'.
+/// A collider sits in every cell its bounds touch; colliders wider than <see cref="MaxCellSpan"/>
+/// cells do not fit and are kept elsewhere by the caller. Each entry carries its collider's
+/// bounds, so most candidates are turned down without touching the collider itself; a collider
+/// whose shape changes is updated with <see cref="TryUpdate"/> or taken out and put in again.
 /// </summary>
-internal sealed class StaticGrid
+internal sealed class ColliderGrid
 {
     /// <summary>The most cells a collider may span along either axis to be kept in the grid.</summary>
     public const int MaxCellSpan = 4;
@@ -23,6 +24,7 @@ internal sealed class StaticGrid
         public Bounds2D Bounds;
         public int CellX, CellY;   // the cell this entry stands for (buckets are shared by several cells)
         public int FirstX, FirstY; // the collider's lowest cell
+        public int Slot;           // which of the collider's cells, as an index into its gridSlots
         public int Id, Layer;
         public bool IsCircle;
         public Vector2 Center;
@@ -34,7 +36,7 @@ internal sealed class StaticGrid
     private int _mask;
     private float _inverseCellSize;
 
-    public StaticGrid(float cellSize, int bucketCount) => Reset(cellSize, bucketCount);
+    public ColliderGrid(float cellSize, int bucketCount) => Reset(cellSize, bucketCount);
 
     public float CellSize { get; private set; }
     public int BucketCount => _counts.Length;
@@ -78,15 +80,39 @@ internal sealed class StaticGrid
         int x0 = CellOf(b.Min.X), x1 = CellOf(b.Max.X), y0 = CellOf(b.Min.Y), y1 = CellOf(b.Max.Y);
         if (x1 - x0 >= MaxCellSpan || y1 - y0 >= MaxCellSpan) return false;
         c.gridX0 = x0; c.gridX1 = x1; c.gridY0 = y0; c.gridY1 = y1;
+        c.gridSlots ??= new int[MaxCellSpan * MaxCellSpan];
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
                 Add(new Entry
                 {
                     Collider = c, Bounds = b, CellX = x, CellY = y, FirstX = x0, FirstY = y0,
+                    Slot = (y - y0) * MaxCellSpan + (x - x0),
                     Id = c.id, Layer = c.layer, IsCircle = c.shapeKind == ShapeKind.Circle, Center = c.shapeCenter, Radius = c.shapeRadius,
                 });
         c.inGrid = true;
         Count++;
+        return true;
+    }
+
+    /// <summary>
+    /// Brings the entries of a collider in the grid up to date with its shape, when the shape still
+    /// covers the same cells; false (and nothing changed) when it has to be taken out and put in again.
+    /// </summary>
+    public bool TryUpdate(Collider2D c)
+    {
+        if (!c.inGrid) return false;
+        Bounds2D b = c.shapeBounds;
+        if (CellOf(b.Min.X) != c.gridX0 || CellOf(b.Max.X) != c.gridX1 || CellOf(b.Min.Y) != c.gridY0 || CellOf(b.Max.Y) != c.gridY1) return false;
+        for (int y = c.gridY0; y <= c.gridY1; y++)
+            for (int x = c.gridX0; x <= c.gridX1; x++)
+            {
+                ref Entry e = ref _buckets[Bucket(x, y)][c.gridSlots[(y - c.gridY0) * MaxCellSpan + (x - c.gridX0)]];
+                e.Bounds = b;
+                e.Layer = c.layer;
+                e.IsCircle = c.shapeKind == ShapeKind.Circle;
+                e.Center = c.shapeCenter;
+                e.Radius = c.shapeRadius;
+            }
         return true;
     }
 
@@ -132,17 +158,16 @@ internal sealed class StaticGrid
     }
 
     /// <summary>
-    /// Fills <paramref name="hits"/> with every collider on a layer in the mask whose shape overlaps
-    /// the circle, each once, and <paramref name="order"/> with its id above its index (for sorting);
-    /// circles are answered from the entry alone. Returns the count, or -1 when the circle covers
-    /// more than <paramref name="maxCells"/> cells.
+    /// Appends to <paramref name="hits"/>, after the first <paramref name="count"/>, every collider on
+    /// a layer in the mask whose shape overlaps the circle, each once, and to <paramref name="order"/>
+    /// its id above its index (for sorting); circles are answered from the entry alone. Returns the
+    /// new count, or -1 (adding nothing) when the circle covers more than <paramref name="maxCells"/> cells.
     /// </summary>
     public int GatherCircleHits(Vector2 center, float radius, in Bounds2D area, int layerMask, bool firstOnly,
-        ref Collider2D[] hits, ref long[] order, long maxCells)
+        ref Collider2D[] hits, ref long[] order, int count, long maxCells)
     {
         int x0 = CellOf(area.Min.X), x1 = CellOf(area.Max.X), y0 = CellOf(area.Min.Y), y1 = CellOf(area.Max.Y);
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > maxCells) return -1;
-        int count = 0;
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
@@ -184,21 +209,28 @@ internal sealed class StaticGrid
         int n = _counts[bucket];
         if (n == items.Length) { Array.Resize(ref items, n * 2); _buckets[bucket] = items; }
         items[n] = entry;
+        entry.Collider.gridSlots[entry.Slot] = n;
         _counts[bucket] = n + 1;
     }
 
+    /// <summary>
+    /// Takes the collider's entry for one cell out of its bucket, found at once by the place the
+    /// collider keeps for it: thousands of pickups can share a bucket (made at the origin, say,
+    /// before they are moved), and a search through it would make clearing them quadratic.
+    /// </summary>
     private void RemoveFrom(int x, int y, Collider2D c)
     {
         int bucket = Bucket(x, y);
         Entry[] items = _buckets[bucket];
         int n = _counts[bucket];
-        for (int i = 0; i < n; i++)
+        int i = c.gridSlots[(y - c.gridY0) * MaxCellSpan + (x - c.gridX0)];
+        if ((uint)i >= (uint)n || items[i].Collider != c || items[i].CellX != x || items[i].CellY != y) return;
+        if (i != n - 1)
         {
-            if (items[i].Collider != c || items[i].CellX != x || items[i].CellY != y) continue;
             items[i] = items[n - 1];
-            items[n - 1] = default;
-            _counts[bucket] = n - 1;
-            return;
+            items[i].Collider.gridSlots[items[i].Slot] = i;
         }
+        items[n - 1] = default;
+        _counts[bucket] = n - 1;
     }
 }
