@@ -13,7 +13,7 @@ namespace Vaskelio.Bench;
 /// </summary>
 public static class GridBenchmark
 {
-    public const string Usage = "grid [--json PATH] [--seconds S] [--sizes 41x2000,161x8000,...] [--warmup S] [--slowest N] [--no-save]";
+    public const string Usage = "grid [--json PATH] [--seconds S] [--sizes 41x2000,161x8000,...] [--warmup S] [--slowest N] [--new-servers N] [--no-save]";
 
     /// <summary>Game seconds played after the first match has started before measuring: the field fills and the first respawns come.</summary>
     private const float SettleSeconds = 10f;
@@ -46,6 +46,7 @@ public static class GridBenchmark
                 case "--warmup" when TryPositive(value, out warmUp) || value == "0": if (value == "0") warmUp = 0f; i++; break;
                 case "--slowest" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out slowest) && slowest > 0: i++; break;
                 case "--sizes" when value != null && GridSize.TryParseList(value, out sizes): i++; break;
+                case "--new-servers" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out NewServerRounds) && NewServerRounds >= 0: i++; break;
                 case "--no-save": save = false; break;
                 default:
                     Console.Error.WriteLine($"Unknown or bad option '{args[i]}'.");
@@ -188,7 +189,7 @@ public static class GridBenchmark
     {
         GameManager gm = scene.Handle.GameManager;
         double tickMs = 1000.0 / Stopwatch.Frequency, worst = 0;
-        for (int round = 0; round < NewServerRounds && scene.InMatch; round++)
+        for (int round = 0; round < NewServerRounds; round++)
         {
             scene.Frames((int)(1f / SimScene.FrameTime));
             long t0 = Stopwatch.GetTimestamp();
@@ -199,7 +200,7 @@ public static class GridBenchmark
         return worst;
     }
 
-    private const int NewServerRounds = 5;
+    private static int NewServerRounds = 5;
 
     private static void PrintTargets(List<GridResult> results)
     {

@@ -43,6 +43,8 @@ public abstract class Collider2D : Component
     /// <summary>The object's layer as of the last refresh (steps notice changes), and the value it came from.</summary>
     internal int layer, layerAsSet;
     internal int staticIndex = -1;
+    /// <summary>A static collider's place in the list of its layer, and the layer it was listed under.</summary>
+    internal int layerListIndex = -1, placedLayer;
     internal bool inGrid, inLargeList;
     internal int gridX0, gridY0, gridX1, gridY1;
     /// <summary>Where each of the collider's grid cells keeps its entry in its bucket.</summary>

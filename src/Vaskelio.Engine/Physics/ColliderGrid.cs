@@ -73,6 +73,10 @@ internal sealed class ColliderGrid
         return f < -CellLimit ? -CellLimit : f > CellLimit ? CellLimit : (int)f;
     }
 
+    /// <summary>How many grid cells the area touches.</summary>
+    public long CellsCovered(in Bounds2D area) =>
+        (long)(CellOf(area.Max.X) - CellOf(area.Min.X) + 1) * (CellOf(area.Max.Y) - CellOf(area.Min.Y) + 1);
+
     /// <summary>Puts the collider into the cells of its bounds; false when it is too large for the grid.</summary>
     public bool TryInsert(Collider2D c)
     {

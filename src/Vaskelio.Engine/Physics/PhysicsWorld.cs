@@ -203,6 +203,7 @@ public sealed partial class PhysicsWorld
 
     private void PlaceStatic(Collider2D c)
     {
+        AddToLayerList(c);
         if (_grid.TryInsert(c))
         {
             if (_grid.Count > _grid.BucketCount) RebuildGrid(_grid.CellSize);
@@ -214,6 +215,7 @@ public sealed partial class PhysicsWorld
 
     private void UnplaceStatic(Collider2D c)
     {
+        RemoveFromLayerList(c);
         if (c.inGrid) _grid.Remove(c);
         if (c.inLargeList)
         {
@@ -547,7 +549,13 @@ public sealed partial class PhysicsWorld
         EnsureGridCellSize();
         SyncMovedBodyColliders();
         var area = new Bounds2D(center - new Vector2(radius), center + new Vector2(radius));
-        int hits = _grid.GatherCircleHits(center, radius, in area, layerMask, firstOnly, ref _hits, ref _hitOrder, 0, _staticCount);
+        int hits = 0;
+        if (TryCollectFromLayerLists(center, radius, in area, layerMask, firstOnly, ref hits))
+        {
+            if (firstOnly && hits > 0) return hits;
+            return CollectBodyOverlaps(center, radius, in area, layerMask, firstOnly, hits);
+        }
+        hits = _grid.GatherCircleHits(center, radius, in area, layerMask, firstOnly, ref _hits, ref _hitOrder, 0, _staticCount);
         if (hits < 0)
         {
             // A huge circle: reading every static is cheaper than visiting empty cells.
