@@ -145,8 +145,9 @@ internal sealed class ColliderGrid
             for (int x = x0; x <= x1; x++)
             {
                 int bucket = Bucket(x, y);
-                Entry[] items = _buckets[bucket];
                 int n = _counts[bucket];
+                if (n == 0) continue;
+                Entry[] items = _buckets[bucket];
                 for (int i = 0; i < n; i++)
                 {
                     ref Entry e = ref items[i];
@@ -172,24 +173,38 @@ internal sealed class ColliderGrid
     {
         int x0 = CellOf(area.Min.X), x1 = CellOf(area.Max.X), y0 = CellOf(area.Min.Y), y1 = CellOf(area.Max.Y);
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > maxCells) return -1;
+        if (firstOnly)
+        {
+            // Any one hit will do: the cell under the centre is the likeliest place for it.
+            int cx = CellOf(center.X), cy = CellOf(center.Y);
+            Collider2D hit = FirstCircleHitIn(cx, cy, center, radius, in area, layerMask);
+            for (int y = y0; y <= y1 && hit == null; y++)
+                for (int x = x0; x <= x1 && hit == null; x++)
+                    if (x != cx || y != cy) hit = FirstCircleHitIn(x, y, center, radius, in area, layerMask);
+            if (hit == null) return count;
+            if (count == hits.Length)
+            {
+                Array.Resize(ref hits, count * 2);
+                Array.Resize(ref order, count * 2);
+            }
+            order[count] = ((long)hit.id << 32) | (uint)count;
+            hits[count++] = hit;
+            return count;
+        }
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
             {
                 int bucket = Bucket(x, y);
-                Entry[] items = _buckets[bucket];
                 int n = _counts[bucket];
+                if (n == 0) continue;
+                Entry[] items = _buckets[bucket];
                 for (int i = 0; i < n; i++)
                 {
                     ref Entry e = ref items[i];
                     if (e.CellX != x || e.CellY != y || (layerMask & (1 << e.Layer)) == 0 || !e.Bounds.Overlaps(in area)) continue;
                     if (x != Math.Max(e.FirstX, x0) || y != Math.Max(e.FirstY, y0)) continue;
-                    if (e.IsCircle)
-                    {
-                        float r = e.Radius + radius;
-                        if (Vector2.DistanceSquared(e.Center, center) > r * r) continue;
-                    }
-                    else if (!ShapeContact.OverlapsCircle(e.Collider, center, radius)) continue;
+                    if (!HitsCircle(in e, center, radius)) continue;
                     if (count == hits.Length)
                     {
                         Array.Resize(ref hits, count * 2);
@@ -197,11 +212,34 @@ internal sealed class ColliderGrid
                     }
                     order[count] = ((long)e.Id << 32) | (uint)count;
                     hits[count++] = e.Collider;
-                    if (firstOnly) return count;
                 }
             }
         }
         return count;
+    }
+
+    /// <summary>The first collider of one cell on a layer in the mask whose shape overlaps the circle, or none.</summary>
+    private Collider2D FirstCircleHitIn(int x, int y, Vector2 center, float radius, in Bounds2D area, int layerMask)
+    {
+        int bucket = Bucket(x, y);
+        int n = _counts[bucket];
+        if (n == 0) return null;
+        Entry[] items = _buckets[bucket];
+        for (int i = 0; i < n; i++)
+        {
+            ref Entry e = ref items[i];
+            if (e.CellX != x || e.CellY != y || (layerMask & (1 << e.Layer)) == 0 || !e.Bounds.Overlaps(in area)) continue;
+            if (HitsCircle(in e, center, radius)) return e.Collider;
+        }
+        return null;
+    }
+
+    /// <summary>Circles are answered from the entry alone; other shapes ask the collider.</summary>
+    private static bool HitsCircle(in Entry e, Vector2 center, float radius)
+    {
+        if (!e.IsCircle) return ShapeContact.OverlapsCircle(e.Collider, center, radius);
+        float r = e.Radius + radius;
+        return Vector2.DistanceSquared(e.Center, center) <= r * r;
     }
 
     private int Bucket(int x, int y) => (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)_mask);

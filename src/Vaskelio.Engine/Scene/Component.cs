@@ -11,6 +11,8 @@ public abstract class Component
     private bool _enabled = true;
     internal bool awoken, started, enabledCalled;
     private Dictionary<string, Action> _namedMethods;
+    /// <summary>This component's pending scheduled calls, kept by the scheduler.</summary>
+    internal List<Scheduler.Call> scheduledCalls;
 
     public GameObject gameObject { get; internal set; }
     public Transform transform => gameObject.transform;
