@@ -182,8 +182,9 @@ public static class GridBenchmark
     }
 
     /// <summary>
-    /// The slowest of a few frames in which the match controller sets up a new server (every bot
-    /// re-dealt and spawned), each after a second of play: the steady window may hold none.
+    /// The slowest frame while the match controller sets up a new server (every bot re-dealt and
+    /// spawned, a large roster over a few frames), over a few set-ups each after a second of play:
+    /// the steady window may hold none.
     /// </summary>
     private static double NewServerFrames(SimScene scene)
     {
@@ -196,6 +197,13 @@ public static class GridBenchmark
             gm.ChangeGameMode();
             scene.World.Step(SimScene.FrameTime);
             worst = Math.Max(worst, (Stopwatch.GetTimestamp() - t0) * tickMs);
+            // A large roster joins over the next frames: each of them counts.
+            for (int f = 0; f < 600 && gm.IsSettingUpServer; f++)
+            {
+                t0 = Stopwatch.GetTimestamp();
+                scene.World.Step(SimScene.FrameTime);
+                worst = Math.Max(worst, (Stopwatch.GetTimestamp() - t0) * tickMs);
+            }
         }
         return worst;
     }

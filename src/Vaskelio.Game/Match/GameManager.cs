@@ -148,6 +148,7 @@ public sealed partial class GameManager : Component, IUpdatable
 
     public void Update()
     {
+        JoinWaitingBots();
         // The shrinking zone joins this step with the arena; the closing test already runs.
         if (isStartedBattleRoyale && currentGameState == GameState.Game) CheckBattleRoyaleClosingArena();
     }

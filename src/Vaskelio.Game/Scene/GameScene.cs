@@ -55,6 +55,7 @@ public static class GameScene
             playerPrefab = CellFactory.Create(cfg, art),
             playersParent = new GameObject(world, "Players").transform,
             joinSameServerMaxCount = cfg.joinSameServerMaxCount,
+            maxSpawnsPerFrame = cfg.maxSpawnsPerFrame,
             startBiggerMass = cfg.startBiggerMass,
             showSpinWheelMaxCount = cfg.showSpinWheelMaxCount,
             maxBreakTime = cfg.maxBreakTime,
