@@ -157,20 +157,18 @@ public static class AllocationProfiler
 
     private static void WrapScheduled(Scheduler scheduler, HashSet<object> wrapped)
     {
-        var list = (IList)typeof(Scheduler).GetField("_entries", Private)!.GetValue(scheduler)!;
+        var list = (IList)typeof(Scheduler).GetField("_calls", Private)!.GetValue(scheduler)!;
         if (list.Count == 0) return;
-        Type entry = list[0]!.GetType();
-        FieldInfo callField = entry.GetField("call")!, ownerField = entry.GetField("owner")!, nameField = entry.GetField("name")!;
-        for (int i = 0; i < list.Count; i++)
+        Type call = list[0]!.GetType();
+        FieldInfo actionField = call.GetField("action")!, ownerField = call.GetField("owner")!, nameField = call.GetField("name")!;
+        foreach (object c in list)
         {
-            object boxed = list[i]!;
-            var call = (Action)callField.GetValue(boxed)!;
-            if (wrapped.Contains(call)) continue;
-            var owner = (Component)ownerField.GetValue(boxed);
-            Action probe = new CallProbe(For($"{owner?.GetType().Name}.{nameField.GetValue(boxed)} (scheduled)"), call).Call;
+            var action = (Action)actionField.GetValue(c);
+            if (action == null || wrapped.Contains(action)) continue;
+            var owner = (Component)ownerField.GetValue(c);
+            Action probe = new CallProbe(For($"{owner?.GetType().Name}.{nameField.GetValue(c)} (scheduled)"), action).Call;
             wrapped.Add(probe);
-            callField.SetValue(boxed, probe);
-            list[i] = boxed;
+            actionField.SetValue(c, probe);
         }
     }
 

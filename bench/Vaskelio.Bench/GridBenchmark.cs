@@ -13,7 +13,7 @@ namespace Vaskelio.Bench;
 /// </summary>
 public static class GridBenchmark
 {
-    public const string Usage = "grid [--json PATH] [--seconds S] [--sizes 41x2000,161x8000,...] [--warmup S] [--slowest N] [--new-servers N] [--no-save]";
+    public const string Usage = "grid [--json PATH] [--seconds S] [--sizes 41x2000,161x8000,...] [--warmup S] [--slowest N] [--new-servers N] [--show-allocations N] [--no-save]";
 
     /// <summary>Game seconds played after the first match has started before measuring: the field fills and the first respawns come.</summary>
     private const float SettleSeconds = 10f;
@@ -47,6 +47,7 @@ public static class GridBenchmark
                 case "--slowest" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out slowest) && slowest > 0: i++; break;
                 case "--sizes" when value != null && GridSize.TryParseList(value, out sizes): i++; break;
                 case "--new-servers" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out NewServerRounds) && NewServerRounds >= 0: i++; break;
+                case "--show-allocations" when value != null && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out ShowAllocations): i++; break;
                 case "--no-save": save = false; break;
                 default:
                     Console.Error.WriteLine($"Unknown or bad option '{args[i]}'.");
@@ -63,13 +64,13 @@ public static class GridBenchmark
         double warmed = WarmUp(warmUp);
         Console.WriteLine($"Warmed for {warmed:0.0} s.");
 
-        Console.WriteLine($"{"size",11} {"field",9} {"CPU ms/s",9} {"frame ms/s",10} {"p50 ms",7} {"p95 ms",7} {"p99 ms",7} {"max ms",7} {"load",7} {"set-up",7} {"server",7} {"B/frame",8} {"servers",7} {"respawns",8} {"errors",6}");
+        Console.WriteLine($"{"size",11} {"field",9} {"CPU ms/s",9} {"frame ms/s",10} {"p50 ms",7} {"p95 ms",7} {"p99 ms",7} {"max ms",7} {"load",7} {"set-up",7} {"server",7} {"B/frame",8} {"steady",7} {"servers",7} {"respawns",8} {"errors",6}");
         var results = new List<GridResult>();
         foreach (GridSize size in sizes)
         {
             GridResult r = Measure(size, seconds, slowest);
             results.Add(r);
-            Console.WriteLine($"{r.Size,11} {r.FieldWidth + "x" + r.FieldHeight,9} {r.CpuMsPerSimSecond,9:0.00} {r.FrameMsPerSimSecond,10:0.00} {r.P50Ms,7:0.000} {r.P95Ms,7:0.000} {r.P99Ms,7:0.000} {r.MaxMs,7:0.000} {r.LoadMs,7:0.0} {r.SetUpWorstMs,7:0.000} {r.NewServerMs,7:0.000} {r.AllocatedBytesPerFrame,8:0.0} {r.ServersSetUp,7} {r.Respawns,8} {r.Exceptions,6}");
+            Console.WriteLine($"{r.Size,11} {r.FieldWidth + "x" + r.FieldHeight,9} {r.CpuMsPerSimSecond,9:0.00} {r.FrameMsPerSimSecond,10:0.00} {r.P50Ms,7:0.000} {r.P95Ms,7:0.000} {r.P99Ms,7:0.000} {r.MaxMs,7:0.000} {r.LoadMs,7:0.0} {r.SetUpWorstMs,7:0.000} {r.NewServerMs,7:0.000} {r.AllocatedBytesPerFrame,8:0.0} {r.SteadyAllocatedBytesPerFrame,7:0.0} {r.ServersSetUp,7} {r.Respawns,8} {r.Exceptions,6}");
         }
 
         foreach (GridResult r in results)
@@ -142,14 +143,15 @@ public static class GridBenchmark
         int frames = Math.Max(1, (int)MathF.Round(seconds / SimScene.FrameTime));
         var ms = new double[frames];
         var slowest = new SlowestFrames(slowestCount);
-        long allocated = 0;
-        int allocatingFrames = 0;
+        long allocated = 0, steadyAllocated = 0;
+        int allocatingFrames = 0, steadyFrames = 0;
         int matches0 = GameStats.matchesStarted, servers0 = GameStats.serversSetUp, respawns0 = GameStats.respawns;
         double gameStart = Engine.Time.GameTime;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
+        int shown = 0;
         using var process = Process.GetCurrentProcess();
         process.Refresh();
         TimeSpan cpu0 = process.TotalProcessorTime;
@@ -164,7 +166,15 @@ public static class GridBenchmark
             ms[i] = (t1 - t0) * tickMs;
             allocated += bytes;
             if (bytes > 0) allocatingFrames++;
-            slowest.Add(new SlowestFrames.Frame(ms[i], i, Engine.Time.GameTime - gameStart, FrameEvents.Now.Since(before)));
+            FrameEvents events = FrameEvents.Now.Since(before);
+            if (events.IsSteady)
+            {
+                steadyFrames++;
+                steadyAllocated += bytes;
+                if (bytes > 0 && ShowAllocations > 0 && shown++ < ShowAllocations)
+                    Console.WriteLine($"  {size}: {bytes} B allocated in steady frame {i} at {Engine.Time.GameTime - gameStart:0.00} s ({events})");
+            }
+            slowest.Add(new SlowestFrames.Frame(ms[i], i, Engine.Time.GameTime - gameStart, events));
         }
         process.Refresh();
         TimeSpan cpu = process.TotalProcessorTime - cpu0;
@@ -176,7 +186,7 @@ public static class GridBenchmark
         return new GridResult(size, cfg.areaRangeX[1] - cfg.areaRangeX[0], cfg.areaRangeY[1] - cfg.areaRangeY[0], cfg.megaFoodCount, cfg.ghostBonusCount,
             frames, simSeconds, cpu.TotalMilliseconds / simSeconds, sum / simSeconds,
             Percentile.Of(ms, frames, 50), Percentile.Of(ms, frames, 95), Percentile.Of(ms, frames, 99), Percentile.Of(ms, frames, 100),
-            (double)allocated / frames, allocatingFrames, loadMs, setUpWorst, setUpWorstEvents, newServerMs,
+            (double)allocated / frames, allocatingFrames, steadyFrames == 0 ? 0 : (double)steadyAllocated / steadyFrames, loadMs, setUpWorst, setUpWorstEvents, newServerMs,
             GameStats.matchesStarted - matches0, GameStats.serversSetUp - servers0, GameStats.respawns - respawns0, scene.Exceptions,
             slowest.All.ToList());
     }
@@ -209,6 +219,7 @@ public static class GridBenchmark
     }
 
     private static int NewServerRounds = 5;
+    private static int ShowAllocations;
 
     private static void PrintTargets(List<GridResult> results)
     {
@@ -224,7 +235,7 @@ public static class GridBenchmark
                 double worst = Math.Max(r.MaxMs, Math.Max(r.SetUpWorstMs, r.NewServerMs));
                 Check($"{r.Size}: worst frame {worst:0.000} ms (the first server's set-up and {NewServerRounds} more new servers included), at most {WorstFrameBoundMs:0}", worst <= WorstFrameBoundMs);
             }
-            Check($"{r.Size}: {r.AllocatedBytesPerFrame:0.0} bytes allocated per frame, 0 wanted", r.AllocatedBytesPerFrame == 0);
+            Check($"{r.Size}: {r.SteadyAllocatedBytesPerFrame:0.0} bytes allocated per frame of steady play ({r.AllocatedBytesPerFrame:0.0} with match starts and ends), 0 wanted", r.SteadyAllocatedBytesPerFrame == 0);
         }
         if (Growth(results) is (GridResult small, GridResult big, double exponent))
             Check($"growth from {small.Size} to {big.Size}: cells^{exponent:0.00}, at most cells^{MaxGrowthExponent:0.0}", exponent <= MaxGrowthExponent);

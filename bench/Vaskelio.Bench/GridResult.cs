@@ -6,7 +6,7 @@ public sealed record GridResult(
     int Frames, double SimSeconds,
     double CpuMsPerSimSecond, double FrameMsPerSimSecond,
     double P50Ms, double P95Ms, double P99Ms, double MaxMs,
-    double AllocatedBytesPerFrame, int AllocatingFrames,
+    double AllocatedBytesPerFrame, int AllocatingFrames, double SteadyAllocatedBytesPerFrame,
     double LoadMs, double SetUpWorstMs, FrameEvents SetUpWorstEvents, double NewServerMs,
     int MatchesStarted, int ServersSetUp, int Respawns, int Exceptions,
     IReadOnlyList<SlowestFrames.Frame> Slowest);

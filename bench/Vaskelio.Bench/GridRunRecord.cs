@@ -88,6 +88,7 @@ public sealed class GridRunRecord
             w.WriteNumber("newServerFrameMs", Math.Round(r.NewServerMs, 4));
             w.WriteNumber("allocatedBytesPerFrame", Math.Round(r.AllocatedBytesPerFrame, 2));
             w.WriteNumber("allocatingFrames", r.AllocatingFrames);
+            w.WriteNumber("allocatedBytesPerSteadyFrame", Math.Round(r.SteadyAllocatedBytesPerFrame, 2));
             w.WriteNumber("matchesStarted", r.MatchesStarted);
             w.WriteNumber("serversSetUp", r.ServersSetUp);
             w.WriteNumber("respawns", r.Respawns);

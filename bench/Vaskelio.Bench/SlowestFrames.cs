@@ -10,6 +10,9 @@ public readonly record struct FrameEvents(int ServersSetUp, int MatchesStarted, 
     public FrameEvents Since(in FrameEvents before) => new(ServersSetUp - before.ServersSetUp, MatchesStarted - before.MatchesStarted,
         MatchesEnded - before.MatchesEnded, Deaths - before.Deaths, Respawns - before.Respawns);
 
+    /// <summary>Steady play: no match started or ended and no server set up in the frame.</summary>
+    public bool IsSteady => ServersSetUp == 0 && MatchesStarted == 0 && MatchesEnded == 0;
+
     public override string ToString()
     {
         var parts = new List<string>(5);
