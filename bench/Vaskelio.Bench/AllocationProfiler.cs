@@ -65,7 +65,16 @@ public static class AllocationProfiler
         public void Reset() => inner.Reset();
     }
 
-    private sealed class CallProbe(Probe p, Action inner) { public void Call() => Measure(p, inner); }
+    private sealed class CallProbe(Probe p, Action<Component> inner)
+    {
+        public void Call(Component c)
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            try { inner(c); }
+            finally { p.Add(GC.GetAllocatedBytesForCurrentThread() - before, System.Diagnostics.Stopwatch.GetTimestamp() - t0); }
+        }
+    }
 
     public static int Run(float seconds, int scale)
     {
@@ -163,10 +172,10 @@ public static class AllocationProfiler
         FieldInfo actionField = call.GetField("action")!, ownerField = call.GetField("owner")!, nameField = call.GetField("name")!;
         foreach (object c in list)
         {
-            var action = (Action)actionField.GetValue(c);
+            var action = (Action<Component>)actionField.GetValue(c);
             if (action == null || wrapped.Contains(action)) continue;
             var owner = (Component)ownerField.GetValue(c);
-            Action probe = new CallProbe(For($"{owner?.GetType().Name}.{nameField.GetValue(c)} (scheduled)"), action).Call;
+            Action<Component> probe = new CallProbe(For($"{owner?.GetType().Name}.{nameField.GetValue(c)} (scheduled)"), action).Call;
             wrapped.Add(probe);
             actionField.SetValue(c, probe);
         }

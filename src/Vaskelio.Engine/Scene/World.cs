@@ -169,6 +169,12 @@ public sealed class World
         catch (Exception ex) { ReportException(ex, owner, context); }
     }
 
+    internal void SafeCall(Action<Component> call, Component owner, string context)
+    {
+        try { call(owner); }
+        catch (Exception ex) { ReportException(ex, owner, context); }
+    }
+
     /// <summary>Logs and counts an exception thrown by a callback; the frame goes on.</summary>
     public void ReportException(Exception ex, Component owner, string context)
     {

@@ -16,7 +16,7 @@ public sealed class Scheduler
     {
         public Component owner;
         public string name;
-        public Action action;
+        public Action<Component> action;
         public float due;
         public float period; // negative: once
         public bool dead;
@@ -31,7 +31,7 @@ public sealed class Scheduler
 
     public int PendingCount => _live;
 
-    internal void Schedule(Component owner, string name, Action call, float delay, float period)
+    internal void Schedule(Component owner, string name, Action<Component> call, float delay, float period)
     {
         if (period == 0f) period = 1e-6f;
         Call c = _spare.Count > 0 ? _spare.Pop() : new Call();
