@@ -156,7 +156,8 @@ public sealed class World
             Component c = _pendingStart[i];
             if (c.started || !c.IsActiveAndEnabled) continue;
             c.started = true;
-            SafeCall(c.Start, c, "Start");
+            // Called in place: a method group here would make a delegate for every start.
+            try { c.Start(); } catch (Exception ex) { ReportException(ex, c, "Start"); }
         }
         _pendingStart.RemoveAll(c => c.started || !c.IsActiveAndEnabled);
     }

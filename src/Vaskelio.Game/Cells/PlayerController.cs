@@ -85,7 +85,12 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
             y = gm.Random.Range(gm.areaRangeY[0] + 4, gm.areaRangeY[1] - 4);
         }
         while (World.Physics.AnyOverlapCircle(new Vector2(x, y), 40f, gm.playerLayerMask) && ++tries < 200);
-        if (tries >= 200) Log.Warning($"No free spawn point for {name} after 200 draws; spawning anyway.");
+        if (tries >= 200 && !gm.warnedCrowdedSpawn)
+        {
+            // Once: a field too small for its roster would otherwise log at every spawn.
+            gm.warnedCrowdedSpawn = true;
+            Log.Warning($"No free spawn point for {name} after 200 draws; spawning anyway (the field may be too small for the roster).");
+        }
         transform.Position = new Vector3(x, y, 0f);
         rb.Velocity = Vector2.Zero;
 

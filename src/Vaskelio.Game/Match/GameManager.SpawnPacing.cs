@@ -17,6 +17,8 @@ public sealed partial class GameManager
     private readonly Queue<PlayerController> _botsWaiting = new();
     private int _spawnFrame = -1, _spawnsThisFrame;
     private bool _setUpBattleRoyaleWhenJoined;
+    /// <summary>A spawn found no free spot in its bounded search and said so in the log; once is enough.</summary>
+    internal bool warnedCrowdedSpawn;
 
     /// <summary>Takes one of this frame's spawns; false when they are used up.</summary>
     public bool TryTakeSpawn()
