@@ -155,6 +155,7 @@ public static class GridBenchmark
         using var process = Process.GetCurrentProcess();
         process.Refresh();
         TimeSpan cpu0 = process.TotalProcessorTime;
+        bool wasPlaying = scene.IsPlaying;
         for (int i = 0; i < frames; i++)
         {
             FrameEvents before = FrameEvents.Now;
@@ -167,7 +168,8 @@ public static class GridBenchmark
             allocated += bytes;
             if (bytes > 0) allocatingFrames++;
             FrameEvents events = FrameEvents.Now.Since(before);
-            if (events.IsSteady)
+            bool playing = scene.IsPlaying;
+            if (events.IsSteady && wasPlaying && playing)
             {
                 steadyFrames++;
                 steadyAllocated += bytes;
@@ -175,6 +177,7 @@ public static class GridBenchmark
                     Console.WriteLine($"  {size}: {bytes} B allocated in steady frame {i} at {Engine.Time.GameTime - gameStart:0.00} s ({events})");
             }
             slowest.Add(new SlowestFrames.Frame(ms[i], i, Engine.Time.GameTime - gameStart, events));
+            wasPlaying = playing;
         }
         process.Refresh();
         TimeSpan cpu = process.TotalProcessorTime - cpu0;

@@ -10,7 +10,7 @@ public readonly record struct FrameEvents(int ServersSetUp, int MatchesStarted, 
     public FrameEvents Since(in FrameEvents before) => new(ServersSetUp - before.ServersSetUp, MatchesStarted - before.MatchesStarted,
         MatchesEnded - before.MatchesEnded, Deaths - before.Deaths, Respawns - before.Respawns);
 
-    /// <summary>Steady play: no match started or ended and no server set up in the frame.</summary>
+    /// <summary>No match started or ended and no server set up in the frame (steady play also needs the human cell alive).</summary>
     public bool IsSteady => ServersSetUp == 0 && MatchesStarted == 0 && MatchesEnded == 0;
 
     public override string ToString()

@@ -42,7 +42,7 @@ public sealed class Scheduler
         c.period = period;
         c.dead = false;
         _calls.Add(c);
-        (owner.scheduledCalls ??= new List<Call>(4)).Add(c);
+        (owner.scheduledCalls ??= new List<Call>(8)).Add(c);
         _live++;
     }
 
