@@ -84,7 +84,7 @@ public static class Program
 
         var world = new World();
         var scene = BuildScene(world, services, options);
-        var runner = new FrameRunner(world, options.Seconds, watchdog);
+        var runner = new FrameRunner(world, options.Seconds, watchdog) { SteadyToken = scene.SteadyToken };
 
         bool drew = !options.Headless;
         if (options.Headless)
@@ -110,20 +110,22 @@ public static class Program
 
         RunReport report = runner.Report(drew);
         Log.Info($"Run ended: {report.Frames} frames, {report.GameSeconds:0.###} game s in {report.WallSeconds:0.###} wall s, {report.Exceptions} exceptions");
-        if (!string.IsNullOrEmpty(options.ReportPath)) report.TryWriteFile(options.ReportPath, scene.Sections);
+        if (!string.IsNullOrEmpty(options.ReportPath))
+            report.TryWriteFile(options.ReportPath, [.. scene.Sections, new AllocationReportSection(runner.Stats)]);
         (services.Store as IDisposable)?.Dispose();
         return ExitOk;
     }
 
-    private static (IReadOnlyList<IRunReportSection> Sections, FontItemData[] Fonts) BuildScene(World world, GameServices services, LaunchOptions options)
+    private static (IReadOnlyList<IRunReportSection> Sections, FontItemData[] Fonts, Func<long> SteadyToken) BuildScene(World world, GameServices services, LaunchOptions options)
     {
         if (options.Demo)
         {
             DemoSceneHandle demo = DemoScene.Build(world, services, options);
-            return (demo.ReportSections, demo.Fonts);
+            return (demo.ReportSections, demo.Fonts, null);
         }
         GameSceneHandle game = GameScene.Build(world, services, options);
         ReviewAids.ApplyToScene(options, game.GameManager);
-        return (game.ReportSections, game.Fonts);
+        GameManager gm = game.GameManager;
+        return (game.ReportSections, game.Fonts, () => SteadyPlay.Token(gm));
     }
 }

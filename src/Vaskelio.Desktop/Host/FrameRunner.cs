@@ -25,6 +25,8 @@ public sealed class FrameRunner
     }
 
     public FrameStats Stats { get; }
+    /// <summary>The game's steady-play token (see <see cref="Vaskelio.Game.SteadyPlay"/>); none counts every frame as steady.</summary>
+    public Func<long> SteadyToken { get; set; }
     /// <summary>Frame time handed to the world so far: the run's own game clock.</summary>
     public double GameSeconds { get; private set; }
     public double WallSeconds => FrameStats.ToMilliseconds(Stopwatch.GetTimestamp() - _startTimestamp) / 1000.0;
@@ -50,7 +52,7 @@ public sealed class FrameRunner
     {
         EndFrame();
         _frameOpen = true;
-        Stats.BeginFrame(GameSeconds);
+        Stats.BeginFrame(GameSeconds, SteadyToken?.Invoke() ?? 0);
         _watchdog?.FrameStarted();
         long t0 = Stopwatch.GetTimestamp();
         _world.Step(dt);
@@ -68,7 +70,7 @@ public sealed class FrameRunner
     {
         if (!_frameOpen) return;
         _frameOpen = false;
-        Stats.EndFrame();
+        Stats.EndFrame(SteadyToken?.Invoke() ?? 0);
         _watchdog?.FrameEnded();
     }
 
