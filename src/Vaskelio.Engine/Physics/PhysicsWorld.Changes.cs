@@ -36,25 +36,31 @@ public sealed partial class PhysicsWorld
         {
             Transform t = _changedTransforms[i];
             _changedTransforms[i] = null;
-            t.changeQueued = false;
-            MarkBelow(t);
+            bool reparented = t.reparentQueued;
+            t.changeQueued = t.reparentQueued = false;
+            MarkBelow(t, reparented);
         }
         _changedCount = 0;
     }
 
-    private void MarkBelow(Transform t)
+    private void MarkBelow(Transform t, bool reparented)
     {
-        IReadOnlyList<Component> components = t.gameObject.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider2D c && c.registered) MarkChanged(c);
+        if (t.collidersHere > 0)
+        {
+            IReadOnlyList<Component> components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Collider2D c && c.registered) MarkChanged(c, reparented);
+        }
+        if (t.collidersBelow == t.collidersHere) return;
         for (int i = 0; i < t.children.Count; i++)
         {
             Transform child = t.children[i];
-            if (child.collidersBelow > 0) MarkBelow(child);
+            if (child.collidersBelow > 0) MarkBelow(child, reparented);
         }
     }
 
-    private void MarkChanged(Collider2D c)
+    /// <summary>Only a new parent can take a collider out of its body's subtree: only then is its body looked up again.</summary>
+    private void MarkChanged(Collider2D c, bool reparented)
     {
         if (c.AttachedRigidbody == null)
         {
@@ -68,7 +74,7 @@ public sealed partial class PhysicsWorld
             if (_dirtyBodyCount == _dirtyBodies.Length) Array.Resize(ref _dirtyBodies, _dirtyBodyCount * 2);
             _dirtyBodies[_dirtyBodyCount++] = c;
         }
-        if (!c.attachmentCheckQueued)
+        if (reparented && !c.attachmentCheckQueued)
         {
             c.attachmentCheckQueued = true;
             if (_attachmentCheckCount == _attachmentChecks.Length) Array.Resize(ref _attachmentChecks, _attachmentCheckCount * 2);

@@ -114,6 +114,7 @@ public sealed partial class PhysicsWorld
         c.registered = true;
         c.cachedTransform = c.transform;
         c.cachedTransform.CountColliders(1);
+        c.cachedTransform.collidersHere++;
         c.AttachedRigidbody = ResolveBody(c.cachedTransform);
         Insert(c);
     }
@@ -124,6 +125,7 @@ public sealed partial class PhysicsWorld
         Detach(c);
         c.registered = false;
         c.cachedTransform.CountColliders(-1);
+        c.cachedTransform.collidersHere--;
         c.life++;
     }
 

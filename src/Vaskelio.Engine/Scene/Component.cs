@@ -55,7 +55,14 @@ public abstract class Component
 
     // Calls by name are made once per component type and name, taking the component to call on: a
     // delegate per component would allocate the first time each of hundreds of bots boosts or dies.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), Action<Component>> CallsByName = new();
+    // A comparer of its own: the default one for tuple keys allocates on the first successful lookup.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), Action<Component>> CallsByName = new(new CallKeyComparer());
+
+    private sealed class CallKeyComparer : IEqualityComparer<(Type Type, string Name)>
+    {
+        public bool Equals((Type Type, string Name) a, (Type Type, string Name) b) => a.Type == b.Type && string.Equals(a.Name, b.Name, StringComparison.Ordinal);
+        public int GetHashCode((Type Type, string Name) key) => HashCode.Combine(key.Type, key.Name);
+    }
 
     /// <summary>A call of the parameterless instance method <paramref name="methodName"/> on a component of this type.</summary>
     internal Action<Component> ResolveMethod(string methodName)

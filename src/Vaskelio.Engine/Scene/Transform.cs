@@ -26,19 +26,21 @@ public sealed class Transform
 
     // ---- what the physics needs to hear -------------------------------------------------------
 
-    /// <summary>Colliders in the physics on this transform's object or below it.</summary>
-    internal int collidersBelow;
-    /// <summary>Waiting in the physics' list of changed transforms.</summary>
-    internal bool changeQueued;
+    /// <summary>Colliders in the physics on this transform's object or below it, and on the object itself.</summary>
+    internal int collidersBelow, collidersHere;
+    /// <summary>Waiting in the physics' list of changed transforms; and whether the change was a new parent.</summary>
+    internal bool changeQueued, reparentQueued;
 
     /// <summary>
     /// Bumps the version, and tells the physics when colliders hang on this transform: it re-reads
     /// just those, instead of checking every collider's chain for changes.
     /// </summary>
-    private void Changed()
+    private void Changed(bool reparented = false)
     {
         Version++;
-        if (collidersBelow > 0 && !changeQueued) gameObject.World.Physics.TransformChanged(this);
+        if (collidersBelow == 0) return;
+        if (!changeQueued) gameObject.World.Physics.TransformChanged(this);
+        reparentQueued |= reparented;
     }
 
     /// <summary>Adds to (or takes from) the count of colliders below, on this transform and every ancestor.</summary>
@@ -100,7 +102,7 @@ public sealed class Transform
             Rotation = rot;
             Position = pos;
         }
-        Changed();
+        Changed(reparented: true);
         gameObject.OnHierarchyChanged(wasActive);
     }
 
