@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Vaskelio.Engine;
 
 /// <summary>
-/// A uniform grid over the plane for colliders, hashed into a fixed table of buckets so the field
+/// A uniform grid over the plane for colliders, folded onto a fixed table of buckets so the field
 /// needs no bounds: one holds the static colliders (thousands of pickups), another the bodies'.
+/// Cells fold as on a torus, so neighbouring cells are neighbouring buckets (a collider's cells
+/// are read from a few cache lines) and cells share a bucket only a whole table width apart.
 /// A collider sits in every cell its bounds touch; colliders wider than <see cref="MaxCellSpan"/>
 /// cells do not fit and are kept elsewhere by the caller. Each entry carries its collider's
 /// bounds, so most candidates are turned down without touching the collider itself; a collider
@@ -33,7 +35,7 @@ internal sealed class ColliderGrid
 
     private Entry[][] _buckets;
     private int[] _counts;
-    private int _mask;
+    private int _mask, _rowShift, _columnMask, _rowMask;
     private float _inverseCellSize;
 
     public ColliderGrid(float cellSize, int bucketCount) => Reset(cellSize, bucketCount);
@@ -64,6 +66,10 @@ internal sealed class ColliderGrid
             foreach (Entry[] bucket in _buckets) if (bucket != null) Array.Clear(bucket);
         }
         _mask = size - 1;
+        int bits = System.Numerics.BitOperations.Log2((uint)size);
+        _rowShift = (bits + 1) / 2;
+        _columnMask = (1 << _rowShift) - 1;
+        _rowMask = (1 << (bits - _rowShift)) - 1;
         Count = 0;
     }
 
@@ -242,7 +248,8 @@ internal sealed class ColliderGrid
         return Vector2.DistanceSquared(e.Center, center) <= r * r;
     }
 
-    private int Bucket(int x, int y) => (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)_mask);
+    /// <summary>The cell's bucket: its coordinates wrapped to the table's columns and rows.</summary>
+    private int Bucket(int x, int y) => ((y & _rowMask) << _rowShift) | (x & _columnMask);
 
     private void Add(in Entry entry)
     {

@@ -477,6 +477,18 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Insertion sort by id: a gather finds a handful.</summary>
+    private static void SortById(Collider2D[] a, int n)
+    {
+        for (int i = 1; i < n; i++)
+        {
+            Collider2D c = a[i];
+            int j = i - 1;
+            while (j >= 0 && a[j].id > c.id) { a[j + 1] = a[j]; j--; }
+            a[j + 1] = c;
+        }
+    }
+
     private static bool HasTriggerHandler(GameObject go)
     {
         IReadOnlyList<Component> components = go.Components;
@@ -485,10 +497,15 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    /// <summary>Fills the candidates buffer with static colliders whose bounds overlap the area.</summary>
+    /// <summary>
+    /// Fills the candidates buffer with static colliders whose bounds overlap the area: those of the
+    /// grid in the order they joined the physics (so how the grid keeps them never changes what a
+    /// step does), then the large ones.
+    /// </summary>
     private int GatherStatics(in Bounds2D area)
     {
         int n = _grid.Gather(in area, ref _candidates, 0, _staticCount);
+        if (n > 1) SortById(_candidates, n);
         if (n < 0)
         {
             // A huge area: reading every static is cheaper than visiting empty cells.

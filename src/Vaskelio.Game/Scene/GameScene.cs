@@ -28,6 +28,7 @@ public static class GameScene
         Prefs.Store = services.Store ?? new MemoryKeyValueStore();
         Analytics.Sink = services.Analytics;
         ConfigurePhysicsLayers(world.Physics);
+        world.Physics.StaticGridCellSize = cfg.staticGridCellSize;
 
         art ??= ArtLibrary.Build();
         SkinCatalogue skins = SkinCatalogue.Load(art);

@@ -87,6 +87,10 @@ public sealed class SceneConfig
     public Color tagModePurpleColor = Color.FromHex("#A46BFF");
     public int tagModeColorCount = 4;
 
+    // ---- physics ---------------------------------------------------------------------------
+    /// <summary>Cell side of the pickups' grid: a cell's body spans two or three cells, a pellet one.</summary>
+    public float staticGridCellSize = 16f;
+
     // ---- physics layers --------------------------------------------------------------------
     public const int CellLayer = 8, FoodLayer = 9, MegaFoodLayer = 10, GhostBonusLayer = 11, UnSafeAreaLayer = 12,
         WallLayer = 13, BombLayer = 14, CellTriggerLayer = 15, SafeAreaLayer = 16;
