@@ -62,13 +62,34 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
+        get
+        {
+            if (Parent == null) return _localPosition;
+            if (Parent.TryPlainWorldOffset(out Vector3 offset)) return _localPosition + offset;
+            return Vector3.Transform(_localPosition, Parent.LocalToWorld);
+        }
         set
         {
             if (Parent == null) { LocalPosition = value; return; }
+            if (Parent.TryPlainWorldOffset(out Vector3 offset)) { LocalPosition = value - offset; return; }
             Matrix4x4.Invert(Parent.LocalToWorld, out Matrix4x4 inv);
             LocalPosition = Vector3.Transform(value, inv);
         }
+    }
+
+    /// <summary>
+    /// Where this transform's origin lies in the world when neither it nor any ancestor turns or
+    /// scales: then its local-to-world matrix is that translation alone, and points move by adding
+    /// it, with no matrices built or inverted (cells are placed under such a parent, every step).
+    /// </summary>
+    private bool TryPlainWorldOffset(out Vector3 offset)
+    {
+        offset = default;
+        if (_localRotation != Quaternion.Identity || _localScale != Vector3.One) return false;
+        if (Parent == null) { offset = _localPosition; return true; }
+        if (!Parent.TryPlainWorldOffset(out Vector3 above)) return false;
+        offset = _localPosition + above;
+        return true;
     }
 
     public Quaternion Rotation
