@@ -73,6 +73,6 @@ public sealed class SimScene
 
     public bool InMatch => Handle.GameManager.currentGameState != GameManager.GameState.Menu;
 
-    /// <summary>In a match with the human cell alive: steady play, not the menu or the end of a match.</summary>
-    public bool IsPlaying => InMatch && Handle.GameManager.playerInGame is { isDeath: false } human && human.gameObject.ActiveInHierarchy;
+    /// <summary>In a match with the human cell alive and the server set up: steady play, not the menu or the end of a match.</summary>
+    public bool IsPlaying => SteadyPlay.Token(Handle.GameManager) >= 0;
 }
