@@ -49,6 +49,8 @@ public abstract class Collider2D : Component
     internal int gridX0, gridY0, gridX1, gridY1;
     /// <summary>Where each of the collider's grid cells keeps its entry in its bucket.</summary>
     internal int[] gridSlots;
+    /// <summary>A body's collider: the static colliders it last found around itself.</summary>
+    internal PhysicsWorld.NearStatics nearStatics;
     private bool _warned;
 
     // ---- world shape, as of the last refresh --------------------------------------------------

@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
     private int _staticCount;
     private readonly List<Collider2D> _largeStatics = new(16);
     private Collider2D[] _candidates = new Collider2D[64];
+    private int[] _sortIds = new int[64];
     private Collider2D[] _moved = new Collider2D[32];
     private int _movedCount;
     private Collider2D[] _hits = new Collider2D[64];
@@ -208,6 +209,7 @@ public sealed partial class PhysicsWorld
         AddToLayerList(c);
         if (_grid.TryInsert(c))
         {
+            TouchRegions(in c.shapeBounds);
             if (_grid.Count > _grid.BucketCount) RebuildGrid(_grid.CellSize);
             return;
         }
@@ -218,7 +220,11 @@ public sealed partial class PhysicsWorld
     private void UnplaceStatic(Collider2D c)
     {
         RemoveFromLayerList(c);
-        if (c.inGrid) _grid.Remove(c);
+        if (c.inGrid)
+        {
+            _grid.Remove(c);
+            TouchRegions(in c.shapeBounds);
+        }
         if (c.inLargeList)
         {
             _largeStatics.Remove(c);
@@ -228,6 +234,7 @@ public sealed partial class PhysicsWorld
 
     private void RebuildGrid(float cellSize)
     {
+        _gridEpoch++;
         _grid.Reset(cellSize, _staticCount * 2);
         _largeStatics.Clear();
         for (int i = 0; i < _staticCount; i++)
@@ -429,7 +436,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodyColliderCount; i++)
         {
             Collider2D a = _bodyColliders[i];
-            int n = GatherStatics(a.shapeBounds.Expanded(offset));
+            int n = GatherStaticsNear(a, a.shapeBounds.Expanded(offset));
             for (int k = 0; k < n; k++)
             {
                 Collider2D s = _candidates[k];
@@ -464,7 +471,7 @@ public sealed partial class PhysicsWorld
             Collider2D a = _moved[m];
             if (!a.registered || a.AttachedRigidbody != null) continue;
             bool aListens = HasTriggerHandler(a.gameObject);
-            int n = GatherStatics(a.shapeBounds.Expanded(offset));
+            int n = GatherStaticsNear(a, a.shapeBounds.Expanded(offset));
             for (int k = 0; k < n; k++)
             {
                 Collider2D s = _candidates[k];
@@ -477,9 +484,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Insertion sort by id: a gather finds a handful.</summary>
-    private static void SortById(Collider2D[] a, int n)
+    /// <summary>Orders colliders by id: a handful by insertion, many by sorting their ids.</summary>
+    private void SortById(Collider2D[] a, int n)
     {
+        if (n > 16)
+        {
+            if (_sortIds.Length < n) _sortIds = new int[a.Length];
+            for (int i = 0; i < n; i++) _sortIds[i] = a[i].id;
+            Array.Sort(_sortIds, a, 0, n);
+            return;
+        }
         for (int i = 1; i < n; i++)
         {
             Collider2D c = a[i];
@@ -505,7 +519,6 @@ public sealed partial class PhysicsWorld
     private int GatherStatics(in Bounds2D area)
     {
         int n = _grid.Gather(in area, ref _candidates, 0, _staticCount);
-        if (n > 1) SortById(_candidates, n);
         if (n < 0)
         {
             // A huge area: reading every static is cheaper than visiting empty cells.
@@ -518,6 +531,12 @@ public sealed partial class PhysicsWorld
                 _candidates[n++] = c;
             }
         }
+        if (n > 1) SortById(_candidates, n);
+        return AppendLargeStatics(in area, n);
+    }
+
+    private int AppendLargeStatics(in Bounds2D area, int n)
+    {
         for (int i = 0; i < _largeStatics.Count; i++)
         {
             Collider2D c = _largeStatics[i];
