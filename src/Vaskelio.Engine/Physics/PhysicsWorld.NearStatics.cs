@@ -83,7 +83,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Looks at the grid around the body afresh and remembers what is there; none when too much is.</summary>
     private NearStatics Remember(Collider2D body, in Bounds2D area)
     {
-        NearStatics near = body.nearStatics ??= new NearStatics();
+        NearStatics near = body.nearStatics;
+        if (near == null) return null;
         near.Valid = false;
         Bounds2D box = area.Expanded(NearMargin);
         int versions = RegionVersions(in box);

@@ -170,6 +170,7 @@ public sealed partial class PhysicsWorld
             body.attached.Add(c);
             if (_bodyColliderCount == _bodyColliders.Length) Array.Resize(ref _bodyColliders, _bodyColliderCount * 2);
             _bodyColliders[_bodyColliderCount++] = c; // unsorted tail until the next step
+            c.nearStatics ??= new NearStatics(); // made as the body joins, not in the middle of play
             PlaceBody(c);
             return;
         }

@@ -25,7 +25,7 @@ public sealed class Scheduler
     private readonly List<Call> _calls = new(256);
     private readonly Stack<Call> _spare = new(64);
     private readonly World _world;
-    private int _live;
+    private int _live, _made;
 
     internal Scheduler(World world) { _world = world; }
 
@@ -34,7 +34,7 @@ public sealed class Scheduler
     internal void Schedule(Component owner, string name, Action<Component> call, float delay, float period)
     {
         if (period == 0f) period = 1e-6f;
-        Call c = _spare.Count > 0 ? _spare.Pop() : new Call();
+        Call c = _spare.Count > 0 ? _spare.Pop() : NewCall();
         c.owner = owner;
         c.name = name;
         c.action = call;
@@ -65,6 +65,18 @@ public sealed class Scheduler
         for (int i = 0; i < own.Count; i++)
             if (own[i].name == name) return true;
         return false;
+    }
+
+    /// <summary>
+    /// A call more than were ever pending at once. The list and the spare pool grow with it, here,
+    /// so that neither grows later when the calls of a busy frame end together and are put back.
+    /// </summary>
+    private Call NewCall()
+    {
+        _made++;
+        if (_calls.Capacity < _made) _calls.Capacity = 2 * _made;
+        _spare.EnsureCapacity(2 * _made);
+        return new Call();
     }
 
     private void Kill(Call c, List<Call> own, int indexInOwn)
