@@ -26,6 +26,16 @@ public abstract class Collider2D : Component
     /// <summary>Whether a world point lies inside the shape.</summary>
     public abstract bool OverlapPoint(Vector2 point);
 
+    /// <summary>
+    /// Whether the shape, as the physics knows it, overlaps the circle: the test a circle query makes,
+    /// for narrowing a query's results to a smaller circle about the same centre without asking again.
+    /// </summary>
+    public bool OverlapsCircle(Vector2 center, float radius)
+    {
+        if (!registered) RefreshShape();
+        return ShapeContact.OverlapsCircle(this, center, radius);
+    }
+
     // ---- bookkeeping of the physics world ------------------------------------------------------
 
     /// <summary>Order in which colliders first joined the physics; queries report in this order.</summary>
