@@ -8,6 +8,8 @@ public sealed class CircleCollider2D : Collider2D
     public float Radius = 0.5f;
     public override Bounds2D Bounds => CurrentBounds();
     public override bool OverlapPoint(Vector2 point) => ContainsPoint(point);
+    /// <summary>A circle about its object's centre stays put as the object turns.</summary>
+    internal override bool IsTurnInvariant => Offset == Vector2.Zero;
 
     private protected override void BuildShape(in Matrix3x2 m, Vector2 lossyScale)
     {

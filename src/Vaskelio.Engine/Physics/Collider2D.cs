@@ -26,6 +26,9 @@ public abstract class Collider2D : Component
     /// <summary>Whether a world point lies inside the shape.</summary>
     public abstract bool OverlapPoint(Vector2 point);
 
+    /// <summary>Whether turning the collider's own transform leaves its world shape as it was.</summary>
+    internal virtual bool IsTurnInvariant => false;
+
     /// <summary>
     /// Whether the shape, as the physics knows it, overlaps the circle: the test a circle query makes,
     /// for narrowing a query's results to a smaller circle about the same centre without asking again.

@@ -36,20 +36,24 @@ public sealed partial class PhysicsWorld
         {
             Transform t = _changedTransforms[i];
             _changedTransforms[i] = null;
-            bool reparented = t.reparentQueued;
-            t.changeQueued = t.reparentQueued = false;
-            MarkBelow(t, reparented);
+            bool reparented = t.reparentQueued, turnedOnly = !t.movedQueued;
+            t.changeQueued = t.reparentQueued = t.movedQueued = false;
+            MarkBelow(t, reparented, turnedOnly);
         }
         _changedCount = 0;
     }
 
-    private void MarkBelow(Transform t, bool reparented)
+    /// <summary>
+    /// Marks the colliders on the transform and below it. A transform that only turned leaves its own
+    /// centred circles where they were (a turning cell's body, every frame); what hangs below it moves.
+    /// </summary>
+    private void MarkBelow(Transform t, bool reparented, bool turnedOnly = false)
     {
         if (t.collidersHere > 0)
         {
             IReadOnlyList<Component> components = t.gameObject.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Collider2D c && c.registered) MarkChanged(c, reparented);
+                if (components[i] is Collider2D c && c.registered && !(turnedOnly && c.IsTurnInvariant)) MarkChanged(c, reparented);
         }
         if (t.collidersBelow == t.collidersHere) return;
         for (int i = 0; i < t.children.Count; i++)

@@ -301,6 +301,7 @@ public sealed partial class PhysicsWorld
         _contacts.EndStep();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].EndStep();
         SortBodyColliders(); // contacts moved some shapes: the next step starts from this order
+        SyncMovedBodyColliders(); // bodies are read where the step left them, as the next query would
         UpdateAllBodies();
         _contacts.Dispatch();
     }

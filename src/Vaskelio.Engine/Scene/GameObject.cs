@@ -31,6 +31,7 @@ public sealed class GameObject
             _layer = value;
             // Colliders here take the new layer at the next step, as if the object had moved.
             if (transform.collidersBelow > 0 && !transform.changeQueued) World.Physics.TransformChanged(transform);
+            transform.movedQueued |= transform.changeQueued;
         }
     }
     private int _layer;

@@ -20,27 +20,34 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform's own local values or parent change.</summary>
     public int Version { get; private set; }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; Changed(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(); } }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(ChangeKind.Move); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; Changed(ChangeKind.Turn); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(ChangeKind.Move); } }
 
     // ---- what the physics needs to hear -------------------------------------------------------
 
     /// <summary>Colliders in the physics on this transform's object or below it, and on the object itself.</summary>
     internal int collidersBelow, collidersHere;
-    /// <summary>Waiting in the physics' list of changed transforms; and whether the change was a new parent.</summary>
-    internal bool changeQueued, reparentQueued;
+    /// <summary>
+    /// Waiting in the physics' list of changed transforms; whether a change since was a new parent,
+    /// and whether it was more than a turn of this transform itself (which moves nothing on it but
+    /// what is off its centre).
+    /// </summary>
+    internal bool changeQueued, reparentQueued, movedQueued;
+
+    internal enum ChangeKind : byte { Turn, Move, Reparent }
 
     /// <summary>
     /// Bumps the version, and tells the physics when colliders hang on this transform: it re-reads
     /// just those, instead of checking every collider's chain for changes.
     /// </summary>
-    private void Changed(bool reparented = false)
+    internal void Changed(ChangeKind kind)
     {
         Version++;
         if (collidersBelow == 0) return;
         if (!changeQueued) gameObject.World.Physics.TransformChanged(this);
-        reparentQueued |= reparented;
+        if (kind != ChangeKind.Turn) movedQueued = true;
+        if (kind == ChangeKind.Reparent) reparentQueued = true;
     }
 
     /// <summary>Adds to (or takes from) the count of colliders below, on this transform and every ancestor.</summary>
@@ -123,7 +130,7 @@ public sealed class Transform
             Rotation = rot;
             Position = pos;
         }
-        Changed(reparented: true);
+        Changed(ChangeKind.Reparent);
         gameObject.OnHierarchyChanged(wasActive);
     }
 

@@ -161,6 +161,21 @@ public class QueryTests
         Assert.True(world.Physics.AnyOverlapCircle(new Vector2(50.5f, 0f), 0.1f, LayerMask.All));
     }
 
+    [Theory]
+    [InlineData(0f, 0.9f, 1.2f)]    // a circle about its object's centre stays where it was as the object turns
+    [InlineData(0.4f, -1.5f, 1.5f)] // one off the centre swings round with it, at once
+    public void ATurnedBodyIsFoundWhereItsShapeIsNow(float offset, float hitX, float missX)
+    {
+        var world = new World();
+        var cell = Cell(world, "cell", Vector2.Zero, 1f); // world radius 1, the shape's offset doubled
+        Transform body = cell.transform.GetChild(0);
+        body.gameObject.GetComponent<CircleCollider2D>().Offset = new Vector2(offset, 0f);
+        Steps(world, 2);
+        body.LocalRotation = Mathf.RotationZ(180f);
+        Assert.True(world.Physics.AnyOverlapCircle(new Vector2(hitX, 0f), 0.01f, LayerMask.All));
+        Assert.False(world.Physics.AnyOverlapCircle(new Vector2(missX, 0f), 0.01f, LayerMask.All));
+    }
+
     [Fact]
     public void BadQueryArgumentsFindNothing()
     {
