@@ -153,14 +153,16 @@ public static class AllocationProfiler
 
     private static void WrapList<T>(World world, string field, HashSet<object> wrapped, Func<Probe, T, T> wrap, string phase) where T : class
     {
-        var list = (List<(Component c, T u)>)typeof(World).GetField(field, Private)!.GetValue(world)!;
-        for (int i = 0; i < list.Count; i++)
+        object list = typeof(World).GetField(field, Private)!.GetValue(world)!;
+        var items = ((Component c, T u)[])list.GetType().GetField("_items", Private)!.GetValue(list)!;
+        int count = (int)list.GetType().GetProperty("Count")!.GetValue(list)!;
+        for (int i = 0; i < count; i++)
         {
-            var (c, u) = list[i];
+            var (c, u) = items[i];
             if (wrapped.Contains(u)) continue;
             T probe = wrap(For($"{c.GetType().Name}.{phase}"), u);
             wrapped.Add(probe);
-            list[i] = (c, probe);
+            items[i] = (c, probe);
         }
     }
 

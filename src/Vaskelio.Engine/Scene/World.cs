@@ -24,10 +24,10 @@ public sealed class World
 {
     private readonly List<GameObject> _objects = new(4096);
     private readonly List<Component> _pendingStart = new(64);
-    private readonly List<(Component c, IUpdatable u)> _updates = new(64);
-    private readonly List<(Component c, IFixedUpdatable u)> _fixedUpdates = new(64);
-    private readonly List<(Component c, ILateUpdatable u)> _lateUpdates = new(32);
-    private readonly List<(Component c, IEarlyUpdatable u)> _earlyUpdates = new(4);
+    private readonly CallbackList<IUpdatable> _updates = new(64);
+    private readonly CallbackList<IFixedUpdatable> _fixedUpdates = new(64);
+    private readonly CallbackList<ILateUpdatable> _lateUpdates = new(32);
+    private readonly CallbackList<IEarlyUpdatable> _earlyUpdates = new(4);
     private float _fixedAccumulator;
 
     public World()
@@ -77,18 +77,28 @@ public sealed class World
 
     internal void OnComponentAdded(Component c)
     {
-        if (c is IUpdatable u) _updates.Add((c, u));
-        if (c is IFixedUpdatable f) _fixedUpdates.Add((c, f));
-        if (c is ILateUpdatable l) _lateUpdates.Add((c, l));
-        if (c is IEarlyUpdatable e) _earlyUpdates.Add((c, e));
+        if (c is IUpdatable u) c.updateSlot = _updates.Add(c, u);
+        if (c is IFixedUpdatable f) c.fixedSlot = _fixedUpdates.Add(c, f);
+        if (c is ILateUpdatable l) c.lateSlot = _lateUpdates.Add(c, l);
+        if (c is IEarlyUpdatable e) c.earlySlot = _earlyUpdates.Add(c, e);
     }
 
     internal void OnComponentEnabled(Component c)
     {
         if (!c.started) _pendingStart.Add(c);
+        SetCallbacksOn(c, true);
     }
 
-    internal void OnComponentDisabled(Component c) { }
+    internal void OnComponentDisabled(Component c) => SetCallbacksOn(c, false);
+
+    /// <summary>The frame's callbacks follow whether the component is active and enabled.</summary>
+    private void SetCallbacksOn(Component c, bool on)
+    {
+        if (c.updateSlot >= 0) _updates.SetOn(c.updateSlot, on);
+        if (c.fixedSlot >= 0) _fixedUpdates.SetOn(c.fixedSlot, on);
+        if (c.lateSlot >= 0) _lateUpdates.SetOn(c.lateSlot, on);
+        if (c.earlySlot >= 0) _earlyUpdates.SetOn(c.earlySlot, on);
+    }
 
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void Step(float realDeltaTime)
@@ -104,8 +114,8 @@ public sealed class World
         RunStarts();
         for (int i = 0; i < _earlyUpdates.Count; i++)
         {
+            if (!_earlyUpdates.IsOn(i)) continue;
             var (c, u) = _earlyUpdates[i];
-            if (!c.IsActiveAndEnabled) continue;
             try { u.EarlyUpdate(); } catch (Exception ex) { ReportException(ex, c, "EarlyUpdate"); }
         }
 
@@ -120,8 +130,8 @@ public sealed class World
             Time.DeltaTime = fixedDt;
             for (int i = 0; i < _fixedUpdates.Count; i++)
             {
+                if (!_fixedUpdates.IsOn(i)) continue;
                 var (c, u) = _fixedUpdates[i];
-                if (!c.IsActiveAndEnabled) continue;
                 try { u.FixedUpdate(); } catch (Exception ex) { ReportException(ex, c, "FixedUpdate"); }
             }
             Physics.Step(fixedDt);
@@ -134,16 +144,16 @@ public sealed class World
         RunStarts();
         for (int i = 0; i < _updates.Count; i++)
         {
+            if (!_updates.IsOn(i)) continue;
             var (c, u) = _updates[i];
-            if (!c.IsActiveAndEnabled) continue;
             try { u.Update(); } catch (Exception ex) { ReportException(ex, c, "Update"); }
         }
         Scheduler.Run();
         Routines.Run();
         for (int i = 0; i < _lateUpdates.Count; i++)
         {
+            if (!_lateUpdates.IsOn(i)) continue;
             var (c, u) = _lateUpdates[i];
-            if (!c.IsActiveAndEnabled) continue;
             try { u.LateUpdate(); } catch (Exception ex) { ReportException(ex, c, "LateUpdate"); }
         }
     }
