@@ -12,7 +12,21 @@ public abstract class Collider2D : Component
 {
     public bool IsTrigger;
     /// <summary>Shape offset from the object's position, in the object's local units.</summary>
-    public Vector2 Offset;
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { _offset = value; ShapeParametersChanged(); }
+    }
+    private Vector2 _offset;
+
+    /// <summary>A shape's own numbers changed: the physics reads it again, as after a move.</summary>
+    private protected void ShapeParametersChanged()
+    {
+        if (registered) World.Physics.ShapeParametersChanged(this);
+    }
+
+    /// <summary>Whether every number the shape is built from tells the physics when it changes, so a shape that is still fresh need not be built again.</summary>
+    internal virtual bool TracksItsShape => false;
 
     /// <summary>The body this collider moves with; null for a static collider.</summary>
     public Rigidbody2D AttachedRigidbody { get; internal set; }
@@ -68,6 +82,8 @@ public abstract class Collider2D : Component
 
     // ---- world shape, as of the last refresh --------------------------------------------------
 
+    /// <summary>The shape was built from the transform and not moved since; the grid holds it as it is.</summary>
+    internal bool shapeFresh, gridFresh;
     internal ShapeKind shapeKind;
     internal Vector2 shapeCenter;        // circle centre, or the polygon's average point
     internal float shapeRadius;
@@ -99,6 +115,8 @@ public abstract class Collider2D : Component
             shapeCenter = Vector2.Zero;
             shapeBounds = default;
         }
+        shapeFresh = true;
+        gridFresh = false;
     }
 
     private void RefreshLayer()
@@ -120,6 +138,7 @@ public abstract class Collider2D : Component
         shapeCenter += delta;
         for (int i = 0; i < shapePointCount; i++) shapePoints[i] += delta;
         shapeBounds = shapeBounds.Translated(delta);
+        if (delta != Vector2.Zero) shapeFresh = gridFresh = false;
     }
 
     /// <summary>Bounds of the shape as the physics knows it; a collider outside the physics is measured now.</summary>

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Puts a body's collider in the grid (or the list of wide ones) as its shape is now.</summary>
     private void PlaceBody(Collider2D c)
     {
+        c.gridFresh = true;
         if (_bodyGrid.TryInsert(c))
         {
             if (_bodyGrid.Count > _bodyGrid.BucketCount) RebuildBodyGrid();
@@ -39,6 +40,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings a body's entry up to date with its shape; in place while it stays in the same cells.</summary>
     private void UpdateBody(Collider2D c)
     {
+        c.gridFresh = true;
         if (_bodyGrid.TryUpdate(c)) return;
         if (c.inLargeList && !FitsBodyGrid(c)) return; // still too wide: the list reads the shape itself
         UnplaceBody(c);
@@ -52,9 +54,11 @@ public sealed partial class PhysicsWorld
             && b.Max.Y - b.Min.Y < (ColliderGrid.MaxCellSpan - 1) * BodyGridCellSize;
     }
 
+    /// <summary>The bodies whose shapes moved since the grid last took them.</summary>
     private void UpdateAllBodies()
     {
-        for (int i = 0; i < _bodyColliderCount; i++) UpdateBody(_bodyColliders[i]);
+        for (int i = 0; i < _bodyColliderCount; i++)
+            if (!_bodyColliders[i].gridFresh) UpdateBody(_bodyColliders[i]);
     }
 
     private void RebuildBodyGrid()
@@ -65,6 +69,7 @@ public sealed partial class PhysicsWorld
         {
             Collider2D c = _bodyColliders[i];
             c.inGrid = c.inLargeList = false;
+            c.gridFresh = true;
             if (!_bodyGrid.TryInsert(c)) { c.inLargeList = true; _largeBodies.Add(c); }
         }
     }

@@ -29,6 +29,9 @@ public sealed partial class PhysicsWorld
         _changedTransforms[_changedCount++] = t;
     }
 
+    /// <summary>A registered collider's own shape numbers changed (its radius, say).</summary>
+    internal void ShapeParametersChanged(Collider2D c) => MarkChanged(c, reparented: false);
+
     /// <summary>Marks the colliders below every transform reported since the last call.</summary>
     private void FlushChanges()
     {

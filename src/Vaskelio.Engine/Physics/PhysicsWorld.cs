@@ -290,7 +290,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodyColliderCount; i++)
         {
             Collider2D c = _bodyColliders[i];
-            c.RefreshShape();
+            // A shape still as it was built, from a transform and numbers that have not changed since, is not built again.
+            if (c.bodyDirty || !c.shapeFresh || !c.TracksItsShape) c.RefreshShape();
             c.Translate(c.AttachedRigidbody.stepMove);
             c.movedStep = _step;
         }

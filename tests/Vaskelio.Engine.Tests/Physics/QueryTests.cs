@@ -177,6 +177,20 @@ public class QueryTests
     }
 
     [Fact]
+    public void ARadiusChangedOnAnEnabledColliderCountsFromTheNextStep()
+    {
+        var world = new World();
+        var cell = Cell(world, "cell", Vector2.Zero, 1f);
+        var pellet = StaticCircle(world, "pellet", new Vector2(10f, 0f), 0.5f, trigger: false);
+        Steps(world, 3); // both at rest, their shapes read long ago
+        cell.transform.GetChild(0).gameObject.GetComponent<CircleCollider2D>().Radius = 1f; // world radius 2
+        pellet.GetComponent<CircleCollider2D>().Radius = 2f;
+        Steps(world, 1);
+        Assert.True(world.Physics.AnyOverlapCircle(new Vector2(1.8f, 0f), 0.01f, LayerMask.All));
+        Assert.True(world.Physics.AnyOverlapCircle(new Vector2(8.2f, 0f), 0.01f, LayerMask.All));
+    }
+
+    [Fact]
     public void BadQueryArgumentsFindNothing()
     {
         var world = new World();
