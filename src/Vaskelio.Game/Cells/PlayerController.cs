@@ -242,7 +242,8 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
     {
         if (IsBot && GM.isFreezeAI) return;
         if (inputVector.LengthSquared() < 9.99999944e-11f) return;
-        float a = GetAngle2DFloat(inputVector) * Mathf.Deg2Rad;
+        float heading = GetAngle2DFloat(inputVector);
+        float a = heading * Mathf.Deg2Rad;
         var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
         float dt = Time.DeltaTime;
         float impulse;
@@ -260,7 +261,7 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
             impulse = ghostMovementSpeedMultiplier * k * currentMovementSpeed * dt;
         }
         rb.AddImpulse(d * impulse);
-        newRotation = currentCharacterType == CharacterType.Ghost ? Quaternion.Identity : GetAngle2DQuaternion(inputVector);
+        newRotation = currentCharacterType == CharacterType.Ghost ? Quaternion.Identity : Mathf.RotationZ(heading);
     }
 
     /// <summary>Heading in degrees of a direction given as (x, _, z): (1,0) is 0, (0,1) is 90, (0,−1) is 270.</summary>
