@@ -25,7 +25,7 @@ public abstract class Collider2D : Component
         if (registered) World.Physics.ShapeParametersChanged(this);
     }
 
-    /// <summary>Whether every number the shape is built from tells the physics when it changes, so a shape that is still fresh need not be built again.</summary>
+    /// <summary>Whether every number the shape is built from tells the physics when it changes, so a body's shape need not be built again at each step.</summary>
     internal virtual bool TracksItsShape => false;
 
     /// <summary>The body this collider moves with; null for a static collider.</summary>
@@ -82,8 +82,8 @@ public abstract class Collider2D : Component
 
     // ---- world shape, as of the last refresh --------------------------------------------------
 
-    /// <summary>The shape was built from the transform and not moved since; the grid holds it as it is.</summary>
-    internal bool shapeFresh, gridFresh;
+    /// <summary>The body grid holds the shape as it is.</summary>
+    internal bool gridFresh;
     internal ShapeKind shapeKind;
     internal Vector2 shapeCenter;        // circle centre, or the polygon's average point
     internal float shapeRadius;
@@ -115,7 +115,6 @@ public abstract class Collider2D : Component
             shapeCenter = Vector2.Zero;
             shapeBounds = default;
         }
-        shapeFresh = true;
         gridFresh = false;
     }
 
@@ -138,7 +137,7 @@ public abstract class Collider2D : Component
         shapeCenter += delta;
         for (int i = 0; i < shapePointCount; i++) shapePoints[i] += delta;
         shapeBounds = shapeBounds.Translated(delta);
-        if (delta != Vector2.Zero) shapeFresh = gridFresh = false;
+        if (delta != Vector2.Zero) gridFresh = false;
     }
 
     /// <summary>Bounds of the shape as the physics knows it; a collider outside the physics is measured now.</summary>

@@ -127,7 +127,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Bodies that code moved or rescaled since they were last read (a cell placed at its spawn
-    /// point, a cell that grew this frame, every cell after a step) are re-read, so queries see
+    /// point, a cell that grew this frame) are re-read, so queries see
     /// them where they are now.
     /// </summary>
     private void SyncMovedBodyColliders()

@@ -290,8 +290,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodyColliderCount; i++)
         {
             Collider2D c = _bodyColliders[i];
-            // A shape still as it was built, from a transform and numbers that have not changed since, is not built again.
-            if (c.bodyDirty || !c.shapeFresh || !c.TracksItsShape) c.RefreshShape();
+            // The physics moves a body's shapes itself; they are built again only when code changed their transforms or numbers.
+            if (c.bodyDirty || !c.TracksItsShape) c.RefreshShape();
             c.Translate(c.AttachedRigidbody.stepMove);
             c.movedStep = _step;
         }
@@ -302,7 +302,6 @@ public sealed partial class PhysicsWorld
         _contacts.EndStep();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].EndStep();
         SortBodyColliders(); // contacts moved some shapes: the next step starts from this order
-        SyncMovedBodyColliders(); // bodies are read where the step left them, as the next query would
         UpdateAllBodies();
         _contacts.Dispatch();
     }

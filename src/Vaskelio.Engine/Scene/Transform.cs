@@ -75,13 +75,25 @@ public sealed class Transform
             if (Parent.TryPlainWorldOffset(out Vector3 offset)) return _localPosition + offset;
             return Vector3.Transform(_localPosition, Parent.LocalToWorld);
         }
-        set
-        {
-            if (Parent == null) { LocalPosition = value; return; }
-            if (Parent.TryPlainWorldOffset(out Vector3 offset)) { LocalPosition = value - offset; return; }
-            Matrix4x4.Invert(Parent.LocalToWorld, out Matrix4x4 inv);
-            LocalPosition = Vector3.Transform(value, inv);
-        }
+        set => LocalPosition = LocalFromWorld(value);
+    }
+
+    private Vector3 LocalFromWorld(Vector3 world)
+    {
+        if (Parent == null) return world;
+        if (Parent.TryPlainWorldOffset(out Vector3 offset)) return world - offset;
+        Matrix4x4.Invert(Parent.LocalToWorld, out Matrix4x4 inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    /// <summary>
+    /// Moves the transform where the physics has already moved its colliders' shapes: nothing is
+    /// reported to the physics, which must know that no other collider hangs below.
+    /// </summary>
+    internal void SetPositionFromPhysics(Vector3 world)
+    {
+        _localPosition = LocalFromWorld(world);
+        Version++;
     }
 
     /// <summary>
