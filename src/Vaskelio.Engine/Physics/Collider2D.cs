@@ -70,6 +70,8 @@ public abstract class Collider2D : Component
     /// <summary>The object's layer as of the last refresh (steps notice changes), and the value it came from.</summary>
     internal int layer, layerAsSet;
     internal int staticIndex = -1;
+    /// <summary>A static collider whose object handles trigger reports.</summary>
+    internal bool listens;
     /// <summary>A static collider's place in the list of its layer, and the layer it was listed under.</summary>
     internal int layerListIndex = -1, placedLayer;
     internal bool inGrid, inLargeList;

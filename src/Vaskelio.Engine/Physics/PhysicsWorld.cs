@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld
     private int _bodyColliderCount;
     private Collider2D[] _statics = new Collider2D[256];
     private int _staticCount;
+    /// <summary>Static colliders whose objects handle trigger reports (a zone, say); pickups do not.</summary>
+    private int _listeningStatics;
     private readonly List<Collider2D> _largeStatics = new(16);
     private Collider2D[] _candidates = new Collider2D[64];
     private int[] _sortIds = new int[64];
@@ -175,6 +177,8 @@ public sealed partial class PhysicsWorld
             return;
         }
         if (_staticCount == _statics.Length) Array.Resize(ref _statics, _staticCount * 2);
+        c.listens = HasTriggerHandler(c.gameObject);
+        if (c.listens) _listeningStatics++;
         c.staticIndex = _staticCount;
         _statics[_staticCount++] = c;
         PlaceStatic(c);
@@ -197,6 +201,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         UnplaceStatic(c);
+        if (c.listens) _listeningStatics--;
         int last = --_staticCount;
         Collider2D moved = _statics[last];
         _statics[c.staticIndex] = moved;
@@ -472,13 +477,14 @@ public sealed partial class PhysicsWorld
         {
             Collider2D a = _moved[m];
             if (!a.registered || a.AttachedRigidbody != null) continue;
-            bool aListens = HasTriggerHandler(a.gameObject);
-            int n = GatherStaticsNear(a, a.shapeBounds.Expanded(offset));
+            bool aListens = a.listens;
+            if (!aListens && _listeningStatics == 0) continue; // nobody to tell: no need to look
+            int n = GatherStatics(a.shapeBounds.Expanded(offset));
             for (int k = 0; k < n; k++)
             {
                 Collider2D s = _candidates[k];
                 if (s == a || (!a.IsTrigger && !s.IsTrigger)) continue;
-                if (!aListens && !HasTriggerHandler(s.gameObject)) continue;
+                if (!aListens && !s.listens) continue;
                 if (!LayersCollide(a, s) || _contacts.TouchedThisStep(a, s)) continue;
                 if (!ShapeContact.Touching(a, s, offset, out Vector2 normal, out _)) continue;
                 _contacts.Touch(a, s, true, normal);
@@ -502,6 +508,18 @@ public sealed partial class PhysicsWorld
             int j = i - 1;
             while (j >= 0 && a[j].id > c.id) { a[j + 1] = a[j]; j--; }
             a[j + 1] = c;
+        }
+    }
+
+    /// <summary>A trigger handler joined an object: its static colliders now have someone to tell.</summary>
+    internal void TriggerHandlerAdded(GameObject go)
+    {
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider2D c || !c.registered || c.AttachedRigidbody != null || c.listens) continue;
+            c.listens = true;
+            _listeningStatics++;
         }
     }
 

@@ -50,6 +50,7 @@ public sealed class GameObject
         component.gameObject = this;
         _components.Add(component);
         World.OnComponentAdded(component);
+        if (component is ITriggerHandler2D && transform.collidersHere > 0) World.Physics.TriggerHandlerAdded(this);
         component.awoken = true;
         World.SafeCall(component.Awake, component, "Awake");
         RefreshComponent(component);
