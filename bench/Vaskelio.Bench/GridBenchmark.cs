@@ -133,7 +133,7 @@ public static class GridBenchmark
             long t0 = Stopwatch.GetTimestamp();
             scene.World.Step(SimScene.FrameTime);
             double frameMs = (Stopwatch.GetTimestamp() - t0) * tickMs;
-            if (frameMs > 20 && Environment.GetEnvironmentVariable("GRID_DEBUG") != null) Console.WriteLine($"set-up frame {i} at {i * SimScene.FrameTime:0.00} s: {frameMs:0.0} ms, {FrameEvents.Now.Since(before)}, in match {scene.InMatch}");
+            if (frameMs > 3 && Environment.GetEnvironmentVariable("GRID_DEBUG") != null) Console.WriteLine($"set-up frame {i} at {i * SimScene.FrameTime:0.00} s: {frameMs:0.0} ms, {FrameEvents.Now.Since(before)}, in match {scene.InMatch}");
             if (frameMs > setUpWorst) { setUpWorst = frameMs; setUpWorstEvents = FrameEvents.Now.Since(before); }
             if (startedAt < 0f && scene.InMatch) startedAt = i * SimScene.FrameTime;
             if (startedAt >= 0f && i * SimScene.FrameTime - startedAt >= SettleSeconds) break;

@@ -48,7 +48,16 @@ public sealed partial class PhysicsWorld
     public readonly int[] LayerCollisionMatrix = Enumerable.Repeat(-1, 32).ToArray();
 
     /// <summary>Cell size of the grid for static colliders, in world units.</summary>
-    public float StaticGridCellSize = DefaultCellSize;
+    public float StaticGridCellSize
+    {
+        get => _staticGridCellSize;
+        set
+        {
+            _staticGridCellSize = value;
+            EnsureGridCellSize(); // now, so a scene that sets it before adding its pickups builds the grid once
+        }
+    }
+    private float _staticGridCellSize = DefaultCellSize;
 
     /// <summary>Shapes this close count as touching, so a body resting on another does not flicker in and out.</summary>
     public float ContactOffset = 0.01f;
@@ -172,7 +181,7 @@ public sealed partial class PhysicsWorld
             body.attached.Add(c);
             if (_bodyColliderCount == _bodyColliders.Length) Array.Resize(ref _bodyColliders, _bodyColliderCount * 2);
             _bodyColliders[_bodyColliderCount++] = c; // unsorted tail until the next step
-            c.nearStatics ??= new NearStatics(); // made as the body joins, not in the middle of play
+            if (c.TracksItsShape) c.nearStatics ??= new NearStatics(); // made as the body joins, not in the middle of play
             PlaceBody(c);
             return;
         }
@@ -260,7 +269,7 @@ public sealed partial class PhysicsWorld
         {
             if (!_warnedCellSize) Log.Warning($"StaticGridCellSize {size} is not a positive number; using {DefaultCellSize}.");
             _warnedCellSize = true;
-            StaticGridCellSize = size = DefaultCellSize;
+            _staticGridCellSize = size = DefaultCellSize;
             if (size == _grid.CellSize) return;
         }
         RebuildGrid(size);

@@ -12,8 +12,8 @@ public abstract class Component
     internal bool awoken, started, enabledCalled;
     /// <summary>Where the world keeps this component's frame callbacks, if it takes them.</summary>
     internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1, earlySlot = -1;
-    /// <summary>This component's pending scheduled calls, kept by the scheduler.</summary>
-    internal List<Scheduler.Call> scheduledCalls;
+    /// <summary>The first of this component's pending scheduled calls, chained by the scheduler.</summary>
+    internal Scheduler.Call firstCall;
 
     public GameObject gameObject { get; internal set; }
     public Transform transform => gameObject.transform;

@@ -38,6 +38,19 @@ public sealed class World
         Physics = new PhysicsWorld(this);
     }
 
+    /// <summary>An inactive object that new objects are built under until they are placed (see <see cref="Prefab"/>).</summary>
+    internal Transform Staging
+    {
+        get
+        {
+            if (_staging != null) return _staging;
+            var go = new GameObject(this, "(staging)");
+            go.SetActive(false);
+            return _staging = go.transform;
+        }
+    }
+    private Transform _staging;
+
     public Scheduler Scheduler { get; }
     public RoutineRunner Routines { get; }
     public PhysicsWorld Physics { get; }

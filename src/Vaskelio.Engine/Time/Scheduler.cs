@@ -5,9 +5,9 @@ namespace Vaskelio.Engine;
 /// their object is inactive (a dead cell's respawn is such a call) and are identified by
 /// (component, method name) for cancelling and asking whether one is pending.
 ///
-/// Each component keeps its own few calls, so cancelling or asking costs what that component has
-/// scheduled, not what the whole scene has (hundreds of bots schedule and cancel at every spawn).
-/// Calls are recycled, so scheduling allocates nothing once the scene has warmed up.
+/// Each component's calls are chained from it, so cancelling or asking costs what that component
+/// has scheduled, not what the whole scene has (hundreds of bots schedule and cancel at every
+/// spawn). Calls are recycled, so scheduling allocates nothing once the scene has warmed up.
 /// </summary>
 public sealed class Scheduler
 {
@@ -20,6 +20,7 @@ public sealed class Scheduler
         public float due;
         public float period; // negative: once
         public bool dead;
+        public Call previousOfOwner, nextOfOwner; // the owner's pending calls
     }
 
     private readonly List<Call> _calls = new(256);
@@ -42,28 +43,27 @@ public sealed class Scheduler
         c.period = period;
         c.dead = false;
         _calls.Add(c);
-        (owner.scheduledCalls ??= new List<Call>(8)).Add(c);
+        c.previousOfOwner = null;
+        c.nextOfOwner = owner.firstCall;
+        if (owner.firstCall != null) owner.firstCall.previousOfOwner = c;
+        owner.firstCall = c;
         _live++;
     }
 
     internal void Cancel(Component owner, string name)
     {
-        List<Call> own = owner.scheduledCalls;
-        if (own == null) return;
-        for (int i = own.Count - 1; i >= 0; i--)
+        for (Call c = owner.firstCall; c != null;)
         {
-            Call c = own[i];
-            if (name != null && c.name != name) continue;
-            Kill(c, own, i);
+            Call next = c.nextOfOwner;
+            if (name == null || c.name == name) Kill(c);
+            c = next;
         }
     }
 
     internal bool IsPending(Component owner, string name)
     {
-        List<Call> own = owner.scheduledCalls;
-        if (own == null) return false;
-        for (int i = 0; i < own.Count; i++)
-            if (own[i].name == name) return true;
+        for (Call c = owner.firstCall; c != null; c = c.nextOfOwner)
+            if (c.name == name) return true;
         return false;
     }
 
@@ -79,10 +79,13 @@ public sealed class Scheduler
         return new Call();
     }
 
-    private void Kill(Call c, List<Call> own, int indexInOwn)
+    private void Kill(Call c)
     {
         c.dead = true;
-        own.RemoveAt(indexInOwn);
+        if (c.previousOfOwner != null) c.previousOfOwner.nextOfOwner = c.nextOfOwner;
+        else c.owner.firstCall = c.nextOfOwner;
+        if (c.nextOfOwner != null) c.nextOfOwner.previousOfOwner = c.previousOfOwner;
+        c.previousOfOwner = c.nextOfOwner = null;
         _live--;
     }
 
@@ -95,11 +98,7 @@ public sealed class Scheduler
         {
             Call c = _calls[i];
             if (c.dead || c.due > now) continue;
-            if (c.period < 0f)
-            {
-                List<Call> own = c.owner.scheduledCalls;
-                Kill(c, own, own.IndexOf(c));
-            }
+            if (c.period < 0f) Kill(c);
             else c.due += c.period;
             _world.SafeCall(c.action, c.owner, c.name);
         }
