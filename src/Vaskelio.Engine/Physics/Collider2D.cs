@@ -76,8 +76,8 @@ public abstract class Collider2D : Component
     internal int layerListIndex = -1, placedLayer;
     internal bool inGrid, inLargeList;
     internal int gridX0, gridY0, gridX1, gridY1;
-    /// <summary>Where each of the collider's grid cells keeps its entry in its bucket.</summary>
-    internal int[] gridSlots;
+    /// <summary>Where each of the collider's grid cells keeps its entry in its bucket (kept inline: nothing to allocate in play).</summary>
+    internal GridSlots gridSlots;
     /// <summary>A body's collider: the static colliders it last found around itself.</summary>
     internal PhysicsWorld.NearStatics nearStatics;
     private bool _warned;
@@ -204,3 +204,10 @@ public abstract class Collider2D : Component
 }
 
 internal enum ShapeKind : byte { None, Circle, Polygon }
+
+/// <summary>One place per cell a collider may cover in a grid (at most four by four).</summary>
+[System.Runtime.CompilerServices.InlineArray(ColliderGrid.MaxCellSpan * ColliderGrid.MaxCellSpan)]
+internal struct GridSlots
+{
+    private int _first;
+}

@@ -38,7 +38,14 @@ internal sealed class ColliderGrid
     private int _mask, _rowShift, _columnMask, _rowMask;
     private float _inverseCellSize;
 
-    public ColliderGrid(float cellSize, int bucketCount) => Reset(cellSize, bucketCount);
+    /// <param name="bucketRoom">Entries each bucket has room for from the start (see <see cref="Reset"/>).</param>
+    public ColliderGrid(float cellSize, int bucketCount, int bucketRoom = InitialBucketSize)
+    {
+        _bucketRoom = bucketRoom;
+        Reset(cellSize, bucketCount);
+    }
+
+    private readonly int _bucketRoom;
 
     public float CellSize { get; private set; }
     public int BucketCount => _counts.Length;
@@ -57,7 +64,7 @@ internal sealed class ColliderGrid
             // Every bucket gets its room now: pellets respawn at random places all match long, and
             // buckets made or grown on first use would allocate in the middle of play.
             _buckets = new Entry[size][];
-            for (int i = 0; i < size; i++) _buckets[i] = new Entry[InitialBucketSize];
+            for (int i = 0; i < size; i++) _buckets[i] = new Entry[_bucketRoom];
             _counts = new int[size];
         }
         else
@@ -90,7 +97,6 @@ internal sealed class ColliderGrid
         int x0 = CellOf(b.Min.X), x1 = CellOf(b.Max.X), y0 = CellOf(b.Min.Y), y1 = CellOf(b.Max.Y);
         if (x1 - x0 >= MaxCellSpan || y1 - y0 >= MaxCellSpan) return false;
         c.gridX0 = x0; c.gridX1 = x1; c.gridY0 = y0; c.gridY1 = y1;
-        c.gridSlots ??= new int[MaxCellSpan * MaxCellSpan];
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
                 Add(new Entry

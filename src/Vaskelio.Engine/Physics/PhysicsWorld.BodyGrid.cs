@@ -11,7 +11,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Cells of the bodies' grid: a query around a bot spans a few of them, a spawn check one or two.</summary>
     private const float BodyGridCellSize = 32f;
 
-    private readonly ColliderGrid _bodyGrid = new(BodyGridCellSize, 256);
+    // Cells crowd together (round the human cell, at a mega food), so a bucket has room for more of them.
+    private readonly ColliderGrid _bodyGrid = new(BodyGridCellSize, 256, bucketRoom: 32);
     private readonly List<Collider2D> _largeBodies = new(8);
 
     /// <summary>Puts a body's collider in the grid (or the list of wide ones) as its shape is now.</summary>

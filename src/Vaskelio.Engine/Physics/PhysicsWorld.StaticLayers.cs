@@ -7,14 +7,15 @@ namespace Vaskelio.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider2D>[] _staticsByLayer = new List<Collider2D>[32];
+    // Every layer's list is made up front: the first bomb thrown must not make one in play.
+    private readonly List<Collider2D>[] _staticsByLayer = Enumerable.Range(0, 32).Select(_ => new List<Collider2D>(16)).ToArray();
     /// <summary>Bit i is set while layer i holds a static collider.</summary>
     private int _staticLayers;
 
     private void AddToLayerList(Collider2D c)
     {
         int layer = c.layer;
-        List<Collider2D> list = _staticsByLayer[layer] ??= new List<Collider2D>(16);
+        List<Collider2D> list = _staticsByLayer[layer];
         c.placedLayer = layer;
         c.layerListIndex = list.Count;
         list.Add(c);
