@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
         public readonly Bounds2D[] Bounds = new Bounds2D[NearCapacity];
         public int Count;
         public Bounds2D Box;
+        public int RegionX0, RegionX1, RegionY0, RegionY1; // the regions the box covers
         public int Versions, Epoch;
         public bool Valid;
     }
@@ -40,9 +41,10 @@ public sealed partial class PhysicsWorld
                 _regionVersions[Region(x, y)]++;
     }
 
-    private int RegionVersions(in Bounds2D b)
+    private int RegionVersions(NearStatics near) => RegionVersions(near.RegionX0, near.RegionX1, near.RegionY0, near.RegionY1);
+
+    private int RegionVersions(int x0, int x1, int y0, int y1)
     {
-        int x0 = RegionOf(b.Min.X), x1 = RegionOf(b.Max.X), y0 = RegionOf(b.Min.Y), y1 = RegionOf(b.Max.Y);
         int sum = 0;
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
@@ -65,7 +67,7 @@ public sealed partial class PhysicsWorld
     private int GatherStaticsNear(Collider2D body, in Bounds2D area)
     {
         NearStatics near = body.nearStatics;
-        if (near == null || !near.Valid || near.Epoch != _gridEpoch || !Inside(in area, in near.Box) || RegionVersions(in near.Box) != near.Versions)
+        if (near == null || !near.Valid || near.Epoch != _gridEpoch || !Inside(in area, in near.Box) || RegionVersions(near) != near.Versions)
         {
             near = Remember(body, in area);
             if (near == null) return GatherStatics(in area);
@@ -87,7 +89,9 @@ public sealed partial class PhysicsWorld
         if (near == null) return null;
         near.Valid = false;
         Bounds2D box = area.Expanded(NearMargin);
-        int versions = RegionVersions(in box);
+        near.RegionX0 = RegionOf(box.Min.X); near.RegionX1 = RegionOf(box.Max.X);
+        near.RegionY0 = RegionOf(box.Min.Y); near.RegionY1 = RegionOf(box.Max.Y);
+        int versions = RegionVersions(near);
         int n = _grid.Gather(in box, ref _candidates, 0, _staticCount);
         if (n < 0 || n > NearCapacity) return null;
         if (n > 1) SortById(_candidates, n);
