@@ -191,6 +191,29 @@ public class QueryTests
     }
 
     [Fact]
+    public void BodiesOfEverySizeAreFoundNearAndOnlyNear()
+    {
+        var world = new World();
+        var small = Cell(world, "small", new Vector2(500f, 500f), 0.5f);
+        var huge = Cell(world, "huge", new Vector2(-300f, 0f), 150f); // wider than the bodies' grid takes
+        var crowd = new List<GameObject>();
+        for (int i = 0; i < 60; i++) crowd.Add(Cell(world, "c" + i, new Vector2(i % 10 * 3f, i / 10 * 3f), 1f));
+        Steps(world, 1);
+        var hits = new Collider2D[64];
+
+        Assert.Equal(1, world.Physics.OverlapCircle(new Vector2(500.8f, 500f), 0.4f, hits, LayerMask.All));
+        Assert.Same(small, hits[0].transform.Parent.gameObject);
+        Assert.True(world.Physics.AnyOverlapCircle(new Vector2(-160f, 0f), 1f, LayerMask.All)); // the huge one's edge
+        Assert.False(world.Physics.AnyOverlapCircle(new Vector2(-140f, 0f), 1f, LayerMask.All));
+        Assert.Equal(60, world.Physics.OverlapCircle(new Vector2(13.5f, 7.5f), 40f, hits, LayerMask.All));
+
+        // Moved by code far away: found there at once, not where it was.
+        Body(huge).Position = new Vector2(2000f, 2000f);
+        Assert.False(world.Physics.AnyOverlapCircle(new Vector2(-300f, 0f), 1f, LayerMask.All));
+        Assert.True(world.Physics.AnyOverlapCircle(new Vector2(2000f, 2140f), 1f, LayerMask.All));
+    }
+
+    [Fact]
     public void BadQueryArgumentsFindNothing()
     {
         var world = new World();
