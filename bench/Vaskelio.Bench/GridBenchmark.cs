@@ -133,7 +133,6 @@ public static class GridBenchmark
             long t0 = Stopwatch.GetTimestamp();
             scene.World.Step(SimScene.FrameTime);
             double frameMs = (Stopwatch.GetTimestamp() - t0) * tickMs;
-            if (frameMs > 3 && Environment.GetEnvironmentVariable("GRID_DEBUG") != null) Console.WriteLine($"set-up frame {i} at {i * SimScene.FrameTime:0.00} s: {frameMs:0.0} ms, {FrameEvents.Now.Since(before)}, in match {scene.InMatch}");
             if (frameMs > setUpWorst) { setUpWorst = frameMs; setUpWorstEvents = FrameEvents.Now.Since(before); }
             if (startedAt < 0f && scene.InMatch) startedAt = i * SimScene.FrameTime;
             if (startedAt >= 0f && i * SimScene.FrameTime - startedAt >= SettleSeconds) break;
@@ -238,7 +237,7 @@ public static class GridBenchmark
                 double worst = Math.Max(r.MaxMs, Math.Max(r.SetUpWorstMs, r.NewServerMs));
                 Check($"{r.Size}: worst frame {worst:0.000} ms (the first server's set-up and {NewServerRounds} more new servers included), at most {WorstFrameBoundMs:0}", worst <= WorstFrameBoundMs);
             }
-            Check($"{r.Size}: {r.SteadyAllocatedBytesPerFrame:0.0} bytes allocated per frame of steady play ({r.AllocatedBytesPerFrame:0.0} with match starts and ends), 0 wanted", r.SteadyAllocatedBytesPerFrame == 0);
+            Check($"{r.Size}: {r.SteadyAllocatedBytesPerFrame:0.00} bytes allocated per frame of steady play ({r.AllocatedBytesPerFrame:0.0} with match starts and ends), 0 wanted", r.SteadyAllocatedBytesPerFrame == 0);
         }
         if (Growth(results) is (GridResult small, GridResult big, double exponent))
             Check($"growth from {small.Size} to {big.Size}: cells^{exponent:0.00}, at most cells^{MaxGrowthExponent:0.0}", exponent <= MaxGrowthExponent);
