@@ -12,7 +12,7 @@ namespace Vaskelio.Game;
 public sealed partial class GameManager
 {
     /// <summary>Bot spawns (server set-up and respawns) allowed in one frame.</summary>
-    public int maxSpawnsPerFrame = 64;
+    public int maxSpawnsPerFrame = 32;
 
     private readonly Queue<PlayerController> _botsWaiting = new();
     private int _spawnFrame = -1, _spawnsThisFrame;

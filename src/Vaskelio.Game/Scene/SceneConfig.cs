@@ -17,8 +17,8 @@ public sealed class SceneConfig
     /// <summary>A cell eats another when tolerance × its mass exceeds the other's: 25 % heavier.</summary>
     public float eatingTolerance = 0.8f;
     public int joinSameServerMaxCount = 3;
-    /// <summary>Bot spawns in one frame; a larger roster's new server joins over a few frames. Well above the default roster.</summary>
-    public int maxSpawnsPerFrame = 64;
+    /// <summary>Bot spawns in one frame; a larger roster's new server joins over a few frames. Above the default roster, and each spawn may search a crowded field 200 times.</summary>
+    public int maxSpawnsPerFrame = 32;
     public int startBiggerMass = 500;
     public int showSpinWheelMaxCount = 3;
     /// <summary>Seconds of play before a break; 0 keeps breaks off.</summary>
