@@ -3,12 +3,14 @@ using Vaskelio.Game;
 namespace Vaskelio.Bench;
 
 /// <summary>What the game counted during one frame: enough to name a slow one.</summary>
-public readonly record struct FrameEvents(int ServersSetUp, int MatchesStarted, int MatchesEnded, int Deaths, int Respawns)
+public readonly record struct FrameEvents(int ServersSetUp, int MatchesStarted, int MatchesEnded, int Deaths, int Respawns, bool Joining = false)
 {
-    public static FrameEvents Now => new(GameStats.serversSetUp, GameStats.matchesStarted, GameStats.matchesEnded, GameStats.deaths, GameStats.respawns);
+    public static FrameEvents Now => new(GameStats.serversSetUp, GameStats.matchesStarted, GameStats.matchesEnded, GameStats.deaths, GameStats.respawns,
+        GameManager.instance?.IsSettingUpServer ?? false);
 
+    /// <summary>What happened between then and now; bots of a new server still joining as the frame began count too.</summary>
     public FrameEvents Since(in FrameEvents before) => new(ServersSetUp - before.ServersSetUp, MatchesStarted - before.MatchesStarted,
-        MatchesEnded - before.MatchesEnded, Deaths - before.Deaths, Respawns - before.Respawns);
+        MatchesEnded - before.MatchesEnded, Deaths - before.Deaths, Respawns - before.Respawns, before.Joining);
 
     /// <summary>No match started or ended and no server set up in the frame (steady play also needs the human cell alive).</summary>
     public bool IsSteady => ServersSetUp == 0 && MatchesStarted == 0 && MatchesEnded == 0;
@@ -18,6 +20,7 @@ public readonly record struct FrameEvents(int ServersSetUp, int MatchesStarted, 
         var parts = new List<string>(5);
         if (ServersSetUp > 0) parts.Add("new server set up");
         else if (MatchesStarted > 0) parts.Add("match start (same server)");
+        if (Joining) parts.Add("bots joining the new server");
         if (MatchesEnded > 0) parts.Add("match end");
         if (Deaths > 0) parts.Add($"{Deaths} death{(Deaths == 1 ? "" : "s")}");
         if (Respawns > 0) parts.Add($"{Respawns} respawn{(Respawns == 1 ? "" : "s")}");
