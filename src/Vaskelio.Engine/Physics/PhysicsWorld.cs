@@ -7,9 +7,12 @@ namespace Vaskelio.Engine;
 /// against static solids) by mass, reports contacts and triggers after each step, and answers
 /// circle overlap queries filtered by layer. Allocates nothing in a step or a query.
 ///
-/// Bodies' colliders are swept along x each step; static colliders wait in a grid (or, when they
-/// are too big for it, in a short list) and are placed again only when their transform or layer
-/// changes: transforms report their changes (see PhysicsWorld.Changes.cs), so nothing is polled.
+/// Bodies' colliders are swept along x each step for their contacts, and kept in a coarse grid of
+/// their own for queries (PhysicsWorld.BodyGrid.cs); each remembers the static colliders around it
+/// (PhysicsWorld.NearStatics.cs). Static colliders wait in a grid (or, when they are too big for
+/// it, in a short list, and by layer for sparse layers: PhysicsWorld.StaticLayers.cs) and are
+/// placed again only when their transform, layer or shape numbers change: transforms report their
+/// changes (PhysicsWorld.Changes.cs), so nothing is polled. The step moves bodies' shapes itself.
 /// Queries see static colliders as the last step left them, plus those enabled since, and bodies
 /// where they are now; call <see cref="SyncTransforms"/> to make them see statics that code has
 /// moved in between.
