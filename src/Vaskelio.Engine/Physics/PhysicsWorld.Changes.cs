@@ -21,6 +21,18 @@ public sealed partial class PhysicsWorld
     private int[] _staticQueueKeys = new int[256];
     private int _staticQueueCount;
 
+    /// <summary>
+    /// Room for every body's collider and a few transforms each, made as bodies join: a burst of
+    /// deaths or spawns in play then never grows the lists.
+    /// </summary>
+    private void ReserveForBodies()
+    {
+        int n = 4 * _bodyColliderCount;
+        if (_changedTransforms.Length < n) Array.Resize(ref _changedTransforms, 2 * n);
+        if (_dirtyBodies.Length < n) Array.Resize(ref _dirtyBodies, 2 * n);
+        if (_attachmentChecks.Length < n) Array.Resize(ref _attachmentChecks, 2 * n);
+    }
+
     /// <summary>Called by a transform (or an object's layer) with colliders below it that changed.</summary>
     internal void TransformChanged(Transform t)
     {

@@ -32,12 +32,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Static colliders whose objects handle trigger reports (a zone, say); pickups do not.</summary>
     private int _listeningStatics;
     private readonly List<Collider2D> _largeStatics = new(16);
-    private Collider2D[] _candidates = new Collider2D[64];
-    private int[] _sortIds = new int[64];
-    private Collider2D[] _moved = new Collider2D[32];
+    // Sized for a crowded corner from the start, so that no gather grows them in play.
+    private Collider2D[] _candidates = new Collider2D[1024];
+    private int[] _sortIds = new int[1024];
+    private Collider2D[] _moved = new Collider2D[1024];
     private int _movedCount;
-    private Collider2D[] _hits = new Collider2D[64];
-    private long[] _hitOrder = new long[64];
+    private Collider2D[] _hits = new Collider2D[1024];
+    private long[] _hitOrder = new long[1024];
     private int _nextId, _step;
     private bool _warnedCellSize, _warnedOffset;
 
@@ -184,6 +185,7 @@ public sealed partial class PhysicsWorld
             body.attached.Add(c);
             if (_bodyColliderCount == _bodyColliders.Length) Array.Resize(ref _bodyColliders, _bodyColliderCount * 2);
             _bodyColliders[_bodyColliderCount++] = c; // unsorted tail until the next step
+            ReserveForBodies();
             if (c.TracksItsShape) c.nearStatics ??= new NearStatics(); // made as the body joins, not in the middle of play
             PlaceBody(c);
             return;

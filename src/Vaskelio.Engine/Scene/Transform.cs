@@ -15,6 +15,12 @@ public sealed class Transform
     public GameObject gameObject { get; }
     public Transform Parent { get; private set; }
     public int ChildCount => children.Count;
+
+    /// <summary>Room for this many children, made now: a parent that collects objects in play (a death burst per dying cell) then never grows its list.</summary>
+    public void ReserveChildren(int count)
+    {
+        if (children.Capacity < count) children.Capacity = count;
+    }
     public Transform GetChild(int i) => children[i];
 
     /// <summary>Bumped whenever this transform's own local values or parent change.</summary>

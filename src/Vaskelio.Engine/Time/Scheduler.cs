@@ -68,6 +68,16 @@ public sealed class Scheduler
     }
 
     /// <summary>
+    /// Makes room for <paramref name="calls"/> pending at once, up front: a scene that knows how many
+    /// it will keep (a few per cell) then never makes a call in the middle of play, when a burst of
+    /// deaths schedules their respawns together.
+    /// </summary>
+    public void Reserve(int calls)
+    {
+        while (_made < calls) _spare.Push(NewCall());
+    }
+
+    /// <summary>
     /// A call more than were ever pending at once. The list and the spare pool grow with it, here,
     /// so that neither grows later when the calls of a busy frame end together and are put back.
     /// </summary>

@@ -141,10 +141,17 @@ public static class GameScene
 /// </summary>
 public sealed class LoadingSequence : Component
 {
+    /// <summary>Scheduled calls a cell may have pending at once (a bot's looks and decisions, its label, shield, trail, respawn...), with room to spare.</summary>
+    private const int CallsPerCell = 12;
+
     protected override void Start()
     {
         GameManager gm = GameManager.instance;
         gm.SpawnPlayer();
+        World.Scheduler.Reserve(CallsPerCell * gm.playerCount);
+        // Every cell's bomb and death burst may be out at once.
+        gm.bombsParent.ReserveChildren(gm.playerCount);
+        gm.deathParticlesParent.ReserveChildren(gm.playerCount);
         UpdateManager.instance.Initialize();
         gm.InitNickNameFonts();
         FarmManager.instance.SpawnObjects();

@@ -31,6 +31,23 @@ public class EatingTests
     }
 
     [Fact]
+    public void The_humans_kill_is_announced_by_name_and_the_notice_clears()
+    {
+        var s = TestScene.Playing();
+        PlayerController victim = s.Bots.First();
+        victim.name = "Zorro";
+        s.Human.currentMass = 2000;
+        victim.currentMass = 100;
+        s.Human.isHaveShield = victim.isHaveShield = false;
+        s.GM.CollisionBetweenPlayers(s.Human, victim);
+        UIText notice = InGameUIManager.instance.notificationText;
+        Assert.True(victim.isDeath);
+        Assert.Equal("You ate Zorro!", notice.Builder?.ToString() ?? notice.Text);
+        s.Step(3f);
+        Assert.True(notice.IsEmpty);
+    }
+
+    [Fact]
     public void Two_cells_at_full_size_never_eat_each_other()
     {
         var (s, a, b) = Pair();

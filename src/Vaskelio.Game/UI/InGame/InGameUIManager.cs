@@ -21,7 +21,7 @@ public sealed class InGameUIManager : Component, IUpdatable
     public int scoreboardRows = 10;
     private float _notificationTimer;
     private bool _breakPanel, _breakNotification;
-    private readonly StringBuilder _board = new(512), _score = new(32);
+    private readonly StringBuilder _board = new(512), _score = new(32), _notice = new(64);
     private readonly List<PlayerController> _sorted = new(64);
     private int _shownScore = -1, _shownBombs = -1;
 
@@ -34,6 +34,7 @@ public sealed class InGameUIManager : Component, IUpdatable
     public void Initialize()
     {
         notificationText.Text = "";
+        notificationText.Builder = null;
         _notificationTimer = 0f;
         _breakPanel = _breakNotification = false;
         breakTimeText.gameObject.SetActive(false);
@@ -84,7 +85,13 @@ public sealed class InGameUIManager : Component, IUpdatable
     public void ShowCustomNotification(NotificationType type, string text, PlayerController.TeamModeColor color)
     {
         string shown = string.IsNullOrWhiteSpace(text) ? "a player" : text;
-        notificationText.Text = type == NotificationType.KillNotification ? "You ate " + shown + "!" : shown;
+        // Put together in a buffer kept for it: a kill in the middle of play allocates nothing.
+        if (type == NotificationType.KillNotification) notificationText.Builder = _notice.Clear().Append("You ate ").Append(shown).Append('!');
+        else
+        {
+            notificationText.Builder = null;
+            notificationText.Text = shown;
+        }
         notificationText.Color = color == PlayerController.TeamModeColor.Red ? Color.FromHex("#FF5A5F") : Color.FromHex("#3D8BFF");
         _notificationTimer = 2.5f;
     }
@@ -169,7 +176,11 @@ public sealed class InGameUIManager : Component, IUpdatable
         if (_notificationTimer > 0f)
         {
             _notificationTimer -= Time.DeltaTime;
-            if (_notificationTimer <= 0f) notificationText.Text = "";
+            if (_notificationTimer <= 0f)
+            {
+                notificationText.Text = "";
+                notificationText.Builder = null;
+            }
         }
     }
 }
