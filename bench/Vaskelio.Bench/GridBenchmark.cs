@@ -122,6 +122,10 @@ public static class GridBenchmark
         long load0 = Stopwatch.GetTimestamp();
         scene.World.Step(SimScene.FrameTime);
         double loadMs = (Stopwatch.GetTimestamp() - load0) * tickMs;
+        // As the desktop host does after the loading frame: the load's garbage goes now, not in play.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
 
         // Set-up: the menu, the first server and the first seconds of play, every frame timed.
         double setUpWorst = 0;

@@ -57,9 +57,21 @@ public sealed class FrameRunner
         long t0 = Stopwatch.GetTimestamp();
         _world.Step(dt);
         Stats.AddStep(Stopwatch.GetTimestamp() - t0);
+        if (Stats.Frames == 1) CollectLoadingGarbage();
         GameSeconds += dt;
         // A hair of slack so that float frame times that sum to a shade under the limit still end on time.
         if (_seconds > 0f && GameSeconds >= _seconds - dt * 1e-3) Finished = true;
+    }
+
+    /// <summary>
+    /// The first frame loads the scene (the roster, every pickup). Its garbage is collected at once,
+    /// behind the loading screen, rather than by a long collection in the first frames of play.
+    /// </summary>
+    public static void CollectLoadingGarbage()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     public void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
