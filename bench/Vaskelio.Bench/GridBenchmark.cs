@@ -32,7 +32,7 @@ public static class GridBenchmark
     public static int Run(string[] args)
     {
         string json = null;
-        float seconds = 60f, warmUp = 8f;
+        float seconds = 60f, warmUp = DefaultWarmUpSeconds;
         int slowest = 10;
         bool save = true;
         GridSize[] sizes = GridSize.Standard;
@@ -98,7 +98,9 @@ public static class GridBenchmark
     /// Plays throwaway scenes of growing size until the wall-time budget is spent, so the measured
     /// runs see code the JIT has finished with (set-up paths included: each scene starts a match).
     /// </summary>
-    private static double WarmUp(float seconds)
+    public const float DefaultWarmUpSeconds = 8f;
+
+    public static double WarmUp(float seconds)
     {
         var clock = Stopwatch.StartNew();
         GridSize[] sizes = { new(41, 2000), new(161, 8000), new(641, 8000) };
