@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Most statics remembered per collider; a body among more looks at the grid every step.</summary>
     private const int NearCapacity = 32;
     private const float RegionSize = 64f;
+    private const int MinUses = 2, IdleSteps = 8;
     private const int RegionBits = 6; // 64 x 64 regions before they fold
 
     private readonly int[] _regionVersions = new int[1 << (2 * RegionBits)];
@@ -30,6 +31,8 @@ public sealed partial class PhysicsWorld
         public int RegionX0, RegionX1, RegionY0, RegionY1; // the regions the box covers
         public int Versions, Epoch;
         public bool Valid;
+        /// <summary>Steps the memory served since it was made; and, when it keeps going stale at once, until which step to leave it.</summary>
+        public int Uses, IdleUntilStep;
     }
 
     /// <summary>A static collider entered or left the grid with these bounds: boxes over them must look again.</summary>
@@ -67,11 +70,20 @@ public sealed partial class PhysicsWorld
     private int GatherStaticsNear(Collider2D body, in Bounds2D area)
     {
         NearStatics near = body.nearStatics;
-        if (near == null || !near.Valid || near.Epoch != _gridEpoch || !Inside(in area, in near.Box) || RegionVersions(near) != near.Versions)
+        if (near == null || near.IdleUntilStep > _step) return GatherStatics(in area);
+        if (!near.Valid || near.Epoch != _gridEpoch || !Inside(in area, in near.Box) || RegionVersions(near) != near.Versions)
         {
+            // Around a body where the pickups change every step (a feeding frenzy), remembering costs more than it saves: look plainly for a while.
+            if (near.Valid && near.Uses < MinUses)
+            {
+                near.Valid = false;
+                near.IdleUntilStep = _step + IdleSteps;
+                return GatherStatics(in area);
+            }
             near = Remember(body, in area);
             if (near == null) return GatherStatics(in area);
         }
+        near.Uses++;
         int n = 0;
         for (int i = 0; i < near.Count; i++)
         {
@@ -106,6 +118,7 @@ public sealed partial class PhysicsWorld
         near.Versions = versions;
         near.Epoch = _gridEpoch;
         near.Valid = true;
+        near.Uses = 0;
         return near;
     }
 
