@@ -163,7 +163,10 @@ public static class Program
         _step = "building the game";
         var world = new World();
         GameSceneHandle scene = GameScene.Build(world, services, options);
-        var runner = _runner = new FrameRunner(world, options.Seconds, watchdog, closeRequested: () => signals.Requested, betweenFrames: store.RetryIfDue);
+        var runner = _runner = new FrameRunner(world, options.Seconds, watchdog, closeRequested: () => signals.Requested, betweenFrames: store.RetryIfDue)
+        {
+            SteadyToken = () => SteadyPlay.Token(scene.GameManager),
+        };
 
         bool drew = !options.Headless;
         bool outputFailed = false;
@@ -209,7 +212,7 @@ public static class Program
         store.Dispose();
         (services.Web as IDisposable)?.Dispose();
         (services.Audio as IDisposable)?.Dispose();
-        if (!string.IsNullOrEmpty(options.ReportPath) && !report.TryWriteFile(options.ReportPath, scene.ReportSections)) outputFailed = true;
+        if (!string.IsNullOrEmpty(options.ReportPath) && !report.TryWriteFile(options.ReportPath, [.. scene.ReportSections, new AllocationReportSection(runner.Stats)])) outputFailed = true;
         return outputFailed ? ExitBadCommandLine : ExitOk;
     }
 

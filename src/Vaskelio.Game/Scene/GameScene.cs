@@ -36,6 +36,7 @@ public static class GameScene
         Prefs.Store = services.Store ?? new MemoryKeyValueStore();
         Localization.Initialize(options?.Language);
         ConfigurePhysicsLayers(world.Physics);
+        world.Physics.StaticGridCellSize = cfg.staticGridCellSize;
 
         art ??= ArtLibrary.Build();
         SkinCatalogue skins = SkinCatalogue.Load(art);
@@ -74,6 +75,7 @@ public static class GameScene
             playerPrefab = CellFactory.Create(cfg, art),
             playersParent = new GameObject(world, "Players").transform,
             joinSameServerMaxCount = cfg.joinSameServerMaxCount,
+            maxSpawnsPerFrame = cfg.maxSpawnsPerFrame,
             startBiggerMass = cfg.startBiggerMass,
             reviewStartMass = options?.StartMass ?? 0,
             showSpinWheelMaxCount = cfg.showSpinWheelMaxCount,

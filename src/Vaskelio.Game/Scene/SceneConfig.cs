@@ -29,6 +29,8 @@ public sealed class SceneConfig
     /// <summary>A cell eats another when tolerance × its mass exceeds the other's: 25 % heavier.</summary>
     public float eatingTolerance = 0.8f;
     public int joinSameServerMaxCount = 3;
+    /// <summary>Bot spawns in one frame; a larger roster's new server joins over a few frames. Above the default roster, and each spawn may search a crowded field 200 times.</summary>
+    public int maxSpawnsPerFrame = 32;
     public int startBiggerMass = 500;
     public int showSpinWheelMaxCount = 3;
     /// <summary>The statistics panel's continue: none for a cell that died heavier than this, and its price in coins.</summary>
@@ -290,6 +292,10 @@ public sealed class SceneConfig
     public string facebookUrl = "https://games.morvath.com/social/facebook";
     public string instagramUrl = "https://games.morvath.com/social/instagram";
     public string youtubeURL = "https://games.morvath.com/social/youtube";
+
+    // ---- physics ---------------------------------------------------------------------------
+    /// <summary>Cell side of the pickups' grid: a cell's body spans two or three cells, a pellet one.</summary>
+    public float staticGridCellSize = 16f;
 
     // ---- physics layers --------------------------------------------------------------------
     public const int CellLayer = 8, FoodLayer = 9, MegaFoodLayer = 10, GhostBonusLayer = 11, UnSafeAreaLayer = 12,

@@ -78,7 +78,8 @@ public class MatchLifecycleTests
         s.DieAndReturn();
         int c = s.GM.joinSameServerCount;
         s.GM.RestartGame();
-        s.Step(0.3f);
+        // Up to the frame the match restarts: any later frame could let the restored cell eat.
+        for (int i = 0; i < 60 && s.GM.currentGameState != GameManager.GameState.Game; i++) s.Frames(1);
         Assert.Equal(c, s.GM.joinSameServerCount);
         Assert.Equal(300, s.Human.maxScore);
         Assert.Equal(s.GM.lastPlayerMass, s.Human.currentMass);
