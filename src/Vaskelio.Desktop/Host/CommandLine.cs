@@ -54,6 +54,8 @@ public static class CommandLine
         "  --show-ad KIND         show one ad as soon as it is ready: interstitial, rewarded or appopen\n" +
         "  --open-panel NAME      open a menu panel once loaded: skins, skins:TYPE (classic ... elite), fonts, levelup, earn, notice\n" +
         "  --zone-stage N         every battle royale of the run starts at zone stage N, every cell inside\n" +
+        "  --die-at S             S game seconds into every life the player's cell dies (the statistics panel follows)\n" +
+        "  --win-at S             S game seconds into every battle royale every other cell is out: the player wins\n" +
         "  --scene NAME=VALUE     set one scene value (a field of SceneConfig) for this run; may be repeated\n" +
         "  --help                 show this text\n";
 
@@ -133,6 +135,14 @@ public static class CommandLine
                     if (error == null && o.Seconds <= 0f) error = $"{a} needs more than 0 seconds, got '{args[i]}' (leave it out to run until the game is closed)";
                     break;
                 case "--screenshot-at": error = NonNegativeSeconds(a, args, ref i, out o.ScreenshotAt); break;
+                case "--die-at":
+                    error = NonNegativeSeconds(a, args, ref i, out o.DieAt);
+                    if (error == null && o.DieAt <= 0f) error = $"{a} needs more than 0 seconds, got '{args[i]}'";
+                    break;
+                case "--win-at":
+                    error = NonNegativeSeconds(a, args, ref i, out o.WinAt);
+                    if (error == null && o.WinAt <= 0f) error = $"{a} needs more than 0 seconds, got '{args[i]}'";
+                    break;
                 case "--fixed-dt":
                     error = NonNegativeSeconds(a, args, ref i, out o.FixedDt);
                     // The world cuts every frame to its longest step, so a longer one would not be played.

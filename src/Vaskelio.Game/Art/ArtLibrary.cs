@@ -26,6 +26,8 @@ public sealed class ArtLibrary
     // the main menu's and the shop's icons (white unless noted), and the teeth laid over a body in the menus
     public Sprite menuGear, menuTrophy, menuQuestion, menuStar, menuWheel, menuGift, menuLock, menuVideo,
         menuFacebook, menuInstagram, menuYoutube, teethRow;
+    // the statistics panel's icons, white for tinting
+    public Sprite resultClock, resultCrosshair;
 
     private readonly Dictionary<string, Sprite> _faces = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _gameIcons = new(StringComparer.Ordinal);
@@ -119,6 +121,8 @@ public sealed class ArtLibrary
             ("menuInstagram", MenuIconPainter.Instagram, 1f, (a, s) => a.menuInstagram = s),
             ("menuYoutube", MenuIconPainter.Youtube, 1f, (a, s) => a.menuYoutube = s),
             ("teethRow", () => BodyPainter.TeethRow(TeethPlaces()), BodyPainter.PixelsPerUnit, (a, s) => a.teethRow = s),
+            ("resultClock", ResultIconPainter.Clock, 1f, (a, s) => a.resultClock = s),
+            ("resultCrosshair", ResultIconPainter.Crosshair, 1f, (a, s) => a.resultCrosshair = s),
         };
         foreach (FaceFamilies.Family family in FaceFamilies.All)
             for (int i = 0; i < family.Painters.Length; i++)

@@ -5,10 +5,11 @@ namespace Vaskelio.Game;
 
 /// <summary>
 /// Plays the game as a person would, through the real screen controls: picks the mode, presses
-/// play, holds and drags the stick where a bot's brain wants to go, taps boost and bomb, and
-/// plays again after each match; every few matches it visits the shop, buys the best skin (now
-/// and then a font) its coins pay for, and so wears it. A break is continued after a moment, and
-/// now and then it pauses for a moment and answers no to the leave-match question.
+/// play, holds and drags the stick where a bot's brain wants to go, taps boost and bomb, reads
+/// the statistics panel for a moment, now and then continues (for coins or a video) when it is
+/// offered, and plays again after each match; every few matches it visits the shop, buys the best
+/// skin (now and then a font) its coins pay for, and so wears it. A break is continued after a
+/// moment, and now and then it pauses for a moment and answers no to the leave-match question.
 /// </summary>
 public sealed class AutoPlayDriver : Component, IUpdatable
 {
@@ -42,6 +43,12 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     /// <summary>Lives autoplay has played so far, counted by the driver itself.</summary>
     public int livesPlayed;
     private bool _pilotLife;
+    /// <summary>Game seconds a player looks at the statistics panel before choosing, drawn between the two.</summary>
+    public float resultsReadMin = 1.5f, resultsReadMax = 3.5f;
+    /// <summary>How often a continue on offer is taken: for coins (when affordable), else for a video.</summary>
+    public float coinContinueChance = 0.25f, videoContinueChance = 0.25f;
+    private float _resultsWait = -1f;
+    private bool _videoTried;
     /// <summary>Matches between two visits to the shop.</summary>
     public int shopEveryMatches = 2;
     private int _lastShopVisit, _shopVisits, _shopTries;
@@ -173,6 +180,14 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     {
         PlayerController human = gm.playerInGame;
         InGameUIManager ui = InGameUIManager.instance;
+        if (ui != null && ui.IsStatisticPanelOpen)
+        {
+            ReleaseStick();
+            _pilotLife = false;
+            DriveResults(ui);
+            return;
+        }
+        _videoTried = false;
         if (ui == null || !ui.gameObject.ActiveInHierarchy || human.isDeath || !human.gameObject.ActiveInHierarchy)
         {
             ReleaseStick();
@@ -225,6 +240,35 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             if (boost && ui.boostButton.Interactable) { Tap(ui.boostButton.GetComponent<RectTransform>()); _tapWait = 0.2f; }
             else if (bomb && ui.bombButton.Interactable) { Tap(ui.bombButton.GetComponent<RectTransform>()); _tapWait = 0.2f; }
         }
+    }
+
+    /// <summary>
+    /// The statistics panel: once its buttons are there, a moment to read it, then a continue now
+    /// and then when one is offered (the video at most once a panel), else back to the menu.
+    /// </summary>
+    private void DriveResults(InGameUIManager ui)
+    {
+        if (!ui.AreStatisticButtonsShown) { _resultsWait = -1f; return; }
+        if (_resultsWait < 0f) _resultsWait = GameRandom.Shared.Range(resultsReadMin, resultsReadMax);
+        _resultsWait -= Time.DeltaTime;
+        if (_resultsWait > 0f) return;
+        _resultsWait = -1f;
+        if (ui.IsContinueOffered)
+        {
+            UIButton coins = ui.playerStatisticPanelCoinButton, video = ui.playerStatisticPanelVideoButton;
+            if (coins.gameObject.ActiveInHierarchy && coins.Interactable && GameRandom.Shared.Value < coinContinueChance)
+            {
+                Tap(coins.GetComponent<RectTransform>());
+                return;
+            }
+            if (!_videoTried && video.gameObject.ActiveInHierarchy && GameRandom.Shared.Value < videoContinueChance)
+            {
+                _videoTried = true;
+                Tap(video.GetComponent<RectTransform>());
+                return;
+            }
+        }
+        Tap(ui.playerStatisticPanelExitButton.GetComponent<RectTransform>());
     }
 
     /// <summary>

@@ -42,6 +42,8 @@ public static class GameScene
         SkinCatalogue skins = SkinCatalogue.Load(art);
         FontItemData[] fonts = FontCatalogue.Load();
         ProfileRepair.Apply(Prefs.Store, skins, fonts, cfg.levelXPValues[^1], cfg.nickNameCharacterLimit);
+        ResultStats.coinsAtStart = Prefs.GetInt(ProfileKeys.Coin);
+        ResultStats.xpAtStart = Prefs.GetInt(ProfileKeys.XP);
 
         // Camera
         var camGo = new GameObject(world, "MainCamera");
@@ -140,6 +142,7 @@ public static class GameScene
         // The other services start when the ad network reports its own start.
         ads.handOvers.InitPlugins = gm.InitPlugins;
         ads.handOvers.SuccessBreakTimeInterstitialAds = inGame.SuccessBreakTimeInterstitialAds;
+        ads.handOvers.SuccessVideoAds = inGame.SuccessVideoAds;
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Ads = ads, HouseAds = houseAds, AdCards = adCards, Feed = feed, Kit = kit };
         handle.ReportSections.Add(new MatchReportSection());
@@ -153,8 +156,11 @@ public static class GameScene
         handle.ReportSections.Add(new BattleRoyaleReportSection());
         if (options != null && options.ZoneStage > 1)
             managers.AddComponent(new ZoneStageStart { stage = options.ZoneStage, gameManager = gm });
+        if (options != null && (options.DieAt > 0f || options.WinAt > 0f))
+            managers.AddComponent(new MatchEndReview { dieAt = options.DieAt, winAt = options.WinAt, gameManager = gm });
         handle.ReportSections.Add(new ProfileReportSection());
         handle.ReportSections.Add(new ControlsReportSection());
+        handle.ReportSections.Add(new ResultsReportSection());
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver
@@ -304,6 +310,7 @@ public static class GameScene
         MenuUIManager.instance = null;
         AdsManager.instance = null;
         GameStats.Reset();
+        ResultStats.Reset();
         Localization.ResetListeners();
         UiTheme.Reset();
         GameAudio.Reset();

@@ -55,4 +55,8 @@ public sealed class LaunchOptions
     public List<KeyValuePair<string, string>> SceneValues = new();
     /// <summary>--window was given: that size wins over the one the profile remembers.</summary>
     public bool WindowSizeGiven;
+    /// <summary>Review aid: game seconds into every life after which the player's cell dies; 0 for never.</summary>
+    public float DieAt;
+    /// <summary>Review aid: game seconds into every battle royale after which every other cell is out, so the player wins; 0 for never.</summary>
+    public float WinAt;
 }

@@ -33,6 +33,8 @@ public sealed class SceneConfig
     public int maxSpawnsPerFrame = 32;
     public int startBiggerMass = 500;
     public int showSpinWheelMaxCount = 3;
+    /// <summary>The statistics panel's continue: none for a cell that died heavier than this, and its price in coins.</summary>
+    public int continueMaxMass = 7499, coinContinuePrice = 1000;
     /// <summary>
     /// Seconds of one life's play before a break; 0 keeps breaks off. Three minutes: a life that long
     /// is a good one; in a quarter of an hour of autoplay six seeds in eight meet one to three breaks.
@@ -41,9 +43,17 @@ public sealed class SceneConfig
     public float maxBreakTime = 180f;
     /// <summary>Longest nickname the main screen's field takes and the profile keeps: room for a real name, and the label stays one short line.</summary>
     public int nickNameCharacterLimit = 16;
-    public int[] levelXPValues = { 0, 600, 1500, 2800, 4500, 6800, 9600, 13000, 17000, 21500, 26500, 32000, 38000,
-        44500, 51500, 59000, 67000, 75500, 84500, 94000, 104000, 115000, 127000, 140000, 154000, 169000, 185000,
-        202000, 220000, 240000, 262000, 286000, 312000, 340000, 370000, 402000, 436000, 472000, 510000, 550000 };
+    /// <summary>
+    /// The experience each level starts at (entry i is level i + 1), forty levels. Measured with
+    /// autoplay over 30 to 60 minutes of each mode: below level 10 a match pays about 14,000 XP an
+    /// hour of play, from level 10 (score / 3, 16 a second) about 60,000. So level 2 comes after the
+    /// first two to four matches, level 10 after about two hours, and every level after it takes
+    /// a little longer than the one before, from 25 minutes to two and a half hours; the last level
+    /// is some 37 hours of play away, weeks of evenings.
+    /// </summary>
+    public int[] levelXPValues = { 0, 600, 1500, 2800, 4600, 7000, 10000, 14000, 19000, 25000, 50000, 76500, 105000,
+        135000, 167000, 201000, 237000, 276000, 317000, 361000, 407000, 456000, 508000, 564000, 623000, 686000, 753000,
+        824000, 900000, 981000, 1067000, 1159000, 1256000, 1360000, 1470000, 1587000, 1712000, 1845000, 1986000, 2136000 };
 
     // ---- cell body -------------------------------------------------------------------------
     /// <summary>Mass at spawn; about a twentieth of the screen height wide.</summary>

@@ -45,6 +45,9 @@ public static class ScreensBuilder
         ControlsBuilder.Stick(canvas, ui, art, cfg);
         HudBuilder.Build(canvas, ui, art, cfg);
         ControlsBuilder.Build(canvas, ui, art, kit, cfg);
+        // The statistics panel lies over the whole HUD, controls and hints included; the backdrop
+        // is laid under it and the blocker over it whenever it slides in.
+        StatisticsPanelBuilder.Build(canvas, ui, kit, cfg);
 
         canvas.SetActive(false);
         return ui;

@@ -65,7 +65,9 @@ public class PauseAndBreakTests
         Assert.True(s.Human.isDeath);
         Assert.Equal(1, GameStats.leftMatches);
         Assert.False(Ui.exitPanel.gameObject.ActiveSelf);
-        s.Step(3.5f);
+        // The match's results come as after any death, and the player leaves them for the menu.
+        s.LeaveResults();
+        Assert.Equal(1, ResultStats.panelsShown);
         Assert.Equal(GameManager.GameState.Menu, s.GM.currentGameState);
         Assert.Equal(1, GameStats.matchesEnded);
     }

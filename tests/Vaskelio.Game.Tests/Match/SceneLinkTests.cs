@@ -62,6 +62,8 @@ public class SceneLinkTests
         // A review request makes its manager and ticket, and the launch clears the ticket.
         ["GameManager.androidReviewManager"] = _ => true,
         ["GameManager.playReviewInfo"] = _ => true,
+        // The level bar's routine runs only while the statistics panel fills it.
+        ["InGameUIManager.xpAnimationCoroutine"] = _ => true,
         // A kit button without a picture has no icon.
         ["UiButtonLook.icon"] = _ => true,
     };
