@@ -241,6 +241,8 @@ public static class GameScene
         menu.fontsPanelItemCountOnView = cfg.fontsPanelItemCountOnView;
         menu.skinVideoAdsTextFormat = cfg.skinVideoAdsTextFormat;
         menu.startBiggerAdTimeout = cfg.startBiggerAdTimeout;
+        menu.loadingCellsPerFrame = cfg.loadingCellsPerFrame;
+        menu.loadingPelletsPerFrame = cfg.loadingPelletsPerFrame;
         menu.feed = feed;
 
         ads.handOvers.SuccessSkinVideoAds = item => item.SuccessSkinVideoAds();

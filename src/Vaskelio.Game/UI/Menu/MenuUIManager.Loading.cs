@@ -10,6 +10,8 @@ public sealed partial class MenuUIManager
 
     /// <summary>The feed of the maker's games, which the house ads show; started with the ads.</summary>
     public MyGamesFeed feed;
+    /// <summary>Cells made, and pellets spread, in one frame of the loading.</summary>
+    public int loadingCellsPerFrame = 64, loadingPelletsPerFrame = 1000;
 
     /// <summary>
     /// The start-up, about 6.5 seconds with the spinner turning: the ads, the roster and its
@@ -31,7 +33,11 @@ public sealed partial class MenuUIManager
         AdsManager.instance.Initialize();
         yield return new WaitForSeconds(0.5f);
 
-        gm.SpawnPlayer();
+        // The big steps are spread over the frames of their wait, which still counts from the
+        // step's start: the spinner keeps turning and the sequence keeps its time.
+        float stepEnd = Time.GameTime + 1f;
+        IEnumerator cells = gm.SpawningPlayers(loadingCellsPerFrame);
+        while (cells.MoveNext()) yield return null;
         GameScene.ConnectHuman(gm, InGameUIManager.instance);
         // Room for every call a cell may have pending at once, and for every cell's bomb and death
         // burst out together, so play never grows these lists.
@@ -39,20 +45,24 @@ public sealed partial class MenuUIManager
         gm.bombsParent.ReserveChildren(gm.playerCount);
         gm.deathParticlesParent.ReserveChildren(gm.playerCount);
         UpdateManager.instance.Initialize();
-        yield return new WaitForSeconds(1f);
+        while (Time.GameTime < stepEnd) yield return null;
 
         gm.InitNickNameFonts();
         gm.InitNotifications();
         yield return new WaitForSeconds(1f);
 
-        FarmManager.instance.SpawnObjects();
-        yield return new WaitForSeconds(1f);
+        stepEnd = Time.GameTime + 1f;
+        IEnumerator pickups = FarmManager.instance.SpawningObjects(loadingPelletsPerFrame);
+        while (pickups.MoveNext()) yield return null;
+        while (Time.GameTime < stepEnd) yield return null;
 
         InitFontsPanel();
         yield return new WaitForSeconds(0.5f);
 
-        InitSkinsPanel();
-        yield return new WaitForSeconds(1f);
+        stepEnd = Time.GameTime + 1f;
+        IEnumerator shop = SkinsPanelSteps();
+        while (shop.MoveNext()) yield return null;
+        while (Time.GameTime < stepEnd) yield return null;
 
         CheckLocalizationTextFormat();
         InitDailyBonusPanel();
