@@ -80,6 +80,24 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             case nameof(MenuUIManager.ExitType.FontsPanel):
                 ShopFonts(menu);
                 return;
+            case nameof(MenuUIManager.ExitType.TutorialPanel):
+                // Page by page, as a new player reads it, then on to the match.
+                bool more = menu.tutorialPanelCurrentIndex < menu.TutorialPageCount - 1 && menu.tutorialArrowButtons[1].gameObject.ActiveInHierarchy;
+                Tap((more ? menu.tutorialArrowButtons[1] : menu.tutorialPanelExitButton).GetComponent<RectTransform>());
+                _menuWait = more ? 1.5f : 0.25f;
+                return;
+            case MenuUIManager.ConsentPanelName:
+                Tap(menu.gdprAcceptButton.GetComponent<RectTransform>());
+                return;
+            case nameof(MenuUIManager.ExitType.RateUsPanel):
+                Tap(menu.rateUsPanelExitButton.GetComponent<RectTransform>());
+                return;
+            case nameof(MenuUIManager.ExitType.SettingsPanel):
+                Tap(menu.settingsPanelExitButton.GetComponent<RectTransform>());
+                return;
+            case MenuUIManager.LeaderboardPanelName:
+                Tap(menu.leaderboardPanelExitButton.GetComponent<RectTransform>());
+                return;
             case null:
                 break;
             default:

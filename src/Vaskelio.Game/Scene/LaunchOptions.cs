@@ -51,4 +51,6 @@ public sealed class LaunchOptions
     public string SoundSheetDir;
     /// <summary>Zone stage every battle royale of the run starts at (review aid); 0 starts at the first.</summary>
     public int ZoneStage;
+    /// <summary>Review aid: pixels of the window kept clear at its left, top, right and bottom, as cut-outs would; null for none.</summary>
+    public int[] SafeAreaInsets;
 }

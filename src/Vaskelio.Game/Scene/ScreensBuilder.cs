@@ -56,19 +56,21 @@ public static class ScreensBuilder
             containerRect = area, handleBGImage = baseImage, handleImage = knob, joystickRange = 70f,
         });
 
-        HudBuilder.Build(canvas, ui, art, cfg);
-        ui.breakTimeText = UiBuilder.Text(canvas, "Break", "", new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(900, 120), 80, Ink);
+        // The HUD's blocks and buttons keep out of the screen's cut-outs; the stick's area covers it all.
+        GameObject hud = SafeAreaSetter.Layer(canvas, "SafeArea", kit.SafeArea).gameObject;
+        HudBuilder.Build(hud, ui, art, cfg);
+        ui.breakTimeText = UiBuilder.Text(hud, "Break", "", new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(900, 120), 80, Ink);
         ui.breakTimeText.gameObject.SetActive(false);
-        ui.tapHint = UiBuilder.Text(canvas, "TapHint", "Press and drag anywhere to steer", new Vector2(0.5f, 0.5f), new Vector2(0, -260),
+        ui.tapHint = UiBuilder.Text(hud, "TapHint", "Press and drag anywhere to steer", new Vector2(0.5f, 0.5f), new Vector2(0, -260),
             new Vector2(1200, 80), 50, Ink).gameObject;
         ui.tapHint.SetActive(false);
 
         var corner = new Vector2(1f, 0f);
-        ui.boostButton = UiBuilder.Button(canvas, "Boost", art.roundButton, Color.FromHex("#FF8A3D"), null, corner, new Vector2(-170, 170), new Vector2(200, 200), 40,
+        ui.boostButton = UiBuilder.Button(hud, "Boost", art.roundButton, Color.FromHex("#FF8A3D"), null, corner, new Vector2(-170, 170), new Vector2(200, 200), 40,
             ui.ClickBoost, pressSound: false);
         Icon(ui.boostButton, art.boostIcon);
         ui.boostFill = CooldownFill(ui.boostButton, art);
-        ui.bombButton = UiBuilder.Button(canvas, "BombButton", art.roundButton, Color.FromHex("#8F6BFF"), null, corner, new Vector2(-400, 120), new Vector2(170, 170), 40,
+        ui.bombButton = UiBuilder.Button(hud, "BombButton", art.roundButton, Color.FromHex("#8F6BFF"), null, corner, new Vector2(-400, 120), new Vector2(170, 170), 40,
             ui.ClickBomb, pressSound: false);
         Icon(ui.bombButton, art.bombIcon);
         ui.bombFill = CooldownFill(ui.bombButton, art);

@@ -175,13 +175,18 @@ public class NavigationTests
         s.Tap(m.leaderboardButton);
         Assert.True(m.isShowingGPGS);
         Assert.Equal(new[] { false }, s.Games.SignIns); // the player's own sign-in, not the quiet one
+        // The leaderboard follows the sign-in.
+        Assert.Equal(MenuUIManager.LeaderboardPanelName, m.OpenPanelName());
         s.Step(2.1f);
         Assert.False(m.isShowingGPGS);
+        s.Tap(m.leaderboardPanelExitButton);
+        Settle(s);
+        Assert.Null(m.OpenPanelName());
 
-        // Signed in, the button goes to the leaderboard (its screen comes with its own part).
+        // Signed in, the button goes straight to the leaderboard.
         s.Tap(m.leaderboardButton);
         Assert.Single(s.Games.SignIns);
-        Assert.Contains(log.Lines, l => l.Contains("leaderboard screen comes later"));
+        Assert.Equal(MenuUIManager.LeaderboardPanelName, m.OpenPanelName());
     }
 
     [Fact]
