@@ -81,10 +81,9 @@ public sealed class AutoPlayDriver : Component, IUpdatable
                 ShopFonts(menu);
                 return;
             case nameof(MenuUIManager.ExitType.TutorialPanel):
-                // Page by page, as a new player reads it, then on to the match.
-                bool more = menu.tutorialPanelCurrentIndex < menu.TutorialPageCount - 1 && menu.tutorialArrowButtons[1].gameObject.ActiveInHierarchy;
-                Tap((more ? menu.tutorialArrowButtons[1] : menu.tutorialPanelExitButton).GetComponent<RectTransform>());
-                _menuWait = more ? 1.5f : 0.25f;
+                // A glance at the next page, then on to the match.
+                if (menu.tutorialPanelCurrentIndex == 0 && menu.TutorialPageCount > 1) Tap(menu.tutorialArrowButtons[1].GetComponent<RectTransform>());
+                else Tap(menu.tutorialPanelExitButton.GetComponent<RectTransform>());
                 return;
             case MenuUIManager.ConsentPanelName:
                 Tap(menu.gdprAcceptButton.GetComponent<RectTransform>());

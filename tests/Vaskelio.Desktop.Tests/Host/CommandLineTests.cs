@@ -51,6 +51,10 @@ public class CommandLineTests
         { "--read-only-profile", o => o.ReadOnlyProfile, true },
         { "--offscreen --fixed-dt 0.3333", o => o.FixedDt, 0.3333f },
         { "--offscreen", o => (o.Seconds, o.ReadOnlyProfile), (0f, false) },
+        { "--safe-area 0,0,0,90", o => string.Join(",", o.SafeAreaInsets), "0,0,0,90" },
+        { "--safe-area 120,10,60,30 --open-panel settings", o => (string.Join(",", o.SafeAreaInsets), o.OpenPanel), ("120,10,60,30", "settings") },
+        { "--open-panel tutorial:3", o => o.OpenPanel, "tutorial:3" },
+        { "--offscreen", o => o.SafeAreaInsets, null },
     };
 
     [Theory]
@@ -110,6 +114,12 @@ public class CommandLineTests
     [InlineData("--show-ad banner", "--show-ad")]
     [InlineData("--open-panel wheel", "--open-panel")]
     [InlineData("--open-panel skins:gold", "--open-panel")]
+    [InlineData("--safe-area", "--safe-area")]
+    [InlineData("--safe-area 0,0,90", "--safe-area")]
+    [InlineData("--safe-area 0,0,0,-90", "--safe-area")]
+    [InlineData("--safe-area 0,0,0,90,1", "--safe-area")]
+    [InlineData("--safe-area a,b,c,d", "--safe-area")]
+    [InlineData("--safe-area 0,0,0,99999", "--safe-area")]
     public void BadArgumentsAreRefusedWithAMessageNamingTheProblem(string line, string mentioned)
     {
         CommandLineResult r = CommandLine.Parse(line.Split(' '));

@@ -41,4 +41,7 @@ public sealed partial class MenuUIManager
 
     /// <summary>While the consent panel shows, the skins button's sparks stay off.</summary>
     private bool IsConsentPanelShown() => gdprPanel.gameObject.ActiveSelf;
+
+    /// <summary>Open and not yet accepted (a panel sliding away after its accept shows, but no longer waits).</summary>
+    private bool IsConsentPanelOpen() => panelAnimator.IsOpen(gdprPanel);
 }

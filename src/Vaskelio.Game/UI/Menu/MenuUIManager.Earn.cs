@@ -29,7 +29,7 @@ public sealed partial class MenuUIManager
     public void CheckRewardFromNotification()
     {
         // The consent panel comes first; accepting it asks here again.
-        if (panelAnimator.IsOpen(earnPanel) || IsConsentPanelShown() || GameManager.instance.currentGameState != GameManager.GameState.Menu) return;
+        if (panelAnimator.IsOpen(earnPanel) || IsConsentPanelOpen() || GameManager.instance.currentGameState != GameManager.GameState.Menu) return;
         if (!GameManager.instance.pushRewards.TryTake(out PushRewards.RewardType type, out int value)) return;
         UpdateCoinText();
         UpdateLevelBar();

@@ -7,7 +7,7 @@ namespace Vaskelio.Game;
 /// <summary>A bomb: a ghost closes in, the cell drops a bomb behind it, the ghost runs into it and is slowed while the cell gets away.</summary>
 public sealed class BombClip : TutorialClip
 {
-    private const float DropAt = 1.2f, YouStart = -150f, YouSpeed = 85f, GhostStart = -450f, GhostSpeed = 150f, SlowedBy = 0.45f;
+    private const float DropAt = 1.2f, YouStart = -150f, YouSpeed = 85f, GhostStart = -375f, GhostSpeed = 150f, SlowedBy = 0.45f;
 
     public ClipCell you, ghost;
     public UIImage bomb, blast, bombButton;

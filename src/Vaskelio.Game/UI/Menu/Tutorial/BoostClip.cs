@@ -34,7 +34,8 @@ public sealed class BoostClip : TutorialClip
         // The dash costs a little mass.
         float size = 84f - 10f * Ease(t, BoostAt, BoostAt + BoostFor);
         you.Place(new Vector2(x, 0f), size);
-        chaser.Place(new Vector2(-500f + 140f * t, 0f), 160f);
+        // Right behind it, as fast as it is: only the dash gets it away.
+        chaser.Place(new Vector2(-362f + 62f * t, 0f), 160f);
         // The trail: the places the cell passed in the last moments of the dash, fading.
         float fade = 1f - Ease(t, BoostAt + BoostFor, BoostAt + BoostFor + 0.6f);
         bool dashing = t >= BoostAt && fade > 0f;

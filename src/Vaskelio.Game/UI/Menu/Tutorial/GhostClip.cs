@@ -29,7 +29,7 @@ public sealed class GhostClip : TutorialClip
 
         float vx = 180f + 20f * t;
         // On to the bonus, on to the other cell, then along with it while draining it.
-        float x = t < DrainFrom ? -400f + 140f * t : -400f + 140f * DrainFrom + 20f * (t - DrainFrom);
+        float x = t < DrainFrom ? -380f + 136f * t : -380f + 136f * DrainFrom + 20f * (t - DrainFrom);
         bool ghost = t >= TurnAt && t < DrainTo + 0.1f;
         float drain = Ease(t, DrainFrom, DrainTo);
         you.Look(ghost);

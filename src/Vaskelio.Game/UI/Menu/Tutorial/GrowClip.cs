@@ -42,8 +42,8 @@ public sealed class GrowClip : TutorialClip
         float size = 66f + 4f * eaten + 22f * swallow;
         you.Place(new Vector2(x, 0f), size);
         prey.Place(new Vector2(-10f, 8f * MathF.Sin(t * 3f)), 46f * (1f - swallow));
-        // The big one comes in from the right once the meal is over.
-        float hx = 560f - 95f * Math.Max(0f, t - 2.9f);
-        hunter.Place(new Vector2(hx, 10f), 190f);
+        // The big one joins at the right once the meal is over, and comes on.
+        float hx = 335f - 95f * Math.Max(0f, t - 2.9f);
+        hunter.Place(new Vector2(hx, 10f), 190f * Ease(t, 2.9f, 3.3f));
     }
 }
