@@ -64,8 +64,10 @@ public static class MenuBuilder
         menu.lastMatchText = kit.Label(screen, "LastMatch", null, UiKit.Bottom, new Vector2(0, 168), new Vector2(1040, 40), UiStyle.SmallSize, UiRole.Text);
         centre.Add(menu.lastMatchText.gameObject);
         string[] controls = { "Boost: Space or right trigger", "Bomb: E or gamepad A", "F11: full screen" };
+        // Boost and bomb side by side, full screen under them: room for the longer languages.
+        Vector2[] places = { new(-262, 116), new(262, 116), new(0, 76) };
         for (int i = 0; i < controls.Length; i++)
-            centre.Add(kit.Label(screen, "Controls" + i, controls[i], UiKit.Bottom, new Vector2((i - 1) * 350f, 76), new Vector2(340, 36),
+            centre.Add(kit.Label(screen, "Controls" + i, controls[i], UiKit.Bottom, places[i], new Vector2(500, 36),
                 UiStyle.SmallSize - 4f, UiRole.TextMuted).gameObject);
         centre.Add(kit.Label(screen, "MenuKeys", "Arrows: choose · Enter: select · Esc: back", UiKit.Bottom, new Vector2(0, 36), new Vector2(1040, 36),
             UiStyle.SmallSize - 4f, UiRole.TextMuted).gameObject);
