@@ -65,7 +65,16 @@ public static class AllocationProfiler
         public void Reset() => inner.Reset();
     }
 
-    private sealed class CallProbe(Probe p, Action inner) { public void Call() => Measure(p, inner); }
+    private sealed class CallProbe(Probe p, Action<Component> inner)
+    {
+        public void Call(Component c)
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            try { inner(c); }
+            finally { p.Add(GC.GetAllocatedBytesForCurrentThread() - before, System.Diagnostics.Stopwatch.GetTimestamp() - t0); }
+        }
+    }
 
     public static int Run(float seconds, int scale)
     {
@@ -144,33 +153,33 @@ public static class AllocationProfiler
 
     private static void WrapList<T>(World world, string field, HashSet<object> wrapped, Func<Probe, T, T> wrap, string phase) where T : class
     {
-        var list = (List<(Component c, T u)>)typeof(World).GetField(field, Private)!.GetValue(world)!;
-        for (int i = 0; i < list.Count; i++)
+        object list = typeof(World).GetField(field, Private)!.GetValue(world)!;
+        var items = ((Component c, T u)[])list.GetType().GetField("_items", Private)!.GetValue(list)!;
+        int count = (int)list.GetType().GetProperty("Count")!.GetValue(list)!;
+        for (int i = 0; i < count; i++)
         {
-            var (c, u) = list[i];
+            var (c, u) = items[i];
             if (wrapped.Contains(u)) continue;
             T probe = wrap(For($"{c.GetType().Name}.{phase}"), u);
             wrapped.Add(probe);
-            list[i] = (c, probe);
+            items[i] = (c, probe);
         }
     }
 
     private static void WrapScheduled(Scheduler scheduler, HashSet<object> wrapped)
     {
-        var list = (IList)typeof(Scheduler).GetField("_entries", Private)!.GetValue(scheduler)!;
+        var list = (IList)typeof(Scheduler).GetField("_calls", Private)!.GetValue(scheduler)!;
         if (list.Count == 0) return;
-        Type entry = list[0]!.GetType();
-        FieldInfo callField = entry.GetField("call")!, ownerField = entry.GetField("owner")!, nameField = entry.GetField("name")!;
-        for (int i = 0; i < list.Count; i++)
+        Type call = list[0]!.GetType();
+        FieldInfo actionField = call.GetField("action")!, ownerField = call.GetField("owner")!, nameField = call.GetField("name")!;
+        foreach (object c in list)
         {
-            object boxed = list[i]!;
-            var call = (Action)callField.GetValue(boxed)!;
-            if (wrapped.Contains(call)) continue;
-            var owner = (Component)ownerField.GetValue(boxed);
-            Action probe = new CallProbe(For($"{owner?.GetType().Name}.{nameField.GetValue(boxed)} (scheduled)"), call).Call;
+            var action = (Action<Component>)actionField.GetValue(c);
+            if (action == null || wrapped.Contains(action)) continue;
+            var owner = (Component)ownerField.GetValue(c);
+            Action<Component> probe = new CallProbe(For($"{owner?.GetType().Name}.{nameField.GetValue(c)} (scheduled)"), action).Call;
             wrapped.Add(probe);
-            callField.SetValue(boxed, probe);
-            list[i] = boxed;
+            actionField.SetValue(c, probe);
         }
     }
 

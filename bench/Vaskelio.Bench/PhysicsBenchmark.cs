@@ -16,6 +16,7 @@ public static class PhysicsBenchmark
     private const float Field = 200f;
     private const int Pickups = 3000;
     private const int QueriesPerStep = 100;
+    private const double WarmUpSeconds = 3;
 
     public static void Run(string[] args)
     {
@@ -34,7 +35,9 @@ public static class PhysicsBenchmark
     private static void Measure(int bodyCount, int steps)
     {
         var arena = new Arena(bodyCount);
-        arena.Run(300, null, null); // warm-up: buffers grow, code gets compiled
+        // Warm-up on wall time: buffers grow and the JIT finishes its tiers before anything is timed.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < WarmUpSeconds) arena.Run(100, null, null);
         var stepTimes = new double[steps];
         var queryTimes = new double[steps];
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -8,16 +8,20 @@ namespace Vaskelio.Bench;
 ///   allocs [--seconds S] [--scale K]                       where the allocations of a frame come from
 ///   physics [--steps=N] [--bodies=N]                       the physics layer alone: step and query cost
 ///   balance [--mode M] [--seeds N] [--start-mass M] ...    how the first lives of a newcomer go (autoplay)
+
+///   grid   [--json PATH] [--seconds S] [--sizes ...]       CPU per simulated second at the standard sizes
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Vaskelio.Bench sim [--json PATH] [--seconds S] [--scales 1,4,16] | allocs [--seconds S] [--scale K] | physics [--steps=N] [--bodies=N] | balance [--mode M] [--seeds N] [--seconds S] [--start-mass M] [--set field=value]";
+    private const string Usage = "usage: Vaskelio.Bench sim [--json PATH] [--seconds S] [--scales 1,4,16] | allocs [--seconds S] [--scale K] | physics [--steps=N] [--bodies=N] | balance [--mode M] [--seeds N] [--seconds S] [--start-mass M] [--set field=value] | " + GridBenchmark.Usage + " | " + Fingerprint.Usage;
 
     public static int Main(string[] args)
     {
         if (args.Length == 0) { Console.Error.WriteLine(Usage); return 2; }
         if (args[0] == "physics") { PhysicsBenchmark.Run(args[1..]); return 0; }
         if (args[0] == "balance") return BalanceBenchmark.Run(args[1..]);
+        if (args[0] == "grid") return GridBenchmark.Run(args[1..]);
+        if (args[0] == "fingerprint") return Fingerprint.Run(args[1..]);
         string json = null;
         float seconds = 20f;
         int[] scales = SimBenchmark.Scales;

@@ -12,10 +12,11 @@ public static class SimBenchmark
 {
     public static readonly int[] Scales = { 1, 4, 16 };
     public const float WarmUpSeconds = 10f;
+    private static bool _warmed;
 
     public static int Run(float measureSeconds, string jsonPath, int[] scales)
     {
-        Console.WriteLine($"Simulation: {WarmUpSeconds} s warm-up, {measureSeconds} s measured per scale, frame {SimScene.FrameTime * 1000:0.###} ms");
+        Console.WriteLine($"Simulation: {GridBenchmark.DefaultWarmUpSeconds} s of wall time warming the JIT, then {WarmUpSeconds} s of play and {measureSeconds} s measured per scale, frame {SimScene.FrameTime * 1000:0.###} ms");
         Console.WriteLine($"{"scale",5} {"cells",6} {"pellets",8} {"frames",7} {"mean ms",8} {"p50 ms",8} {"p95 ms",8} {"max ms",8} {"B/frame",9} {"alloc fr",8} {"matches",7} {"errors",6}");
         var results = new List<ScaleResult>();
         foreach (int scale in scales)
@@ -30,6 +31,12 @@ public static class SimBenchmark
 
     public static ScaleResult Measure(int scale, float measureSeconds)
     {
+        if (!_warmed)
+        {
+            // The JIT needs seconds of wall time, not of game time, to finish its tiers.
+            GridBenchmark.WarmUp(GridBenchmark.DefaultWarmUpSeconds);
+            _warmed = true;
+        }
         var scene = new SimScene(scale);
         scene.Frames((int)MathF.Round(WarmUpSeconds / SimScene.FrameTime));
         if (!scene.InMatch) Console.Error.WriteLine($"warning: scale {scale} is not in a match after the warm-up");

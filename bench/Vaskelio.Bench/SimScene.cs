@@ -5,8 +5,8 @@ using Vaskelio.Game.Art;
 namespace Vaskelio.Bench;
 
 /// <summary>
-/// The real game scene built headless at a multiple of its roster and food, on a field enlarged by
-/// the same factor in area so the crowding stays what players see; autoplay starts a free-for-all.
+/// The real game scene built headless with a roster and food of the bench's choosing, on a field
+/// grown so the crowding stays what players see; autoplay starts a free-for-all.
 /// </summary>
 public sealed class SimScene
 {
@@ -18,14 +18,16 @@ public sealed class SimScene
     public readonly SceneConfig Config;
     public int Exceptions => World.ExceptionCount;
 
-    public SimScene(int scale, int seed = 7)
+    public SimScene(int scale, int seed = 7) : this(Scaled(scale), seed) { }
+
+    public SimScene(SceneConfig config, int seed = 7)
     {
         GameRandom.Reseed(seed);
         Input.Reset();
         Canvas.ScreenWidth = 1920;
         Canvas.ScreenHeight = 1080;
         _art ??= ArtLibrary.Build();
-        Config = Scaled(scale);
+        Config = config;
         World = new World();
         Handle = GameScene.Build(World, new GameServices { Store = new MemoryKeyValueStore() },
             // No games in the feed: no ad cards stop the clock in the middle of a measurement.
@@ -46,10 +48,32 @@ public sealed class SimScene
         return cfg;
     }
 
+    /// <summary>
+    /// The scene's own values with the given roster and pellet count. The field keeps its shape and
+    /// grows (or shrinks) so pellets per unit of area stay the scene's; mega food and ghost bonuses
+    /// keep their density too.
+    /// </summary>
+    public static SceneConfig AtDensity(int cells, int pellets)
+    {
+        var cfg = new SceneConfig();
+        float area = (float)pellets / cfg.foodCount;
+        float side = MathF.Sqrt(area);
+        cfg.playerCount = cells;
+        cfg.foodCount = pellets;
+        cfg.megaFoodCount = Math.Max(1, (int)MathF.Round(cfg.megaFoodCount * area));
+        cfg.ghostBonusCount = Math.Max(1, (int)MathF.Round(cfg.ghostBonusCount * area));
+        cfg.areaRangeX = new[] { (int)MathF.Round(cfg.areaRangeX[0] * side), (int)MathF.Round(cfg.areaRangeX[1] * side) };
+        cfg.areaRangeY = new[] { (int)MathF.Round(cfg.areaRangeY[0] * side), (int)MathF.Round(cfg.areaRangeY[1] * side) };
+        return cfg;
+    }
+
     public void Frames(int n)
     {
         for (int i = 0; i < n; i++) World.Step(FrameTime);
     }
 
     public bool InMatch => Handle.GameManager.currentGameState != GameManager.GameState.Menu;
+
+    /// <summary>In a match with the human cell alive and the server set up: steady play, not the menu or the end of a match.</summary>
+    public bool IsPlaying => SteadyPlay.Token(Handle.GameManager) >= 0;
 }

@@ -163,7 +163,10 @@ public static class Program
         _step = "building the game";
         var world = new World();
         GameSceneHandle scene = GameScene.Build(world, services, options);
-        var runner = _runner = new FrameRunner(world, options.Seconds, watchdog, closeRequested: () => signals.Requested, betweenFrames: store.RetryIfDue);
+        var runner = _runner = new FrameRunner(world, options.Seconds, watchdog, closeRequested: () => signals.Requested, betweenFrames: store.RetryIfDue)
+        {
+            SteadyToken = () => SteadyPlay.Token(scene.GameManager),
+        };
 
         bool drew = !options.Headless;
         bool outputFailed = false;
@@ -174,7 +177,7 @@ public static class Program
         else
         {
             _step = "opening the window";
-            using var host = new WindowHost(options, world, runner, device => new FrameRenderer(device, scene.Fonts)) { Focus = windowFocus };
+            using var host = new WindowHost(options, world, runner, device => new FrameRenderer(device, scene.Fonts), store) { Focus = windowFocus };
             string driver = SdlNative.CurrentVideoDriver();
             Log.Info($"SDL video driver: {driver ?? "none"}");
             if (driver == null) throw new InvalidOperationException($"SDL could not start its video: {SdlNative.VideoStartError() ?? "no reason given"}");
@@ -192,6 +195,7 @@ public static class Program
             try
             {
                 host.Run();
+                host.RememberPlacement();
                 outputFailed = host.ScreenshotFailure != null;
                 if (!string.IsNullOrEmpty(options.ScreenshotPath) && !host.ScreenshotWritten && !outputFailed)
                     Log.Warning($"No screenshot was written: the run ended before game time {options.ScreenshotAt} s");
@@ -208,7 +212,7 @@ public static class Program
         store.Dispose();
         (services.Web as IDisposable)?.Dispose();
         (services.Audio as IDisposable)?.Dispose();
-        if (!string.IsNullOrEmpty(options.ReportPath) && !report.TryWriteFile(options.ReportPath, scene.ReportSections)) outputFailed = true;
+        if (!string.IsNullOrEmpty(options.ReportPath) && !report.TryWriteFile(options.ReportPath, [.. scene.ReportSections, new AllocationReportSection(runner.Stats)])) outputFailed = true;
         return outputFailed ? ExitBadCommandLine : ExitOk;
     }
 

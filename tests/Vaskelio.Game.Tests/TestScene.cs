@@ -163,11 +163,20 @@ public sealed class TestScene
         for (int i = 0; i < 120 && Menu.panelAnimator.IsSliding; i++) Frames(1);
     }
 
-    /// <summary>Kills the human cell and waits for the end-of-match routine to bring the main screen back.</summary>
+    /// <summary>Kills the human cell and leaves the statistics panel for the main screen.</summary>
     public void DieAndReturn()
     {
         Human.TakingDamage(null);
-        Step(3.5f);
+        LeaveResults();
+    }
+
+    /// <summary>Waits (ten seconds at most) for the statistics panel's buttons, presses its way back to the menu and lets the screens swap.</summary>
+    public void LeaveResults()
+    {
+        InGameUIManager ui = InGameUIManager.instance;
+        for (int i = 0; i < 600 && !ui.AreStatisticButtonsShown; i++) Frames(1);
+        if (ui.AreStatisticButtonsShown) Tap(ui.playerStatisticPanelExitButton);
+        Step(0.3f);
     }
 }
 

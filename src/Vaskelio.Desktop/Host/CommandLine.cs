@@ -55,6 +55,9 @@ public static class CommandLine
         "  --open-panel NAME      open a menu panel once loaded: skins, skins:TYPE (classic ... elite), fonts, levelup, earn, notice,\n" +
         "                         settings, tutorial, tutorial:PAGE (2 ... 5), rateus, consent, leaderboard\n" +
         "  --zone-stage N         every battle royale of the run starts at zone stage N, every cell inside\n" +
+        "  --die-at S             S game seconds into every life the player's cell dies (the statistics panel follows)\n" +
+        "  --win-at S             S game seconds into every battle royale every other cell is out: the player wins\n" +
+        "  --scene NAME=VALUE     set one scene value (a field of SceneConfig) for this run; may be repeated\n" +
         "  --safe-area L,T,R,B    keep that many pixels clear at the window's left, top, right and bottom, as cut-outs would\n" +
         "  --help                 show this text\n";
 
@@ -120,6 +123,10 @@ public static class CommandLine
                     else if (!int.TryParse(mass, NumberStyles.None, CultureInfo.InvariantCulture, out o.StartMass) || o.StartMass < 1 || o.StartMass > MaxStartMass)
                         error = $"{a} needs a whole number from 1 to {MaxStartMass}, got '{mass}'";
                     break;
+                case "--scene":
+                    if (!TryValue(args, ref i, out string setting)) error = Missing(a);
+                    else error = SceneValue(a, setting, o);
+                    break;
                 case "--zone-stage":
                     if (!TryValue(args, ref i, out string stage)) error = Missing(a);
                     else if (!int.TryParse(stage, NumberStyles.None, CultureInfo.InvariantCulture, out o.ZoneStage) || o.ZoneStage < 1 || o.ZoneStage > 99)
@@ -135,6 +142,14 @@ public static class CommandLine
                     if (error == null && o.Seconds <= 0f) error = $"{a} needs more than 0 seconds, got '{args[i]}' (leave it out to run until the game is closed)";
                     break;
                 case "--screenshot-at": error = NonNegativeSeconds(a, args, ref i, out o.ScreenshotAt); break;
+                case "--die-at":
+                    error = NonNegativeSeconds(a, args, ref i, out o.DieAt);
+                    if (error == null && o.DieAt <= 0f) error = $"{a} needs more than 0 seconds, got '{args[i]}'";
+                    break;
+                case "--win-at":
+                    error = NonNegativeSeconds(a, args, ref i, out o.WinAt);
+                    if (error == null && o.WinAt <= 0f) error = $"{a} needs more than 0 seconds, got '{args[i]}'";
+                    break;
                 case "--fixed-dt":
                     error = NonNegativeSeconds(a, args, ref i, out o.FixedDt);
                     // The world cuts every frame to its longest step, so a longer one would not be played.
@@ -165,6 +180,7 @@ public static class CommandLine
                 case "--window":
                     if (!TryValue(args, ref i, out string size)) error = Missing(a);
                     else if (!TryParseSize(size, out o.WindowWidth, out o.WindowHeight)) error = $"{a} needs WIDTHxHEIGHT between 64 and 16384, got '{size}'";
+                    else o.WindowSizeGiven = true;
                     break;
                 case "--mode":
                     if (!TryValue(args, ref i, out string mode)) error = Missing(a);
@@ -226,6 +242,18 @@ public static class CommandLine
     }
 
     private static string Missing(string option) => $"{option} needs a value";
+
+    /// <summary>"NAME=VALUE" for one scene value: the game checks that the name exists and the value fits it.</summary>
+    private static string SceneValue(string option, string setting, LaunchOptions o)
+    {
+        int eq = setting.IndexOf('=');
+        if (eq <= 0) return $"{option} needs NAME=VALUE, got '{setting}'";
+        string name = setting[..eq], value = setting[(eq + 1)..];
+        string why = SceneValueSetter.Check(name, value);
+        if (why != null) return $"{option} {setting}: {why}";
+        o.SceneValues.Add(new KeyValuePair<string, string>(name, value));
+        return null;
+    }
 
     private static string NonNegativeSeconds(string option, string[] args, ref int i, out float seconds)
     {

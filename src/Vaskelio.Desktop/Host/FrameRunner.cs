@@ -32,6 +32,8 @@ public sealed class FrameRunner
     }
 
     public FrameStats Stats { get; }
+    /// <summary>The game's steady-play token (see <see cref="Vaskelio.Game.SteadyPlay"/>); none counts every frame as steady.</summary>
+    public Func<long> SteadyToken { get; set; }
     /// <summary>Frame time handed to the world so far: the run's own game clock.</summary>
     public double GameSeconds { get; private set; }
     public double WallSeconds => FrameStats.ToMilliseconds(Stopwatch.GetTimestamp() - _startTimestamp) / 1000.0;
@@ -59,16 +61,28 @@ public sealed class FrameRunner
     {
         EndFrame();
         _frameOpen = true;
-        Stats.BeginFrame(GameSeconds);
+        Stats.BeginFrame(GameSeconds, SteadyToken?.Invoke() ?? 0);
         _watchdog?.FrameStarted();
         long t0 = Stopwatch.GetTimestamp();
         _world.Step(dt);
         Stats.AddStep(Stopwatch.GetTimestamp() - t0);
+        if (Stats.Frames == 1) CollectLoadingGarbage();
         // The world cuts a longer frame (a hitch of the window) to its longest step; count what it played.
         GameSeconds += MathF.Min(dt, Time.MaximumDeltaTime);
         _betweenFrames?.Invoke();
         // A hair of slack so that float frame times that sum to a shade under the limit still end on time.
         if (_seconds > 0f && GameSeconds >= _seconds - dt * 1e-3) _secondsUp = true;
+    }
+
+    /// <summary>
+    /// The first frame loads the scene (the roster, every pickup). Its garbage is collected at once,
+    /// behind the loading screen, rather than by a long collection in the first frames of play.
+    /// </summary>
+    public static void CollectLoadingGarbage()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     public void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
@@ -79,7 +93,7 @@ public sealed class FrameRunner
     {
         if (!_frameOpen) return;
         _frameOpen = false;
-        Stats.EndFrame();
+        Stats.EndFrame(SteadyToken?.Invoke() ?? 0);
         _watchdog?.FrameEnded();
     }
 

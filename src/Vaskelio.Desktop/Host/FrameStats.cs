@@ -5,7 +5,8 @@ namespace Vaskelio.Desktop;
 /// <summary>
 /// Timings of a run, recorded without allocating: the wall time of each world step and each draw
 /// in preallocated rings, and the bytes the main thread allocated per frame once the game has
-/// settled. Percentiles are worked out only at the end.
+/// settled, over frames of steady play (as the game tells, see <see cref="BeginFrame"/>) and over
+/// all frames. Percentiles are worked out only at the end.
 /// </summary>
 public sealed class FrameStats
 {
@@ -16,8 +17,8 @@ public sealed class FrameStats
     public const float AllocationWarmupSeconds = 8f;
 
     private readonly float[] _stepMs, _drawMs;
-    private long _allocatedBytes, _allocationFrames;
-    private long _frameStartAllocated;
+    private long _allocatedBytes, _allocationFrames, _steadyBytes, _steadyFrames, _allocatingSteadyFrames;
+    private long _frameStartAllocated, _frameStartToken;
     private bool _measuringAllocation;
 
     public FrameStats(int capacity = 1 << 18)
@@ -31,26 +32,39 @@ public sealed class FrameStats
 
     public static double ToMilliseconds(long stopwatchTicks) => stopwatchTicks * 1000.0 / Stopwatch.Frequency;
 
-    /// <summary>Call at the start of a frame with the run's game time so far.</summary>
-    public void BeginFrame(double gameSeconds)
+    /// <summary>
+    /// Call at the start of a frame with the run's game time so far and the game's steady-play
+    /// token (negative outside steady play; 0 for a host that knows no better, where every frame counts).
+    /// </summary>
+    public void BeginFrame(double gameSeconds, long steadyToken = 0)
     {
         _measuringAllocation = gameSeconds >= AllocationWarmupSeconds;
+        _frameStartToken = steadyToken;
         if (_measuringAllocation) _frameStartAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>Call at the end of a frame (after the step, and the draw if any).</summary>
-    public void EndFrame()
+    /// <summary>Call at the end of a frame (after the step, and the draw if any) with the token as it is now.</summary>
+    public void EndFrame(long steadyToken = 0)
     {
         if (!_measuringAllocation) return;
-        _allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - _frameStartAllocated;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _frameStartAllocated;
+        _allocatedBytes += bytes;
         _allocationFrames++;
+        if (_frameStartToken < 0 || steadyToken != _frameStartToken) return;
+        _steadyBytes += bytes;
+        _steadyFrames++;
+        if (bytes > 0) _allocatingSteadyFrames++;
     }
 
     public void AddStep(long stopwatchTicks) => _stepMs[Frames++ % _stepMs.Length] = (float)ToMilliseconds(stopwatchTicks);
     public void AddDraw(long stopwatchTicks) => _drawMs[DrawnFrames++ % _drawMs.Length] = (float)ToMilliseconds(stopwatchTicks);
 
-    /// <summary>Mean bytes allocated per measured frame; 0 when no frame was measured.</summary>
-    public double AllocatedBytesPerFrame => _allocationFrames == 0 ? 0 : (double)_allocatedBytes / _allocationFrames;
+    /// <summary>Mean bytes allocated per frame of steady play after the warm-up; 0 when there was none.</summary>
+    public double AllocatedBytesPerFrame => _steadyFrames == 0 ? 0 : (double)_steadyBytes / _steadyFrames;
+    /// <summary>The same over every frame after the warm-up, match starts and ends and menus included.</summary>
+    public double AllocatedBytesPerFrameAll => _allocationFrames == 0 ? 0 : (double)_allocatedBytes / _allocationFrames;
+    public long SteadyFrames => _steadyFrames;
+    public long AllocatingSteadyFrames => _allocatingSteadyFrames;
 
     public Percentiles StepPercentiles() => Percentiles.Of(_stepMs, Math.Min(Frames, _stepMs.Length));
     public Percentiles DrawPercentiles() => Percentiles.Of(_drawMs, Math.Min(DrawnFrames, _drawMs.Length));

@@ -64,6 +64,37 @@ internal static class SdlNative
         return f == null ? -1 : f(touchId);
     }
 
+    [StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct SdlRect { public int X, Y, W, H; }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate int CountFn();
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate int DisplayBoundsFn(int displayIndex, out SdlRect rect);
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)] private delegate uint WindowFlagsFn(IntPtr window);
+
+    private const uint WindowHidden = 0x8, WindowMinimized = 0x40;
+    private static readonly Lazy<WindowFlagsFn> WindowFlagsCall = new(() => Function<WindowFlagsFn>("SDL_GetWindowFlags"));
+
+    /// <summary>The desktop's displays in desktop pixels; empty when SDL cannot tell.</summary>
+    public static List<DisplayArea> Displays()
+    {
+        var displays = new List<DisplayArea>();
+        CountFn count = Function<CountFn>("SDL_GetNumVideoDisplays");
+        DisplayBoundsFn bounds = Function<DisplayBoundsFn>("SDL_GetDisplayBounds");
+        if (count == null || bounds == null) return displays;
+        int n = count();
+        for (int i = 0; i < n; i++)
+            if (bounds(i, out SdlRect r) == 0 && r.W > 0 && r.H > 0) displays.Add(new DisplayArea(r.X, r.Y, r.W, r.H));
+        return displays;
+    }
+
+    /// <summary>Whether the window is minimised or hidden; false when SDL cannot tell.</summary>
+    public static bool IsWindowAway(IntPtr window)
+    {
+        WindowFlagsFn f = WindowFlagsCall.Value;
+        if (f == null || window == IntPtr.Zero) return false;
+        return (f(window) & (WindowHidden | WindowMinimized)) != 0;
+    }
+
     private static readonly Lazy<IntPtr> Library = new(LoadLibrary);
 
     private static IntPtr LoadLibrary()

@@ -8,7 +8,9 @@ namespace Vaskelio.Desktop;
 /// <summary>
 /// The MonoGame window (or, with --offscreen, SDL's offscreen video driver): each frame feeds
 /// input, steps the world, then draws it through the frame renderer. Offscreen, and for a
-/// screenshot, frames are drawn into a render target of the window's size.
+/// screenshot, frames are drawn into a render target of the window's size. A real window opens
+/// where the player left it (<see cref="WindowMemory"/>) and tells the game when it goes away
+/// (focus lost, minimised) and comes back.
 /// </summary>
 internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 {
@@ -24,13 +26,19 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     private SpriteBatch _blit;
     private bool _screenshotPending;
     private int _appliedFrameRate = -1;
-    private int _windowedWidth, _windowedHeight;
+    private int _windowedWidth, _windowedHeight, _windowedX, _windowedY;
+    private bool _windowedPlaced;
     private long _lastUpdate;
+    private readonly WindowMemory _memory;
+    private WindowPlacement _placement;
+    private bool? _away;
 
     /// <summary>Told every frame whether the window has the focus (reminders go to the desktop while it does not).</summary>
     public Services.WindowFocus Focus { get; init; } = new();
 
-    public WindowHost(LaunchOptions options, World world, FrameRunner runner, Func<GraphicsDevice, IFrameRenderer> makeRenderer)
+    /// <param name="profile">Where a real window remembers its place; null (and always offscreen) for none.</param>
+    public WindowHost(LaunchOptions options, World world, FrameRunner runner, Func<GraphicsDevice, IFrameRenderer> makeRenderer,
+        IKeyValueStore profile = null)
     {
         _options = options;
         _world = world;
@@ -40,15 +48,28 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         _inputWatch = SdlEventWatch.Start();
         _input = new DesktopInput(_inputWatch?.Queue);
         _screenshotPending = !string.IsNullOrEmpty(options.ScreenshotPath);
-        _windowedWidth = options.WindowWidth;
-        _windowedHeight = options.WindowHeight;
+        bool remembers = profile != null && !options.Offscreen;
+        _placement = remembers
+            ? WindowMemory.Initial(profile, options, SdlNative.Displays())
+            : new WindowPlacement(options.WindowWidth, options.WindowHeight, 0, 0, false, options.Fullscreen && !options.Offscreen);
+        if (remembers) _memory = new WindowMemory(profile, _placement);
+        _windowedWidth = _placement.Width;
+        _windowedHeight = _placement.Height;
+        (_windowedX, _windowedY, _windowedPlaced) = (_placement.X, _placement.Y, _placement.HasPosition);
+        bool fullscreen = _placement.Fullscreen;
+        (int bufferWidth, int bufferHeight) = (_placement.Width, _placement.Height);
+        if (fullscreen)
+        {
+            DisplayMode desktop = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            (bufferWidth, bufferHeight) = (desktop.Width, desktop.Height);
+        }
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth,
-            PreferredBackBufferHeight = options.WindowHeight,
+            PreferredBackBufferWidth = bufferWidth,
+            PreferredBackBufferHeight = bufferHeight,
             SynchronizeWithVerticalRetrace = !options.Offscreen,
             HardwareModeSwitch = false, // borderless fullscreen: no mode change, quick to toggle
-            IsFullScreen = options.Fullscreen && !options.Offscreen,
+            IsFullScreen = fullscreen,
             GraphicsProfile = GraphicsProfile.HiDef,
             // The renderer clips skin particles to the body with the stencil.
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
@@ -71,12 +92,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += _input.OnTextInput;
-        if (!_options.Offscreen)
-        {
-            // Leaving the window (focus lost, minimised) sends the game to the background; coming back resumes it.
-            Activated += (_, _) => { Log.Info("The window has the focus again."); _world.QueueApplicationPause(false); };
-            Deactivated += (_, _) => { Log.Info("The window lost the focus."); _world.QueueApplicationPause(true); };
-        }
+        if (_windowedPlaced && !_graphics.IsFullScreen) Window.Position = new Point(_windowedX, _windowedY);
         base.Initialize();
         Log.Info($"Graphics: {GraphicsDevice.Adapter.Description}, back buffer {BufferWidth}x{BufferHeight}{(_options.Offscreen ? " (offscreen)" : "")}");
     }
@@ -111,7 +127,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         Rectangle client = Window.ClientBounds;
         _input.Feed(IsActive || _options.Offscreen, client.Width, client.Height);
         Focus.IsFocused = IsActive || _options.Offscreen;
-        if (!_options.Offscreen) HandleFullscreenKey();
+        if (!_options.Offscreen)
+        {
+            bool minimised = SdlNative.IsWindowAway(Window.Handle);
+            NoteAway(minimised);
+            HandleFullscreenKey();
+            NotePlacement(minimised);
+        }
         ApplyFrameRate();
 
         FrameRunner.ApplyScreenSize(BufferWidth, BufferHeight);
@@ -119,6 +141,35 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         _runner.Step(dt);
         base.Update(gameTime);
     }
+
+    /// <summary>
+    /// Leaving the window (focus lost, minimised) sends the game to the background; coming back
+    /// resumes it. The first frame tells the game where it stands.
+    /// </summary>
+    private void NoteAway(bool minimised)
+    {
+        bool away = !IsActive || minimised;
+        if (away == _away) return;
+        if (_away != null) Log.Info(away ? (minimised ? "The window was minimised." : "The window lost the focus.") : "The window has the focus again.");
+        _away = away;
+        _world.QueueApplicationPause(away);
+    }
+
+    /// <summary>The window's place now, for the profile: while fullscreen, the windowed place it will go back to.</summary>
+    private void NotePlacement(bool minimised)
+    {
+        if (!_graphics.IsFullScreen && !minimised)
+        {
+            Point at = Window.Position;
+            (_windowedWidth, _windowedHeight) = (BufferWidth, BufferHeight);
+            (_windowedX, _windowedY, _windowedPlaced) = (at.X, at.Y, true);
+        }
+        _placement = new WindowPlacement(_windowedWidth, _windowedHeight, _windowedX, _windowedY, _windowedPlaced, _graphics.IsFullScreen);
+        _memory?.Note(_placement, System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency);
+    }
+
+    /// <summary>The run is over: the window's last place goes into the profile at once.</summary>
+    public void RememberPlacement() => _memory?.Save(_placement);
 
     /// <summary>Wall time since the last update; the first frame counts as one display frame.</summary>
     private float RealFrameTime()
@@ -137,6 +188,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             {
                 _windowedWidth = BufferWidth;
                 _windowedHeight = BufferHeight;
+                Point at = Window.Position;
+                (_windowedX, _windowedY, _windowedPlaced) = (at.X, at.Y, true);
                 DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
                 _graphics.PreferredBackBufferWidth = mode.Width;
                 _graphics.PreferredBackBufferHeight = mode.Height;
@@ -148,6 +201,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             }
             _graphics.IsFullScreen = !_graphics.IsFullScreen;
             _graphics.ApplyChanges();
+            if (!_graphics.IsFullScreen && _windowedPlaced) Window.Position = new Point(_windowedX, _windowedY);
             Log.Info(_graphics.IsFullScreen ? "Fullscreen" : "Windowed");
         }
     }

@@ -7,7 +7,8 @@ namespace Vaskelio.Desktop;
 /// <summary>
 /// One FontStashSharp font system per font key. A key's own files come first, then the fallback
 /// chain, so Latin, Cyrillic and CJK nicknames all draw. Unknown keys and fonts whose files are
-/// missing draw with the default font. Systems are built on first use.
+/// missing draw with the default font. Systems are built on first use, or all at once by
+/// <see cref="Prepare"/> before play, so a nickname font first seen in a match costs no file read.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -31,6 +32,13 @@ public sealed class FontLibrary : IDisposable
             if (font == null || string.IsNullOrEmpty(font.fontValue)) continue;
             _filesByKey[font.fontValue] = font.fontFiles ?? Array.Empty<string>();
         }
+    }
+
+    /// <summary>Builds the system of every known key now (reading each font file once).</summary>
+    public void Prepare()
+    {
+        Default();
+        foreach (string key in _filesByKey.Keys) Get(key);
     }
 
     /// <summary>The font system for a key; the default for unknown keys or missing files. Null only when no typeface exists at all.</summary>

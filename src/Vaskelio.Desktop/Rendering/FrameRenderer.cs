@@ -29,6 +29,7 @@ public sealed class FrameRenderer : IFrameRenderer
         _textures = new TextureCache(device);
         _renderTextures = new RenderTextures(device);
         _fonts = new FontLibrary(fonts);
+        _fonts.Prepare(); // at start-up rather than the first time a bot with that font comes into view
         _stencil = new StencilClip(device);
         _batch = new Batch(device, _stencil);
         _world = new WorldPass(_batch, _textures, _fonts);

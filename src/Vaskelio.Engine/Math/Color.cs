@@ -17,9 +17,11 @@ public struct Color : IEquatable<Color>
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color FromHex(string hex)
     {
-        string h = hex.TrimStart('#');
-        byte P(int i) => Convert.ToByte(h.Substring(i, 2), 16);
-        return FromBytes(P(0), P(2), P(4), h.Length >= 8 ? P(6) : (byte)255);
+        // Read in place: a colour looked up in play (a notice's tint) allocates nothing.
+        ReadOnlySpan<char> h = hex.AsSpan().TrimStart('#');
+        byte P(ReadOnlySpan<char> digits, int i) =>
+            byte.Parse(digits.Slice(i, 2), System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture);
+        return FromBytes(P(h, 0), P(h, 2), P(h, 4), h.Length >= 8 ? P(h, 6) : (byte)255);
     }
 
     public Color WithAlpha(float alpha) => new(r, g, b, alpha);

@@ -12,7 +12,21 @@ public abstract class Collider2D : Component
 {
     public bool IsTrigger;
     /// <summary>Shape offset from the object's position, in the object's local units.</summary>
-    public Vector2 Offset;
+    public Vector2 Offset
+    {
+        get => _offset;
+        set { _offset = value; ShapeParametersChanged(); }
+    }
+    private Vector2 _offset;
+
+    /// <summary>A shape's own numbers changed: the physics reads it again, as after a move.</summary>
+    private protected void ShapeParametersChanged()
+    {
+        if (registered) World.Physics.ShapeParametersChanged(this);
+    }
+
+    /// <summary>Whether every number the shape is built from tells the physics when it changes, so a body's shape need not be built again at each step.</summary>
+    internal virtual bool TracksItsShape => false;
 
     /// <summary>The body this collider moves with; null for a static collider.</summary>
     public Rigidbody2D AttachedRigidbody { get; internal set; }
@@ -26,14 +40,29 @@ public abstract class Collider2D : Component
     /// <summary>Whether a world point lies inside the shape.</summary>
     public abstract bool OverlapPoint(Vector2 point);
 
+    /// <summary>Whether turning the collider's own transform leaves its world shape as it was.</summary>
+    internal virtual bool IsTurnInvariant => false;
+
+    /// <summary>
+    /// Whether the shape, as the physics knows it, overlaps the circle: the test a circle query makes,
+    /// for narrowing a query's results to a smaller circle about the same centre without asking again.
+    /// </summary>
+    public bool OverlapsCircle(Vector2 center, float radius)
+    {
+        if (!registered) RefreshShape();
+        return ShapeContact.OverlapsCircle(this, center, radius);
+    }
+
     // ---- bookkeeping of the physics world ------------------------------------------------------
 
     /// <summary>Order in which colliders first joined the physics; queries report in this order.</summary>
     internal int id;
     internal bool registered;
     internal Transform cachedTransform;
-    /// <summary>Where a body's collider was last read for queries (its transform chain's versions).</summary>
-    internal long bodyChainKey;
+    /// <summary>A body's collider whose transform changed since queries last read it.</summary>
+    internal bool bodyDirty, attachmentCheckQueued;
+    /// <summary>A static collider waiting for the next step: it moved (or changed layer), or it appeared.</summary>
+    internal bool inStaticQueue, staticMoved, staticPending;
     /// <summary>The last step in which the collider moved (bodies move in every step).</summary>
     internal int movedStep;
     /// <summary>Bumped each time the collider leaves the physics; contact pairs of an earlier life are over.</summary>
@@ -41,12 +70,22 @@ public abstract class Collider2D : Component
     /// <summary>The object's layer as of the last refresh (steps notice changes), and the value it came from.</summary>
     internal int layer, layerAsSet;
     internal int staticIndex = -1;
+    /// <summary>A static collider whose object handles trigger reports.</summary>
+    internal bool listens;
+    /// <summary>A static collider's place in the list of its layer, and the layer it was listed under.</summary>
+    internal int layerListIndex = -1, placedLayer;
     internal bool inGrid, inLargeList;
     internal int gridX0, gridY0, gridX1, gridY1;
+    /// <summary>Where each of the collider's grid cells keeps its entry in its bucket (kept inline: nothing to allocate in play).</summary>
+    internal GridSlots gridSlots;
+    /// <summary>A body's collider: the static colliders it last found around itself.</summary>
+    internal PhysicsWorld.NearStatics nearStatics;
     private bool _warned;
 
     // ---- world shape, as of the last refresh --------------------------------------------------
 
+    /// <summary>The body grid holds the shape as it is.</summary>
+    internal bool gridFresh;
     internal ShapeKind shapeKind;
     internal Vector2 shapeCenter;        // circle centre, or the polygon's average point
     internal float shapeRadius;
@@ -78,6 +117,7 @@ public abstract class Collider2D : Component
             shapeCenter = Vector2.Zero;
             shapeBounds = default;
         }
+        gridFresh = false;
     }
 
     private void RefreshLayer()
@@ -99,6 +139,7 @@ public abstract class Collider2D : Component
         shapeCenter += delta;
         for (int i = 0; i < shapePointCount; i++) shapePoints[i] += delta;
         shapeBounds = shapeBounds.Translated(delta);
+        if (delta != Vector2.Zero) gridFresh = false;
     }
 
     /// <summary>Bounds of the shape as the physics knows it; a collider outside the physics is measured now.</summary>
@@ -163,3 +204,10 @@ public abstract class Collider2D : Component
 }
 
 internal enum ShapeKind : byte { None, Circle, Polygon }
+
+/// <summary>One place per cell a collider may cover in a grid (at most four by four).</summary>
+[System.Runtime.CompilerServices.InlineArray(ColliderGrid.MaxCellSpan * ColliderGrid.MaxCellSpan)]
+internal struct GridSlots
+{
+    private int _first;
+}

@@ -7,46 +7,61 @@ namespace Vaskelio.Engine;
 /// against static solids) by mass, reports contacts and triggers after each step, and answers
 /// circle overlap queries filtered by layer. Allocates nothing in a step or a query.
 ///
-/// Bodies' colliders are swept along x each step; static colliders wait in a grid (or, when they
-/// are too big for it, in a short list) and are placed again only when their transform or layer changes.
-/// Queries see the world as the last step left it, plus colliders enabled since; call
-/// <see cref="SyncTransforms"/> to make them see objects that code has moved in between.
+/// Bodies' colliders are swept along x each step for their contacts, and kept in a coarse grid of
+/// their own for queries (PhysicsWorld.BodyGrid.cs); each remembers the static colliders around it
+/// (PhysicsWorld.NearStatics.cs). Static colliders wait in a grid (or, when they are too big for
+/// it, in a short list, and by layer for sparse layers: PhysicsWorld.StaticLayers.cs) and are
+/// placed again only when their transform, layer or shape numbers change: transforms report their
+/// changes (PhysicsWorld.Changes.cs), so nothing is polled. The step moves bodies' shapes itself.
+/// Queries see static colliders as the last step left them, plus those enabled since, and bodies
+/// where they are now; call <see cref="SyncTransforms"/> to make them see statics that code has
+/// moved in between.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     private const float DefaultCellSize = 8f;
 
     private readonly ContactReporter _contacts;
-    private readonly StaticGrid _grid;
+    private readonly ColliderGrid _grid;
     private readonly List<Rigidbody2D> _bodies = new(64);
-    // Colliders of bodies, sorted by the left edge of their bounds up to _sortedCount.
+    // Colliders of bodies, sorted by the left edge of their bounds as of the last step (new ones at the end).
     private Collider2D[] _bodyColliders = new Collider2D[64];
-    private int _bodyColliderCount, _sortedCount;
-    private float _widestBodyCollider;
+    private int _bodyColliderCount;
     private Collider2D[] _statics = new Collider2D[256];
-    // What the step reads to notice a static collider moving, side by side with _statics.
-    private StaticWatch[] _watch = new StaticWatch[256];
     private int _staticCount;
+    /// <summary>Static colliders whose objects handle trigger reports (a zone, say); pickups do not.</summary>
+    private int _listeningStatics;
     private readonly List<Collider2D> _largeStatics = new(16);
-    private Collider2D[] _candidates = new Collider2D[64];
-    private Collider2D[] _moved = new Collider2D[32];
+    // Sized for a crowded corner from the start, so that no gather grows them in play.
+    private Collider2D[] _candidates = new Collider2D[1024];
+    private int[] _sortIds = new int[1024];
+    private Collider2D[] _moved = new Collider2D[1024];
     private int _movedCount;
-    private Collider2D[] _hits = new Collider2D[64];
-    private long[] _hitOrder = new long[64];
+    private Collider2D[] _hits = new Collider2D[1024];
+    private long[] _hitOrder = new long[1024];
     private int _nextId, _step;
     private bool _warnedCellSize, _warnedOffset;
 
     internal PhysicsWorld(World world)
     {
         _contacts = new ContactReporter(world, this);
-        _grid = new StaticGrid(DefaultCellSize, 1024);
+        _grid = new ColliderGrid(DefaultCellSize, 1024);
     }
 
     /// <summary>Which layers collide with which: bit j of entry i. All on by default.</summary>
     public readonly int[] LayerCollisionMatrix = Enumerable.Repeat(-1, 32).ToArray();
 
     /// <summary>Cell size of the grid for static colliders, in world units.</summary>
-    public float StaticGridCellSize = DefaultCellSize;
+    public float StaticGridCellSize
+    {
+        get => _staticGridCellSize;
+        set
+        {
+            _staticGridCellSize = value;
+            EnsureGridCellSize(); // now, so a scene that sets it before adding its pickups builds the grid once
+        }
+    }
+    private float _staticGridCellSize = DefaultCellSize;
 
     /// <summary>Shapes this close count as touching, so a body resting on another does not flicker in and out.</summary>
     public float ContactOffset = 0.01f;
@@ -114,6 +129,8 @@ public sealed class PhysicsWorld
         if (c.id == 0) c.id = ++_nextId;
         c.registered = true;
         c.cachedTransform = c.transform;
+        c.cachedTransform.CountColliders(1);
+        c.cachedTransform.collidersHere++;
         c.AttachedRigidbody = ResolveBody(c.cachedTransform);
         Insert(c);
     }
@@ -123,6 +140,8 @@ public sealed class PhysicsWorld
         if (!c.registered) return;
         Detach(c);
         c.registered = false;
+        c.cachedTransform.CountColliders(-1);
+        c.cachedTransform.collidersHere--;
         c.life++;
     }
 
@@ -166,21 +185,19 @@ public sealed class PhysicsWorld
             body.attached.Add(c);
             if (_bodyColliderCount == _bodyColliders.Length) Array.Resize(ref _bodyColliders, _bodyColliderCount * 2);
             _bodyColliders[_bodyColliderCount++] = c; // unsorted tail until the next step
+            ReserveForBodies();
+            if (c.TracksItsShape) c.nearStatics ??= new NearStatics(); // made as the body joins, not in the middle of play
+            PlaceBody(c);
             return;
         }
-        if (_staticCount == _statics.Length)
-        {
-            Array.Resize(ref _statics, _staticCount * 2);
-            Array.Resize(ref _watch, _staticCount * 2);
-        }
+        if (_staticCount == _statics.Length) Array.Resize(ref _statics, _staticCount * 2);
+        c.listens = HasTriggerHandler(c.gameObject);
+        if (c.listens) _listeningStatics++;
         c.staticIndex = _staticCount;
-        _watch[_staticCount] = new StaticWatch
-        {
-            Transform = c.cachedTransform, Object = c.gameObject,
-            ChainKey = ChainKey(c.cachedTransform), Layer = c.layerAsSet, MovePending = true,
-        };
         _statics[_staticCount++] = c;
         PlaceStatic(c);
+        c.staticPending = true; // it appeared: the next step treats it as moved
+        QueueStatic(c);
     }
 
     private void Detach(Collider2D c)
@@ -189,29 +206,30 @@ public sealed class PhysicsWorld
         if (body != null)
         {
             body.attached.Remove(c);
+            UnplaceBody(c);
             int i = Array.IndexOf(_bodyColliders, c, 0, _bodyColliderCount);
             if (i < 0) return;
             _bodyColliderCount--;
             Array.Copy(_bodyColliders, i + 1, _bodyColliders, i, _bodyColliderCount - i);
             _bodyColliders[_bodyColliderCount] = null;
-            if (i < _sortedCount) _sortedCount--;
             return;
         }
         UnplaceStatic(c);
+        if (c.listens) _listeningStatics--;
         int last = --_staticCount;
         Collider2D moved = _statics[last];
         _statics[c.staticIndex] = moved;
-        _watch[c.staticIndex] = _watch[last];
         moved.staticIndex = c.staticIndex;
         _statics[last] = null;
-        _watch[last] = default;
         c.staticIndex = -1;
     }
 
     private void PlaceStatic(Collider2D c)
     {
+        AddToLayerList(c);
         if (_grid.TryInsert(c))
         {
+            TouchRegions(in c.shapeBounds);
             if (_grid.Count > _grid.BucketCount) RebuildGrid(_grid.CellSize);
             return;
         }
@@ -221,7 +239,12 @@ public sealed class PhysicsWorld
 
     private void UnplaceStatic(Collider2D c)
     {
-        if (c.inGrid) _grid.Remove(c);
+        RemoveFromLayerList(c);
+        if (c.inGrid)
+        {
+            _grid.Remove(c);
+            TouchRegions(in c.shapeBounds);
+        }
         if (c.inLargeList)
         {
             _largeStatics.Remove(c);
@@ -231,6 +254,7 @@ public sealed class PhysicsWorld
 
     private void RebuildGrid(float cellSize)
     {
+        _gridEpoch++;
         _grid.Reset(cellSize, _staticCount * 2);
         _largeStatics.Clear();
         for (int i = 0; i < _staticCount; i++)
@@ -250,7 +274,7 @@ public sealed class PhysicsWorld
         {
             if (!_warnedCellSize) Log.Warning($"StaticGridCellSize {size} is not a positive number; using {DefaultCellSize}.");
             _warnedCellSize = true;
-            StaticGridCellSize = size = DefaultCellSize;
+            _staticGridCellSize = size = DefaultCellSize;
             if (size == _grid.CellSize) return;
         }
         RebuildGrid(size);
@@ -262,14 +286,6 @@ public sealed class PhysicsWorld
         if (!_warnedOffset) Log.Warning($"ContactOffset {ContactOffset} is not a number of zero or more; using 0.01.");
         _warnedOffset = true;
         ContactOffset = 0.01f;
-    }
-
-    /// <summary>Changes whenever the transform or any ancestor changes (or the chain itself does).</summary>
-    private static long ChainKey(Transform t)
-    {
-        long key = 17;
-        for (; t != null; t = t.Parent) key = key * 1_000_003 + t.Version;
-        return key;
     }
 
     // ---- the step -------------------------------------------------------------------------------
@@ -287,12 +303,14 @@ public sealed class PhysicsWorld
         EnsureContactOffset();
         _contacts.BeginStep(_step);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeginStep(dt);
-        CheckBodyAttachments();
+        FlushChanges();
+        CheckChangedAttachments();
         RefreshStatics();
         for (int i = 0; i < _bodyColliderCount; i++)
         {
             Collider2D c = _bodyColliders[i];
-            c.RefreshShape();
+            // The physics moves a body's shapes itself; they are built again only when code changed their transforms or numbers.
+            if (c.bodyDirty || !c.TracksItsShape) c.RefreshShape();
             c.Translate(c.AttachedRigidbody.stepMove);
             c.movedStep = _step;
         }
@@ -302,7 +320,8 @@ public sealed class PhysicsWorld
         CollideMovedStatics();
         _contacts.EndStep();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].EndStep();
-        SortBodyColliders(); // contacts moved some shapes; queries rely on the order
+        SortBodyColliders(); // contacts moved some shapes: the next step starts from this order
+        UpdateAllBodies();
         _contacts.Dispatch();
     }
 
@@ -313,34 +332,20 @@ public sealed class PhysicsWorld
     public void SyncTransforms()
     {
         EnsureGridCellSize();
+        FlushChanges();
         CheckBodyAttachments();
         for (int i = 0; i < _bodyColliderCount; i++) _bodyColliders[i].RefreshShape();
-        for (int i = _staticCount - 1; i >= 0; i--)
+        UpdateAllBodies();
+        int n = SortQueuedStatics();
+        for (int j = n - 1; j >= 0; j--)
         {
-            if (!HasMoved(i)) continue;
-            ReplaceMovedStatic(_statics[i]);
-            _watch[i].MovePending = true;
+            Collider2D c = _staticQueue[j];
+            if (!c.staticMoved) continue;
+            ReplaceMovedStatic(c);
+            c.staticMoved = false;
+            c.staticPending = true; // the next step still treats it as moved
         }
         SortBodyColliders();
-    }
-
-    /// <summary>
-    /// Bodies that code moved or rescaled since the last step (a cell placed at its spawn point,
-    /// a cell that grew this frame) are re-read, so queries see them where they are now.
-    /// </summary>
-    private void SyncMovedBodyColliders()
-    {
-        bool moved = false;
-        for (int i = 0; i < _bodyColliderCount; i++)
-        {
-            Collider2D c = _bodyColliders[i];
-            long key = ChainKey(c.cachedTransform);
-            if (key == c.bodyChainKey) continue;
-            c.RefreshShape();
-            c.bodyChainKey = key;
-            moved = true;
-        }
-        if (moved) SortBodyColliders();
     }
 
     /// <summary>A collider whose object left its body's subtree, or whose body is gone, is re-resolved.</summary>
@@ -354,51 +359,36 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Finds static colliders that appeared or moved and puts them where they are now.</summary>
+    /// <summary>Places the static colliders that appeared or moved where they are now, and lists them for the step.</summary>
     private void RefreshStatics()
     {
         _movedCount = 0;
-        for (int i = _staticCount - 1; i >= 0; i--)
+        int n = SortQueuedStatics();
+        // Highest index first: a collider leaving the statics swaps the last one into its place.
+        for (int j = n - 1; j >= 0; j--)
         {
-            bool moved = HasMoved(i);
-            if (!moved && !_watch[i].MovePending) continue;
-            Collider2D c = _statics[i];
+            Collider2D c = _staticQueue[j];
+            _staticQueue[j] = null;
+            c.inStaticQueue = false;
+            bool moved = c.staticMoved;
+            c.staticMoved = c.staticPending = false;
             if (moved && ResolveBody(c.cachedTransform) != null)
             {
                 RefreshAttachment(c); // re-parented under a body: no longer static
                 continue;
             }
             if (moved) ReplaceMovedStatic(c);
-            _watch[i].MovePending = false;
             c.movedStep = _step;
             if (_movedCount == _moved.Length) Array.Resize(ref _moved, _movedCount * 2);
             _moved[_movedCount++] = c;
         }
-    }
-
-    private struct StaticWatch
-    {
-        public Transform Transform;
-        public GameObject Object;
-        public long ChainKey;
-        public int Layer;
-        public bool MovePending; // appeared, or moved outside a step: the next step treats it as moved
-    }
-
-    /// <summary>A static collider whose transform chain or layer changed has to be placed again.</summary>
-    private bool HasMoved(int staticIndex)
-    {
-        ref StaticWatch w = ref _watch[staticIndex];
-        return ChainKey(w.Transform) != w.ChainKey || w.Object.Layer != w.Layer;
+        _staticQueueCount = 0;
     }
 
     private void ReplaceMovedStatic(Collider2D c)
     {
         UnplaceStatic(c);
         c.RefreshShape();
-        ref StaticWatch w = ref _watch[c.staticIndex];
-        w.ChainKey = ChainKey(c.cachedTransform);
-        w.Layer = c.layerAsSet;
         PlaceStatic(c);
     }
 
@@ -406,12 +396,10 @@ public sealed class PhysicsWorld
     private void SortBodyColliders()
     {
         Collider2D[] a = _bodyColliders;
-        float widest = 0f;
         for (int i = 0; i < _bodyColliderCount; i++)
         {
             Collider2D c = a[i];
             float x = c.shapeBounds.Min.X;
-            widest = MathF.Max(widest, c.shapeBounds.Max.X - x);
             int j = i - 1;
             while (j >= 0 && (a[j].shapeBounds.Min.X > x || (a[j].shapeBounds.Min.X == x && a[j].id > c.id)))
             {
@@ -420,8 +408,6 @@ public sealed class PhysicsWorld
             }
             a[j + 1] = c;
         }
-        _sortedCount = _bodyColliderCount;
-        _widestBodyCollider = widest;
     }
 
     /// <summary>Sweep along x over the bodies' colliders: only neighbours in x can touch.</summary>
@@ -471,7 +457,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _bodyColliderCount; i++)
         {
             Collider2D a = _bodyColliders[i];
-            int n = GatherStatics(a.shapeBounds.Expanded(offset));
+            int n = GatherStaticsNear(a, a.shapeBounds.Expanded(offset));
             for (int k = 0; k < n; k++)
             {
                 Collider2D s = _candidates[k];
@@ -507,17 +493,49 @@ public sealed class PhysicsWorld
         {
             Collider2D a = _moved[m];
             if (!a.registered || a.AttachedRigidbody != null) continue;
-            bool aListens = HasTriggerHandler(a.gameObject);
+            bool aListens = a.listens;
+            if (!aListens && _listeningStatics == 0) continue; // nobody to tell: no need to look
             int n = GatherStatics(a.shapeBounds.Expanded(offset));
             for (int k = 0; k < n; k++)
             {
                 Collider2D s = _candidates[k];
                 if (s == a || (!a.IsTrigger && !s.IsTrigger) || !LayersCollide(a, s)) continue;
-                if (!aListens && !HasTriggerHandler(s.gameObject)) continue;
+                if (!aListens && !s.listens) continue;
                 if (_contacts.TouchedThisStep(a, s)) continue;
                 if (!ShapeContact.Touching(a, s, offset, out Vector2 normal, out _)) continue;
                 _contacts.Touch(a, s, true, normal);
             }
+        }
+    }
+
+    /// <summary>Orders colliders by id: a handful by insertion, many by sorting their ids.</summary>
+    private void SortById(Collider2D[] a, int n)
+    {
+        if (n > 16)
+        {
+            if (_sortIds.Length < n) _sortIds = new int[a.Length];
+            for (int i = 0; i < n; i++) _sortIds[i] = a[i].id;
+            Array.Sort(_sortIds, a, 0, n);
+            return;
+        }
+        for (int i = 1; i < n; i++)
+        {
+            Collider2D c = a[i];
+            int j = i - 1;
+            while (j >= 0 && a[j].id > c.id) { a[j + 1] = a[j]; j--; }
+            a[j + 1] = c;
+        }
+    }
+
+    /// <summary>A trigger handler joined an object: its static colliders now have someone to tell.</summary>
+    internal void TriggerHandlerAdded(GameObject go)
+    {
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider2D c || !c.registered || c.AttachedRigidbody != null || c.listens) continue;
+            c.listens = true;
+            _listeningStatics++;
         }
     }
 
@@ -529,7 +547,11 @@ public sealed class PhysicsWorld
         return false;
     }
 
-    /// <summary>Fills the candidates buffer with static colliders whose bounds overlap the area.</summary>
+    /// <summary>
+    /// Fills the candidates buffer with static colliders whose bounds overlap the area: those of the
+    /// grid in the order they joined the physics (so how the grid keeps them never changes what a
+    /// step does), then the large ones.
+    /// </summary>
     private int GatherStatics(in Bounds2D area)
     {
         int n = _grid.Gather(in area, ref _candidates, 0, _staticCount);
@@ -545,6 +567,12 @@ public sealed class PhysicsWorld
                 _candidates[n++] = c;
             }
         }
+        if (n > 1) SortById(_candidates, n);
+        return AppendLargeStatics(in area, n);
+    }
+
+    private int AppendLargeStatics(in Bounds2D area, int n)
+    {
         for (int i = 0; i < _largeStatics.Count; i++)
         {
             Collider2D c = _largeStatics[i];
@@ -595,7 +623,13 @@ public sealed class PhysicsWorld
         EnsureGridCellSize();
         SyncMovedBodyColliders();
         var area = new Bounds2D(center - new Vector2(radius), center + new Vector2(radius));
-        int hits = _grid.GatherCircleHits(center, radius, in area, layerMask, firstOnly, ref _hits, ref _hitOrder, _staticCount);
+        int hits = 0;
+        if (TryCollectFromLayerLists(center, radius, in area, layerMask, firstOnly, ref hits))
+        {
+            if (firstOnly && hits > 0) return hits;
+            return CollectBodyOverlaps(center, radius, in area, layerMask, firstOnly, hits);
+        }
+        hits = _grid.GatherCircleHits(center, radius, in area, layerMask, firstOnly, ref _hits, ref _hitOrder, 0, _staticCount);
         if (hits < 0)
         {
             // A huge circle: reading every static is cheaper than visiting empty cells.
@@ -613,24 +647,7 @@ public sealed class PhysicsWorld
         }
         if (firstOnly && hits > 0) return hits;
 
-        // Bodies' colliders: from the first whose left edge could reach the circle, until one starts past it.
-        int start = FirstSortedAtOrAfter(area.Min.X - _widestBodyCollider);
-        for (int i = start; i < _sortedCount; i++)
-        {
-            Collider2D c = _bodyColliders[i];
-            if (c.shapeBounds.Min.X > area.Max.X) break;
-            if (!c.shapeBounds.Overlaps(in area) || !IsHit(c, center, radius, layerMask)) continue;
-            AddHit(c, ref hits);
-            if (firstOnly) return hits;
-        }
-        for (int i = _sortedCount; i < _bodyColliderCount; i++)
-        {
-            Collider2D c = _bodyColliders[i];
-            if (!c.shapeBounds.Overlaps(in area) || !IsHit(c, center, radius, layerMask)) continue;
-            AddHit(c, ref hits);
-            if (firstOnly) return hits;
-        }
-        return hits;
+        return CollectBodyOverlaps(center, radius, in area, layerMask, firstOnly, hits);
     }
 
     private static bool IsHit(Collider2D c, Vector2 center, float radius, int layerMask) =>
@@ -659,16 +676,5 @@ public sealed class PhysicsWorld
             while (j >= 0 && keys[j] > k) { keys[j + 1] = keys[j]; j--; }
             keys[j + 1] = k;
         }
-    }
-
-    private int FirstSortedAtOrAfter(float x)
-    {
-        int lo = 0, hi = _sortedCount;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            if (_bodyColliders[mid].shapeBounds.Min.X < x) lo = mid + 1; else hi = mid;
-        }
-        return lo;
     }
 }

@@ -5,7 +5,18 @@ namespace Vaskelio.Engine;
 /// <summary>A convex polygon of local points (counter-clockwise), transformed with the object.</summary>
 public sealed class PolygonCollider2D : Collider2D
 {
-    public Vector2[] Points = Array.Empty<Vector2>();
+    /// <summary>The local points; room for their world copies is made as they are set, not when the collider first joins the physics.</summary>
+    public Vector2[] Points
+    {
+        get => _points;
+        set
+        {
+            _points = value ?? Array.Empty<Vector2>();
+            EnsurePointCapacity(_points.Length);
+            ShapeParametersChanged();
+        }
+    }
+    private Vector2[] _points = Array.Empty<Vector2>();
     public override Bounds2D Bounds => CurrentBounds();
     public override bool OverlapPoint(Vector2 point) => ContainsPoint(point);
 

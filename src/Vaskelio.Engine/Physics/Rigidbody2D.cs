@@ -83,9 +83,18 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Writes where the step took the body to its transform.</summary>
+    /// <summary>
+    /// Writes where the step took the body to its transform. The step has moved the body's shapes
+    /// along already, so the physics need not read them again, unless other colliders (another
+    /// body's) hang below it and move with it.
+    /// </summary>
     internal void EndStep()
     {
-        if (stepMove != Vector2.Zero) Position = stepStart + stepMove;
+        if (stepMove == Vector2.Zero) return;
+        Vector2 p = stepStart + stepMove;
+        if (transform.collidersBelow != attached.Count) { Position = p; return; }
+        Vector3 old = transform.Position;
+        transform.SetPositionFromPhysics(new Vector3(p.X, p.Y, old.Z));
     }
 
     private void Warn(string problem)

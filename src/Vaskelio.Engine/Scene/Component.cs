@@ -10,7 +10,10 @@ public abstract class Component
 {
     private bool _enabled = true;
     internal bool awoken, started, enabledCalled;
-    private Dictionary<string, Action> _namedMethods;
+    /// <summary>Where the world keeps this component's frame callbacks, if it takes them.</summary>
+    internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1, earlySlot = -1;
+    /// <summary>The first of this component's pending scheduled calls, chained by the scheduler.</summary>
+    internal Scheduler.Call firstCall;
 
     public GameObject gameObject { get; internal set; }
     public Transform transform => gameObject.transform;
@@ -52,25 +55,43 @@ public abstract class Component
     public void CancelInvoke() => World?.Scheduler.Cancel(this, null);
     public bool IsInvoking(string methodName) => World != null && World.Scheduler.IsPending(this, methodName);
 
-    /// <summary>The delegate of a parameterless instance method, made once per component and name.</summary>
-    internal Action ResolveMethod(string methodName)
+    // Calls by name are made once per component type and name, taking the component to call on: a
+    // delegate per component would allocate the first time each of hundreds of bots boosts or dies.
+    // A comparer of its own: the default one for tuple keys allocates on the first successful lookup.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), Action<Component>> CallsByName = new(new CallKeyComparer());
+
+    private sealed class CallKeyComparer : IEqualityComparer<(Type Type, string Name)>
     {
-        _namedMethods ??= new Dictionary<string, Action>();
-        if (_namedMethods.TryGetValue(methodName, out Action a)) return a;
-        var mi = GetType().GetMethod(methodName,
-            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
-            null, Type.EmptyTypes, null);
-        if (mi == null) throw new MissingMethodException(GetType().Name, methodName);
-        a = mi.ReturnType == typeof(System.Collections.IEnumerator)
-            ? RoutineStarter((Func<System.Collections.IEnumerator>)Delegate.CreateDelegate(typeof(Func<System.Collections.IEnumerator>), this, mi), methodName)
-            : (Action)Delegate.CreateDelegate(typeof(Action), this, mi);
-        _namedMethods[methodName] = a;
-        return a;
+        public bool Equals((Type Type, string Name) a, (Type Type, string Name) b) => a.Type == b.Type && string.Equals(a.Name, b.Name, StringComparison.Ordinal);
+        public int GetHashCode((Type Type, string Name) key) => HashCode.Combine(key.Type, key.Name);
     }
 
-    // Kept apart so that the lookup above captures nothing: a closure there would be made on every call.
-    private Action RoutineStarter(Func<System.Collections.IEnumerator> routine, string routineName) =>
-        () => StartCoroutine(routine(), routineName);
+    /// <summary>A call of the parameterless instance method <paramref name="methodName"/> on a component of this type.</summary>
+    internal Action<Component> ResolveMethod(string methodName)
+    {
+        Type type = GetType();
+        if (CallsByName.TryGetValue((type, methodName), out Action<Component> call)) return call;
+        var mi = type.GetMethod(methodName,
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
+            null, Type.EmptyTypes, null);
+        if (mi == null) throw new MissingMethodException(type.Name, methodName);
+        string factory = mi.ReturnType == typeof(System.Collections.IEnumerator) ? nameof(RoutineCall) : nameof(PlainCall);
+        call = (Action<Component>)typeof(Component).GetMethod(factory, System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!
+            .MakeGenericMethod(mi.DeclaringType!).Invoke(null, new object[] { mi, methodName })!;
+        return CallsByName.GetOrAdd((type, methodName), call);
+    }
+
+    private static Action<Component> PlainCall<T>(System.Reflection.MethodInfo mi, string methodName) where T : Component
+    {
+        var method = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), mi);
+        return c => method((T)c);
+    }
+
+    private static Action<Component> RoutineCall<T>(System.Reflection.MethodInfo mi, string routineName) where T : Component
+    {
+        var routine = (Func<T, System.Collections.IEnumerator>)Delegate.CreateDelegate(typeof(Func<T, System.Collections.IEnumerator>), mi);
+        return c => c.StartCoroutine(routine((T)c), routineName);
+    }
 
     // ---- resumable routines -------------------------------------------------------------------
 

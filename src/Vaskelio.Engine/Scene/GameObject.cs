@@ -22,7 +22,19 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     /// <summary>Physics layer index, 0 to 31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // Colliders here take the new layer at the next step, as if the object had moved.
+            if (transform.collidersBelow > 0 && !transform.changeQueued) World.Physics.TransformChanged(transform);
+            transform.movedQueued |= transform.changeQueued;
+        }
+    }
+    private int _layer;
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
     public IReadOnlyList<Component> Components => _components;
@@ -38,6 +50,7 @@ public sealed class GameObject
         component.gameObject = this;
         _components.Add(component);
         World.OnComponentAdded(component);
+        if (component is ITriggerHandler2D && transform.collidersHere > 0) World.Physics.TriggerHandlerAdded(this);
         component.awoken = true;
         World.SafeCall(component.Awake, component, "Awake");
         RefreshComponent(component);

@@ -12,12 +12,19 @@ public sealed class Prefab
 
     public string Name { get; }
 
+    /// <summary>
+    /// Builds a fresh object placed at <paramref name="position"/>. It is built under the world's
+    /// inactive staging object and joins <paramref name="parent"/> once placed, so its components
+    /// are enabled (and its colliders join the physics) where it is meant to be, not at the origin.
+    /// </summary>
     public GameObject Instantiate(World world, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform parent = null)
     {
-        GameObject go = _build(world, parent);
-        if (parent != null && go.transform.Parent != parent) go.transform.SetParent(parent, false);
+        Transform staging = world.Staging;
+        GameObject go = _build(world, staging);
+        if (go.transform.Parent != staging) go.transform.SetParent(staging, false);
         go.transform.Position = position;
         go.transform.Rotation = rotation;
+        go.transform.SetParent(parent, worldPositionStays: true);
         return go;
     }
 }

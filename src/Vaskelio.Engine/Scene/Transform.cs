@@ -15,6 +15,12 @@ public sealed class Transform
     public GameObject gameObject { get; }
     public Transform Parent { get; private set; }
     public int ChildCount => children.Count;
+
+    /// <summary>Room for this many children, made now: a parent that collects objects in play (a death burst per dying cell) then never grows its list.</summary>
+    public void ReserveChildren(int count)
+    {
+        if (children.Capacity < count) children.Capacity = count;
+    }
     public Transform GetChild(int i) => children[i];
 
     /// <summary>Place among the parent's children (the UI draws later siblings over earlier ones); -1 at the top.</summary>
@@ -32,9 +38,41 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform's own local values or parent change.</summary>
     public int Version { get; private set; }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Version++; } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; Version++; } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Version++; } }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(ChangeKind.Move); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = value; Changed(ChangeKind.Turn); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(ChangeKind.Move); } }
+
+    // ---- what the physics needs to hear -------------------------------------------------------
+
+    /// <summary>Colliders in the physics on this transform's object or below it, and on the object itself.</summary>
+    internal int collidersBelow, collidersHere;
+    /// <summary>
+    /// Waiting in the physics' list of changed transforms; whether a change since was a new parent,
+    /// and whether it was more than a turn of this transform itself (which moves nothing on it but
+    /// what is off its centre).
+    /// </summary>
+    internal bool changeQueued, reparentQueued, movedQueued;
+
+    internal enum ChangeKind : byte { Turn, Move, Reparent }
+
+    /// <summary>
+    /// Bumps the version, and tells the physics when colliders hang on this transform: it re-reads
+    /// just those, instead of checking every collider's chain for changes.
+    /// </summary>
+    internal void Changed(ChangeKind kind)
+    {
+        Version++;
+        if (collidersBelow == 0) return;
+        if (!changeQueued) gameObject.World.Physics.TransformChanged(this);
+        if (kind != ChangeKind.Turn) movedQueued = true;
+        if (kind == ChangeKind.Reparent) reparentQueued = true;
+    }
+
+    /// <summary>Adds to (or takes from) the count of colliders below, on this transform and every ancestor.</summary>
+    internal void CountColliders(int delta)
+    {
+        for (Transform t = this; t != null; t = t.Parent) t.collidersBelow += delta;
+    }
 
     /// <summary>Local to world.</summary>
     public Matrix4x4 LocalToWorld
@@ -49,13 +87,46 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Vector3.Transform(_localPosition, Parent.LocalToWorld);
-        set
+        get
         {
-            if (Parent == null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(Parent.LocalToWorld, out Matrix4x4 inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            if (Parent == null) return _localPosition;
+            if (Parent.TryPlainWorldOffset(out Vector3 offset)) return _localPosition + offset;
+            return Vector3.Transform(_localPosition, Parent.LocalToWorld);
         }
+        set => LocalPosition = LocalFromWorld(value);
+    }
+
+    private Vector3 LocalFromWorld(Vector3 world)
+    {
+        if (Parent == null) return world;
+        if (Parent.TryPlainWorldOffset(out Vector3 offset)) return world - offset;
+        Matrix4x4.Invert(Parent.LocalToWorld, out Matrix4x4 inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    /// <summary>
+    /// Moves the transform where the physics has already moved its colliders' shapes: nothing is
+    /// reported to the physics, which must know that no other collider hangs below.
+    /// </summary>
+    internal void SetPositionFromPhysics(Vector3 world)
+    {
+        _localPosition = LocalFromWorld(world);
+        Version++;
+    }
+
+    /// <summary>
+    /// Where this transform's origin lies in the world when neither it nor any ancestor turns or
+    /// scales: then its local-to-world matrix is that translation alone, and points move by adding
+    /// it, with no matrices built or inverted (cells are placed under such a parent, every step).
+    /// </summary>
+    private bool TryPlainWorldOffset(out Vector3 offset)
+    {
+        offset = default;
+        if (_localRotation != Quaternion.Identity || _localScale != Vector3.One) return false;
+        if (Parent == null) { offset = _localPosition; return true; }
+        if (!Parent.TryPlainWorldOffset(out Vector3 above)) return false;
+        offset = _localPosition + above;
+        return true;
     }
 
     public Quaternion Rotation
@@ -77,9 +148,11 @@ public sealed class Transform
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
         Parent?.children.Remove(this);
+        Parent?.CountColliders(-collidersBelow);
         bool wasActive = gameObject.ActiveInHierarchy;
         Parent = parent;
         parent?.children.Add(this);
+        parent?.CountColliders(collidersBelow);
         if (worldPositionStays)
         {
             Vector3 ps = parent?.LossyScale ?? Vector3.One;
@@ -87,7 +160,7 @@ public sealed class Transform
             Rotation = rot;
             Position = pos;
         }
-        Version++;
+        Changed(ChangeKind.Reparent);
         gameObject.OnHierarchyChanged(wasActive);
     }
 

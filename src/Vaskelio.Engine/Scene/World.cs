@@ -7,7 +7,7 @@ public interface IEarlyUpdatable { void EarlyUpdate(); }
 /// The one scene: every object, the clock, scheduled calls, routines and the physics.
 ///
 /// Order of the work inside one frame (<see cref="Step"/>):
-/// 1. clock: real and game time advance (game time by frame time × time scale);
+/// 1. clock: real and game time advance (game time by frame time × time scale, none while held);
 /// 2. pending Start calls;
 /// 3. the application's pause or resume, when the host reported one (<see cref="IApplicationPauseHandler"/>);
 ///    then input: <see cref="IEarlyUpdatable"/> components (the UI event system);
@@ -25,10 +25,10 @@ public sealed class World
 {
     private readonly List<GameObject> _objects = new(4096);
     private readonly List<Component> _pendingStart = new(64);
-    private readonly List<(Component c, IUpdatable u)> _updates = new(64);
-    private readonly List<(Component c, IFixedUpdatable u)> _fixedUpdates = new(64);
-    private readonly List<(Component c, ILateUpdatable u)> _lateUpdates = new(32);
-    private readonly List<(Component c, IEarlyUpdatable u)> _earlyUpdates = new(4);
+    private readonly CallbackList<IUpdatable> _updates = new(64);
+    private readonly CallbackList<IFixedUpdatable> _fixedUpdates = new(64);
+    private readonly CallbackList<ILateUpdatable> _lateUpdates = new(32);
+    private readonly CallbackList<IEarlyUpdatable> _earlyUpdates = new(4);
     private readonly List<(Component c, IApplicationPauseHandler h)> _pauseHandlers = new(4);
     private float _fixedAccumulator;
     private bool? _pendingPause, _deliveredPause;
@@ -40,6 +40,19 @@ public sealed class World
         Routines = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);
     }
+
+    /// <summary>An inactive object that new objects are built under until they are placed (see <see cref="Prefab"/>).</summary>
+    internal Transform Staging
+    {
+        get
+        {
+            if (_staging != null) return _staging;
+            var go = new GameObject(this, "(staging)");
+            go.SetActive(false);
+            return _staging = go.transform;
+        }
+    }
+    private Transform _staging;
 
     public Scheduler Scheduler { get; }
     public RoutineRunner Routines { get; }
@@ -91,19 +104,29 @@ public sealed class World
 
     internal void OnComponentAdded(Component c)
     {
-        if (c is IUpdatable u) _updates.Add((c, u));
-        if (c is IFixedUpdatable f) _fixedUpdates.Add((c, f));
-        if (c is ILateUpdatable l) _lateUpdates.Add((c, l));
-        if (c is IEarlyUpdatable e) _earlyUpdates.Add((c, e));
+        if (c is IUpdatable u) c.updateSlot = _updates.Add(c, u);
+        if (c is IFixedUpdatable f) c.fixedSlot = _fixedUpdates.Add(c, f);
+        if (c is ILateUpdatable l) c.lateSlot = _lateUpdates.Add(c, l);
+        if (c is IEarlyUpdatable e) c.earlySlot = _earlyUpdates.Add(c, e);
         if (c is IApplicationPauseHandler h) _pauseHandlers.Add((c, h));
     }
 
     internal void OnComponentEnabled(Component c)
     {
         if (!c.started) _pendingStart.Add(c);
+        SetCallbacksOn(c, true);
     }
 
-    internal void OnComponentDisabled(Component c) { }
+    internal void OnComponentDisabled(Component c) => SetCallbacksOn(c, false);
+
+    /// <summary>The frame's callbacks follow whether the component is active and enabled.</summary>
+    private void SetCallbacksOn(Component c, bool on)
+    {
+        if (c.updateSlot >= 0) _updates.SetOn(c.updateSlot, on);
+        if (c.fixedSlot >= 0) _fixedUpdates.SetOn(c.fixedSlot, on);
+        if (c.lateSlot >= 0) _lateUpdates.SetOn(c.lateSlot, on);
+        if (c.earlySlot >= 0) _earlyUpdates.SetOn(c.earlySlot, on);
+    }
 
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void Step(float realDeltaTime)
@@ -111,7 +134,7 @@ public sealed class World
         if (realDeltaTime < 0f) realDeltaTime = 0f;
         Time.UnscaledDeltaTime = realDeltaTime;
         Time.UnscaledTime += realDeltaTime;
-        float dt = MathF.Min(realDeltaTime, Time.MaximumDeltaTime) * Time.TimeScale;
+        float dt = Time.GameTimeHeld ? 0f : MathF.Min(realDeltaTime, Time.MaximumDeltaTime) * Time.TimeScale;
         Time.DeltaTime = dt;
         Time.GameTime += dt;
         Time.FrameCount++;
@@ -120,8 +143,8 @@ public sealed class World
         DeliverApplicationPause();
         for (int i = 0; i < _earlyUpdates.Count; i++)
         {
+            if (!_earlyUpdates.IsOn(i)) continue;
             var (c, u) = _earlyUpdates[i];
-            if (!c.IsActiveAndEnabled) continue;
             try { u.EarlyUpdate(); } catch (Exception ex) { ReportException(ex, c, "EarlyUpdate"); }
         }
 
@@ -136,8 +159,8 @@ public sealed class World
             Time.DeltaTime = fixedDt;
             for (int i = 0; i < _fixedUpdates.Count; i++)
             {
+                if (!_fixedUpdates.IsOn(i)) continue;
                 var (c, u) = _fixedUpdates[i];
-                if (!c.IsActiveAndEnabled) continue;
                 try { u.FixedUpdate(); } catch (Exception ex) { ReportException(ex, c, "FixedUpdate"); }
             }
             Physics.Step(fixedDt);
@@ -150,16 +173,16 @@ public sealed class World
         RunStarts();
         for (int i = 0; i < _updates.Count; i++)
         {
+            if (!_updates.IsOn(i)) continue;
             var (c, u) = _updates[i];
-            if (!c.IsActiveAndEnabled) continue;
             try { u.Update(); } catch (Exception ex) { ReportException(ex, c, "Update"); }
         }
         Scheduler.Run();
         Routines.Run();
         for (int i = 0; i < _lateUpdates.Count; i++)
         {
+            if (!_lateUpdates.IsOn(i)) continue;
             var (c, u) = _lateUpdates[i];
-            if (!c.IsActiveAndEnabled) continue;
             try { u.LateUpdate(); } catch (Exception ex) { ReportException(ex, c, "LateUpdate"); }
         }
     }
@@ -186,7 +209,8 @@ public sealed class World
             Component c = _pendingStart[i];
             if (c.started || !c.IsActiveAndEnabled) continue;
             c.started = true;
-            SafeCall(c.Start, c, "Start");
+            // Called in place: a method group here would make a delegate for every start.
+            try { c.Start(); } catch (Exception ex) { ReportException(ex, c, "Start"); }
         }
         _pendingStart.RemoveAll(c => c.started || !c.IsActiveAndEnabled);
     }
@@ -196,6 +220,12 @@ public sealed class World
     internal void SafeCall(Action call, Component owner, string context)
     {
         try { call(); }
+        catch (Exception ex) { ReportException(ex, owner, context); }
+    }
+
+    internal void SafeCall(Action<Component> call, Component owner, string context)
+    {
+        try { call(owner); }
         catch (Exception ex) { ReportException(ex, owner, context); }
     }
 

@@ -15,6 +15,11 @@ public static class Time
     public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
     /// <summary>0 holds every game-time wait and the physics; 1 is normal speed.</summary>
     public static float TimeScale { get; set; } = 1f;
+    /// <summary>
+    /// While true, game time stands still whatever <see cref="TimeScale"/> is (the window is away
+    /// during a match). A hold of its own, so it never fights whoever sets the scale.
+    /// </summary>
+    public static bool GameTimeHeld { get; set; }
     /// <summary>Game seconds since the world started.</summary>
     public static float GameTime { get; internal set; }
     /// <summary>Real seconds since the world started, unaffected by the scale.</summary>
@@ -31,6 +36,7 @@ public static class Time
         DeltaTime = UnscaledDeltaTime = GameTime = UnscaledTime = 0f;
         FrameCount = 0;
         TimeScale = 1f;
+        GameTimeHeld = false;
         FixedDeltaTime = DefaultFixedDeltaTime;
         InFixedStep = false;
     }

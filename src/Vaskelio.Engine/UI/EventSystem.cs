@@ -45,6 +45,8 @@ public sealed class EventSystem : Component, IEarlyUpdatable, ILateUpdatable
     private readonly PointerEventData _hoverData = new() { PointerId = MousePointerId };
     private Component _hovered;
     private FocusNavigator _focus;
+    private Vector2 _mousePosition;
+    private bool _mouseSeen;
 
     /// <summary>The event system delivering input now (the last one enabled).</summary>
     public static EventSystem Current { get; private set; }
@@ -57,6 +59,13 @@ public sealed class EventSystem : Component, IEarlyUpdatable, ILateUpdatable
 
     /// <summary>The element a press selected last (a focused input field), or null.</summary>
     public Component Selected => _selected;
+
+    /// <summary>Where the mouse was last seen (screen pixels, origin top left); false until it has been seen.</summary>
+    public bool TryGetMousePosition(out Vector2 position)
+    {
+        position = _mousePosition;
+        return _mouseSeen;
+    }
 
     /// <summary>Host side: what a pointer did since the last frame, screen pixels with origin top left.</summary>
     public static void QueuePointer(PointerAction action, int pointerId, Vector2 screenPosition)
@@ -117,6 +126,11 @@ public sealed class EventSystem : Component, IEarlyUpdatable, ILateUpdatable
         for (int i = 0; i < Delivering.Count; i++)
         {
             QueuedPointer q = Delivering[i];
+            if (q.PointerId == MousePointerId)
+            {
+                _mousePosition = q.Position;
+                _mouseSeen = true;
+            }
             switch (q.Action)
             {
                 case PointerAction.Down: PointerDown(q.PointerId, q.Position); break;

@@ -14,6 +14,12 @@ public sealed partial class AiController
     private static readonly Collider2D[] GhostBonusHits = new Collider2D[MaxHits];
     private static readonly List<PlayerController> Enemies = new(MaxHits);
     private static readonly List<PlayerController> Threats = new(MaxHits);
+    // What the last cell query of a look around found: the boost radius is smaller and about the
+    // same centre, so its answer is among these hits (unless they were cut off at MaxHits).
+    private static AiController _hitsOwner;
+    private static int _hitsCount;
+    private static float _hitsRadius;
+    private static Vector2 _hitsCenter;
 
     /// <summary>How far the bot looks: 7 × its size + 35, recomputed at every scan.</summary>
     public float ScanRadius()
@@ -28,6 +34,7 @@ public sealed partial class AiController
         float radius = ScanRadius();
         if (currentState == avoidingState) LookAroundWhileFleeing(radius);
         else LookAroundWhileHunting(radius);
+        _hitsOwner = null; // the hits are stale once this look around is over
     }
 
     private void LookAroundWhileFleeing(float radius)
@@ -207,8 +214,10 @@ public sealed partial class AiController
     private int CollectEnemies(float radius, List<PlayerController> enemies)
     {
         enemies.Clear();
-        int hits = World.Physics.OverlapCircle(Position2D(), radius, PlayerHits, GM.playerLayerMask);
+        Vector2 center = Position2D();
+        int hits = World.Physics.OverlapCircle(center, radius, PlayerHits, GM.playerLayerMask);
         if (hits == MaxHits) WarnOnce($"more than {MaxHits} cell colliders in sight; the rest are ignored");
+        (_hitsOwner, _hitsCount, _hitsRadius, _hitsCenter) = (this, hits, radius, center);
         for (int i = 0; i < hits; i++)
         {
             Transform body = PlayerHits[i].transform;
@@ -220,8 +229,23 @@ public sealed partial class AiController
         return enemies.Count;
     }
 
+    /// <summary>Whether the followed object is one of the enemy cells within the radius.</summary>
     private bool IsEnemyWithin(float radius, GameObject followed)
     {
+        Vector2 center = Position2D();
+        if (_hitsOwner == this && _hitsCount < MaxHits && radius <= _hitsRadius && center == _hitsCenter)
+        {
+            // The same question a query of this radius would answer, asked of the last query's hits.
+            for (int i = 0; i < _hitsCount; i++)
+            {
+                Collider2D hit = PlayerHits[i];
+                GameObject root = hit.transform.Parent?.gameObject;
+                if (root != followed || root == gameObject || !hit.OverlapsCircle(center, radius)) continue;
+                PlayerController cell = root.GetComponent<PlayerController>();
+                if (cell != null && IsEnemy(cell)) return true;
+            }
+            return false;
+        }
         int count = CollectEnemies(radius, Enemies);
         for (int i = 0; i < count; i++)
             if (Enemies[i].gameObject == followed) return true;

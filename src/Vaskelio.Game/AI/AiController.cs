@@ -62,8 +62,22 @@ public sealed partial class AiController : Component
         // A second Initialize without a death in between must not double the pace.
         CancelInvoke(nameof(GetClosestObject));
         CancelInvoke(nameof(CheckFollowGO));
-        InvokeRepeating(nameof(GetClosestObject), ScanPeriod, ScanPeriod);
-        InvokeRepeating(nameof(CheckFollowGO), DecisionPeriod, DecisionPeriod);
+        float phase = ScanPhase(playerController.playerIndex);
+        InvokeRepeating(nameof(GetClosestObject), ScanPeriod + phase, ScanPeriod);
+        InvokeRepeating(nameof(CheckFollowGO), DecisionPeriod + phase, DecisionPeriod);
+    }
+
+    /// <summary>
+    /// How much later than the plain period a bot's first look and first decision come. Bots spawned
+    /// together (a new server) would otherwise all look around in the same frame, four times a
+    /// second; spread by roster index over one scan period, each frame carries a fair share. Both
+    /// calls move by the same amount, so a bot's own looks and decisions keep their order.
+    /// </summary>
+    public static float ScanPhase(int playerIndex)
+    {
+        const double golden = 0.6180339887498949;
+        double share = playerIndex * golden % 1.0;
+        return ScanPeriod * (float)share;
     }
 
     /// <summary>The cell died: stop looking and deciding. Everything else waits for the next spawn.</summary>

@@ -16,7 +16,7 @@ public sealed class ArtLibrary
     public Sprite backgroundLight, backgroundDark;
     public Sprite wallSprite;
     // screen pieces, one unit to a pixel of the 1920×1080 canvas
-    public Sprite joystickBase, joystickKnob, boostIcon, bombIcon, roundButton, panel, whitePixel;
+    public Sprite joystickBase, joystickKnob, boostIcon, bombIcon, roundButton, panel, whitePixel, pauseIcon, tapHint;
     // the menus' style kit: white, tinted by the look; nine-sliced unless round
     public Sprite kitCard, kitShadow, kitFace, kitPill, kitRing, kitOutline, kitDisc, kitChevronLeft, kitChevronRight, kitCross, kitCoin, kitXp;
     /// <summary>A rounded panel and its outline alone that keep their corners at any size (sliced), and a plain disc.</summary>
@@ -26,6 +26,8 @@ public sealed class ArtLibrary
     // the main menu's and the shop's icons (white unless noted), and the teeth laid over a body in the menus
     public Sprite menuGear, menuTrophy, menuQuestion, menuStar, menuWheel, menuGift, menuLock, menuVideo,
         menuFacebook, menuInstagram, menuYoutube, teethRow;
+    // the statistics panel's icons, white for tinting
+    public Sprite resultClock, resultCrosshair;
 
     /// <summary>The flag of each language, in the order of the settings' language arrows.</summary>
     public Sprite[] languageFlags = Array.Empty<Sprite>();
@@ -87,6 +89,8 @@ public sealed class ArtLibrary
             ("boostIcon", UiPainter.BoostIcon, 1f, (a, s) => a.boostIcon = s),
             ("bombIcon", UiPainter.BombIcon, 1f, (a, s) => a.bombIcon = s),
             ("roundButton", UiPainter.RoundButton, 1f, (a, s) => a.roundButton = s),
+            ("pauseIcon", UiPainter.PauseIcon, 1f, (a, s) => a.pauseIcon = s),
+            ("tapHint", UiPainter.TapHint, 1f, (a, s) => a.tapHint = s),
             ("panel", UiPainter.Panel, 1f, (a, s) => a.panel = s),
             ("slicedPanel", UiPainter.SlicedPanel, 1f, (a, s) => a.slicedPanel = Sliced(s, PanelCorner)),
             ("slicedRing", UiPainter.SlicedRing, 1f, (a, s) => a.slicedRing = Sliced(s, PanelCorner)),
@@ -120,6 +124,8 @@ public sealed class ArtLibrary
             ("menuInstagram", MenuIconPainter.Instagram, 1f, (a, s) => a.menuInstagram = s),
             ("menuYoutube", MenuIconPainter.Youtube, 1f, (a, s) => a.menuYoutube = s),
             ("teethRow", () => BodyPainter.TeethRow(TeethPlaces()), BodyPainter.PixelsPerUnit, (a, s) => a.teethRow = s),
+            ("resultClock", ResultIconPainter.Clock, 1f, (a, s) => a.resultClock = s),
+            ("resultCrosshair", ResultIconPainter.Crosshair, 1f, (a, s) => a.resultCrosshair = s),
         };
         foreach (FaceFamilies.Family family in FaceFamilies.All)
             for (int i = 0; i < family.Painters.Length; i++)

@@ -24,6 +24,12 @@ public sealed class FarmManager : Component
     private static readonly WaitForSeconds RespawnPause = new(4f);
     private static readonly WaitForSeconds BatchPause = new(0.1f);
 
+    // The batch being respawned and how many of its pellets are back already, so a match start that
+    // stops the routine halfway keeps only the ones still waiting: the others are in play again, and
+    // kept in the list they would be moved once more and gathered twice when next eaten.
+    private List<GameObject> _batch;
+    private int _batchDone;
+
     public FarmManager()
     {
         instance ??= this;
@@ -95,6 +101,11 @@ public sealed class FarmManager : Component
     {
         ChangeFoodVisible(1f);
         StopCoroutine(nameof(CheckFoods));
+        if (_batch != null)
+        {
+            _batch.RemoveRange(0, _batchDone);
+            _batch = null;
+        }
         currentInActiveFoods = inActiveFoodsA;
         CancelInvoke(nameof(CheckMegaFoods));
         CancelInvoke(nameof(CheckGhostBonuses));
@@ -112,14 +123,18 @@ public sealed class FarmManager : Component
             yield return RespawnPause;
             List<GameObject> batch = currentInActiveFoods;
             currentInActiveFoods = batch == inActiveFoodsA ? inActiveFoodsB : inActiveFoodsA;
+            _batch = batch;
             for (int i = 0; i < batch.Count; i++)
             {
                 GameObject food = batch[i];
                 food.transform.Position = FullAreaPoint();
                 food.SetActive(true);
+                _batchDone = i + 1;
                 if (i % 100 == 0) yield return BatchPause;
             }
             batch.Clear();
+            _batch = null;
+            _batchDone = 0;
         }
     }
 

@@ -231,6 +231,11 @@ public sealed partial class PlayerController
     public void AiSpawnAgain()
     {
         if (GM.isClosingArena) return;
+        if (!GM.TryTakeSpawn())
+        {
+            Invoke(nameof(AiSpawnAgain), 0f); // this frame's spawns are used up: the next frame
+            return;
+        }
         gameObject.SetActive(true);
         GameStats.respawns++;
         Initialize();

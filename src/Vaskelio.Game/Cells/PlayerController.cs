@@ -21,7 +21,18 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
     public bool isFirst;
 
     // ---- mass and score ----
-    public int currentMass;
+    /// <summary>The cell's mass; the match controller hears of every change, so it always knows the heaviest cell.</summary>
+    public int currentMass
+    {
+        get => _currentMass;
+        set
+        {
+            int old = _currentMass;
+            _currentMass = value;
+            if (value != old) GameManager.instance?.MassChanged(this, old);
+        }
+    }
+    private int _currentMass;
     public int maxScore;
     public int minMass;
     public int maxMass;
@@ -74,7 +85,12 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
             y = gm.Random.Range(gm.areaRangeY[0] + 4, gm.areaRangeY[1] - 4);
         }
         while (World.Physics.AnyOverlapCircle(new Vector2(x, y), gm.spawnClearance, gm.playerLayerMask) && ++tries < 200);
-        if (tries >= 200) Log.Warning($"No free spawn point for {name} after 200 draws; spawning anyway.");
+        if (tries >= 200 && !gm.warnedCrowdedSpawn)
+        {
+            // Once: a field too small for its roster would otherwise log at every spawn.
+            gm.warnedCrowdedSpawn = true;
+            Log.Warning($"No free spawn point for {name} after 200 draws; spawning anyway (the field may be too small for the roster).");
+        }
         transform.Position = new Vector3(x, y, 0f);
         rb.Velocity = Vector2.Zero;
 
@@ -226,7 +242,8 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
     {
         if (IsBot && GM.isFreezeAI) return;
         if (inputVector.LengthSquared() < 9.99999944e-11f) return;
-        float a = GetAngle2DFloat(inputVector) * Mathf.Deg2Rad;
+        float heading = GetAngle2DFloat(inputVector);
+        float a = heading * Mathf.Deg2Rad;
         var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
         float dt = Time.DeltaTime;
         float impulse;
@@ -244,7 +261,7 @@ public sealed partial class PlayerController : Component, ICollisionHandler2D, I
             impulse = ghostMovementSpeedMultiplier * k * currentMovementSpeed * dt;
         }
         rb.AddImpulse(d * impulse);
-        newRotation = currentCharacterType == CharacterType.Ghost ? Quaternion.Identity : GetAngle2DQuaternion(inputVector);
+        newRotation = currentCharacterType == CharacterType.Ghost ? Quaternion.Identity : Mathf.RotationZ(heading);
     }
 
     /// <summary>Heading in degrees of a direction given as (x, _, z): (1,0) is 0, (0,1) is 90, (0,−1) is 270.</summary>

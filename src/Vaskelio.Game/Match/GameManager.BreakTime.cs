@@ -10,11 +10,29 @@ public sealed partial class GameManager
     /// </summary>
     public IRemoteConfig remoteConfig;
 
-    public void SetBreakTimeOn() => isBreakTime = true;
+    /// <summary>Real time the break now running began, for the run's figures.</summary>
+    private float _breakStartedAt;
+
+    public void SetBreakTimeOn()
+    {
+        if (!isBreakTime)
+        {
+            GameStats.breaks++;
+            _breakStartedAt = Time.UnscaledTime;
+            Log.Info($"Break time after {playerInGame?.currentBreakTime ?? 0f:0.#} s of play (game time {Time.GameTime:0.##} s): the match waits for the player.");
+        }
+        isBreakTime = true;
+    }
 
     /// <summary>Ends a break: every active cell shielded for 1.2 s, the bots frozen for one more second.</summary>
     public void SetBreakTimeOff()
     {
+        if (isBreakTime)
+        {
+            float seconds = Time.UnscaledTime - _breakStartedAt;
+            GameStats.breakSeconds += seconds;
+            Log.Info($"The break is over after {seconds:0.#} s; the match goes on.");
+        }
         if (playerInGame != null) playerInGame.currentBreakTime = 0f;
         isBreakTime = false;
         isFreezeAI = true;

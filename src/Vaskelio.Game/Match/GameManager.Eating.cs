@@ -38,9 +38,9 @@ public sealed partial class GameManager
     /// <summary>The roster cell whose scene object is the given one, or none.</summary>
     public PlayerController GetPlayerController(GameObject pPlayerGO)
     {
-        if (pPlayerGO == null) return null;
-        for (int i = 0; i < playerList.Count; i++)
-            if (playerList[i].gameObject == pPlayerGO) return playerList[i];
-        return null;
+        // The object's own cell, if it is the roster's: its roster index says where to look, no walk over the roster.
+        PlayerController cell = pPlayerGO?.GetComponent<PlayerController>();
+        if (cell == null || (uint)cell.playerIndex >= (uint)playerList.Count) return null;
+        return playerList[cell.playerIndex] == cell ? cell : null;
     }
 }

@@ -2,19 +2,22 @@ namespace Vaskelio.Game;
 
 public sealed partial class GameManager
 {
-    private readonly List<PlayerController> _sortScratch = new(64);
+    // The heaviest cell of the roster, kept as masses change: a respawning bot asks for it at every
+    // spawn, and a new server spawns every bot in one frame. Found again by one walk over the
+    // roster only after the heaviest lost mass or the roster grew.
+    private PlayerController _heaviest;
+    private int _heaviestRosterCount = -1;
+    private bool _heaviestLost;
+    private long[] _sortKeys = Array.Empty<long>();
+    private PlayerController[] _sortItems = Array.Empty<PlayerController>();
 
     /// <summary>The heaviest cell of the whole roster; among equal masses the lowest roster index.</summary>
-    public PlayerController GetFirstPlayer()
-    {
-        SortByMass(_sortScratch, descending: true);
-        return _sortScratch.Count > 0 ? _sortScratch[0] : null;
-    }
+    public PlayerController GetFirstPlayer() => Heaviest();
 
     /// <summary>Marks the leader for its crown.</summary>
     public void CheckFirstPlayer()
     {
-        PlayerController first = GetFirstPlayer();
+        PlayerController first = Heaviest();
         foreach (PlayerController p in playerList) p.isFirst = p == first;
     }
 
@@ -29,29 +32,62 @@ public sealed partial class GameManager
     /// <summary>Upper bound of a respawning bot's random mass: 15 % of the leader's, between 1000 and 5000.</summary>
     public int GetFirstPlayerScore()
     {
-        SortByMass(_sortScratch, descending: true);
-        if (_sortScratch.Count == 0) return 1000;
-        PlayerController first = _sortScratch[0];
+        PlayerController first = Heaviest();
+        if (first == null) return 1000;
         int m = Math.Min(first.currentMass, first.maxMass);
         int v = Engine.Mathf.RoundToInt(m * 0.15f);
         return Math.Clamp(v, 1000, 5000);
     }
 
-    /// <summary>Fills <paramref name="output"/> with the roster ordered by mass; a stable insertion sort, no allocation.</summary>
+    /// <summary>Told by a cell whenever its mass changes.</summary>
+    internal void MassChanged(PlayerController cell, int oldMass)
+    {
+        if (_heaviest == null || _heaviestLost) return;
+        if (cell == _heaviest)
+        {
+            if (cell.currentMass < oldMass) _heaviestLost = true;
+            return;
+        }
+        if ((uint)cell.playerIndex >= (uint)playerList.Count || playerList[cell.playerIndex] != cell) return; // not in the roster
+        if (cell.currentMass > _heaviest.currentMass || (cell.currentMass == _heaviest.currentMass && cell.playerIndex < _heaviest.playerIndex))
+            _heaviest = cell;
+    }
+
+    private PlayerController Heaviest()
+    {
+        if (_heaviest != null && !_heaviestLost && _heaviestRosterCount == playerList.Count) return _heaviest;
+        _heaviest = null;
+        for (int i = 0; i < playerList.Count; i++)
+            if (_heaviest == null || playerList[i].currentMass > _heaviest.currentMass) _heaviest = playerList[i];
+        _heaviestLost = false;
+        _heaviestRosterCount = playerList.Count;
+        return _heaviest;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="output"/> with the roster ordered by mass; cells of equal mass keep their
+    /// roster order. Sorts keys of mass and roster place, so it takes n log n steps and allocates nothing.
+    /// </summary>
     internal void SortByMass(List<PlayerController> output, bool descending)
     {
         output.Clear();
-        for (int i = 0; i < playerList.Count; i++)
+        int n = playerList.Count;
+        if (_sortKeys.Length < n)
         {
-            PlayerController p = playerList[i];
-            int j = output.Count;
-            output.Add(p);
-            while (j > 0 && (descending ? output[j - 1].currentMass < p.currentMass : output[j - 1].currentMass > p.currentMass))
-            {
-                output[j] = output[j - 1];
-                j--;
-            }
-            output[j] = p;
+            _sortKeys = new long[n];
+            _sortItems = new PlayerController[n];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            long mass = playerList[i].currentMass;
+            _sortKeys[i] = (descending ? -mass : mass) * 4294967296L + i;
+            _sortItems[i] = playerList[i];
+        }
+        Array.Sort(_sortKeys, _sortItems, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            output.Add(_sortItems[i]);
+            _sortItems[i] = null;
         }
     }
 }

@@ -152,6 +152,9 @@ public sealed partial class GameManager
         playerInGame.maxScore = lastPlayerMaxScore;
         playerInGame.timeAlive = lastPlayerTimeAlive;
         playerInGame.CheckInfo();
+        // The HUD stayed up through the continue, so its controls are reset here; no second continue in this match.
+        InGameUIManager.instance.isLife = false;
+        InGameUIManager.instance.ResetUI();
     }
 
     /// <summary>Swaps the main screen and the in-match UI to match the game state.</summary>
@@ -180,7 +183,7 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>End-of-match camera: zoom out to half the size, then pay out and go back to the main screen.</summary>
+    /// <summary>End-of-match camera: zoom out to half the size, then the results: high score, coins, experience and the statistics panel.</summary>
     public IEnumerator DeadCameraAnimation(int lastScore, int totalKills, float timeAlive, int lastMass, int battleRoyalePos)
     {
         yield return new WaitForSeconds(0.7f);
@@ -200,21 +203,10 @@ public sealed partial class GameManager
         ReportHighScore(lastScore);
         int coins = CalculateEarnCoin(lastScore, totalKills, battleRoyalePos, timeAlive);
         int xp = CalculateEarnXP(lastScore, totalKills, timeAlive, battleRoyalePos);
-        CancelInvoke(nameof(CheckInternetConnectionInGame));
-        if (timeAlive > 11f) showSpinWheelCount++;
-        // The statistics panel's ad decision: a life of 20 seconds or more is followed by an interstitial.
-        AdsManager.instance.CheckAdProperties(timeAlive >= 20f);
-        // Until the statistics panel exists, leaving it is immediate: store the experience and go back.
-        AddXP(xp);
-        // The match's earnings go from the journal into the profile's main file.
-        Prefs.Checkpoint();
         Log.Info($"Match ended: score {lastScore}, {totalKills} kills, {timeAlive:0.#} s alive, +{coins} coins, +{xp} XP");
         MenuUIManager.instance.ShowLastMatch(lastScore, totalKills, timeAlive, coins, xp);
-        InGameUIManager.instance.EndGame();
-        currentGameState = GameState.Menu;
-        ChangeUIType();
+        InGameUIManager.instance.ShowPlayerStatisticPanel(lastScore, totalKills, timeAlive, coins, lastMass, xp, battleRoyalePos);
+        CancelInvoke(nameof(CheckInternetConnectionInGame));
+        if (timeAlive > 11f) showSpinWheelCount++;
     }
-
-    /// <summary>Adds experience, capped at the last level threshold.</summary>
-    public void AddXP(int amount) => Wallet.AddXP(amount, levelXPValues[^1]);
 }

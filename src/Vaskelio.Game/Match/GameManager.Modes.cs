@@ -12,13 +12,14 @@ public sealed partial class GameManager
     /// <summary>Sets up a new server for the current mode: colours, bot identities, skills, fresh starts.</summary>
     public void ChangeGameMode()
     {
+        BeginServerSetUp();
         switch (currentGameMode)
         {
             case GameMode.FFA:
                 battleRoyaleObjects?.SetActive(false);
                 InGameUIManager.instance?.InitScoreBoard();
                 foreach (PlayerController p in playerList)
-                    if (p.playerType == PlayerType.AI) RefreshBot(p);
+                    if (p.playerType == PlayerType.AI) RefreshBotPaced(p);
                 SendModeEvent("FFA", ProfileKeys.GAGameModeFFA);
                 break;
 
@@ -32,7 +33,7 @@ public sealed partial class GameManager
                 {
                     // Red exactly when one of the two holds: in the first half, and v > 0.5.
                     p.currentTeamModeColor = (p.playerIndex < h) ^ (v > 0.5f) ? TeamModeColor.Red : TeamModeColor.Blue;
-                    if (p.playerType == PlayerType.AI) RefreshBot(p);
+                    if (p.playerType == PlayerType.AI) RefreshBotPaced(p);
                 }
                 SendModeEvent("Team", ProfileKeys.GAGameModeTeam);
                 break;
@@ -62,7 +63,7 @@ public sealed partial class GameManager
                         _tagPool[k] = _tagPool[poolSize - 1];
                         poolSize--;
                     }
-                    if (p.playerType == PlayerType.AI) RefreshBot(p);
+                    if (p.playerType == PlayerType.AI) RefreshBotPaced(p);
                 }
                 SendModeEvent("Tag", ProfileKeys.GAGameModeTag);
                 break;
@@ -71,8 +72,8 @@ public sealed partial class GameManager
             case GameMode.BattleRoyale:
                 battleRoyaleObjects?.SetActive(true);
                 foreach (PlayerController p in playerList)
-                    if (p.playerType == PlayerType.AI) RefreshBot(p);
-                SetUpBattleRoyale();
+                    if (p.playerType == PlayerType.AI) RefreshBotPaced(p);
+                SetUpBattleRoyaleOnceJoined();
                 SendModeEvent("BattleRoyale", ProfileKeys.GAGameModeBattleRoyale);
                 break;
         }

@@ -10,12 +10,13 @@ public sealed partial class GameManager
         int coins = Mathf.RoundToInt(lastScore / 4.8f) + 90 * totalKills + Mathf.RoundToInt(timeAlive * 4.8f);
         if (currentGameMode == GameMode.BattleRoyale)
             coins += battleRoyalePos switch { 1 => 2600, 2 => 1800, 3 => 1000, >= 4 and <= 9 => 500, _ => 0 };
-        Wallet.AddCoins(coins);
+        int before = Wallet.Coins;
+        ResultStats.coinsEarned += Wallet.AddCoins(coins) - before;
         MenuUIManager.instance.UpdateCoinText();
         return coins;
     }
 
-    /// <summary>Experience for a match; stores nothing.</summary>
+    /// <summary>Experience for a match; stores nothing (the statistics panel stores it as its bar fills).</summary>
     public int CalculateEarnXP(int lastScore, int totalKills, float timeAlive, int battleRoyalePos)
     {
         int n = GetPlayerLevel() + 1;
@@ -43,5 +44,32 @@ public sealed partial class GameManager
         // The outcome of the submission is not used.
         gamesServices.ReportScore(lastScore, leaderboard, _ => { });
         GameStats.leaderboardSubmissions++;
+    }
+
+    /// <summary>Adds experience up to the last level's threshold; returns what was added (less when the cap cut it).</summary>
+    public int AddXP(int amount)
+    {
+        int before = Prefs.GetInt(ProfileKeys.XP);
+        int added = Wallet.AddXP(amount, levelXPValues[^1]) - before;
+        ResultStats.xpEarned += added;
+        return added;
+    }
+
+    /// <summary>
+    /// A continue gives back the match's <paramref name="coins"/> and <paramref name="xp"/> and pays
+    /// <paramref name="price"/> coins (0 for a video): the coins change in one write, then the
+    /// experience. Neither total goes below 0.
+    /// </summary>
+    public void TakeBackMatchRewards(int coins, int xp, int price)
+    {
+        int coinsBefore = Wallet.Coins;
+        int coinsAfter = Wallet.AddCoins((int)Math.Max(int.MinValue, -(long)coins - price));
+        long taken = coinsBefore - coinsAfter;
+        long paid = Math.Min(price, taken);
+        ResultStats.coinsSpent += paid;
+        ResultStats.coinsEarned -= taken - paid;
+        int xpBefore = Prefs.GetInt(ProfileKeys.XP);
+        ResultStats.xpEarned -= xpBefore - Wallet.AddXP(-xp, levelXPValues[^1]);
+        MenuUIManager.instance.UpdateCoinText();
     }
 }

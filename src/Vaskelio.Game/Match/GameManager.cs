@@ -165,6 +165,7 @@ public sealed partial class GameManager : Component, IUpdatable
     /// <summary>The battle-royale zone step: the stage countdown, the shrinking, the closing test.</summary>
     public void Update()
     {
+        JoinWaitingBots();
         if (isStartedBattleRoyale && !isLastSafeAreaStage && !isMovingSafeArea && currentGameState == GameState.Game)
         {
             if (currentSafeAreaTimer > 0f) currentSafeAreaTimer -= Time.DeltaTime;

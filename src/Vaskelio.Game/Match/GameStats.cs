@@ -15,6 +15,12 @@ public static class GameStats
     public static int arenaClosings, scoreboardRefreshes;
     /// <summary>The outside services: events sent, push messages handled, reminders come due, scores submitted.</summary>
     public static int analyticsEvents, messagesHandled, remindersDue, leaderboardSubmissions;
+    /// <summary>Breaks begun and their length in real seconds; leave-match questions opened, and answered yes.</summary>
+    public static int breaks, pauses, leftMatches;
+    public static double breakSeconds;
+    /// <summary>Times a match's clock was held for the window being away, and for how many real seconds.</summary>
+    public static int awayHolds;
+    public static double awaySeconds;
 
     public static void Reset()
     {
@@ -23,5 +29,7 @@ public static class GameStats
         humanDistance = ghostSeconds = patrolSeconds = attackSeconds = avoidingSeconds = 0;
         stagesEntered = zoneKills = humanPlace = arenaClosings = scoreboardRefreshes = 0;
         analyticsEvents = messagesHandled = remindersDue = leaderboardSubmissions = 0;
+        breaks = pauses = leftMatches = awayHolds = 0;
+        breakSeconds = awaySeconds = 0;
     }
 }

@@ -16,6 +16,7 @@ public static class ProfileDefaults
         SetStringIfMissing(store, ProfileKeys.UsedSkin, ProfileKeys.UsedSkinDefault);
         SetStringIfMissing(store, ProfileKeys.UsedFont, ProfileKeys.UsedFontDefault);
         SetIntIfMissing(store, ProfileKeys.ButtonPositions, ProfileKeys.ButtonPositionsDefault);
+        SetIntIfMissing(store, ProfileKeys.SteeringMode, ProfileKeys.SteeringModeDefault);
         SetIntIfMissing(store, ProfileKeys.PowerSaving, ProfileKeys.PowerSavingDefault);
         SetIntIfMissing(store, ProfileKeys.SoundEffects, 1);
         SetIntIfMissing(store, ProfileKeys.SoundVolume, ProfileKeys.SoundVolumeDefault);

@@ -38,6 +38,10 @@ public static class ProfileKeys
     public const int ButtonsRight = 1;
     public const int ButtonsLeft = -1;
     public const int ButtonPositionsDefault = ButtonsRight;
+    /// <summary>How the mouse steers in a match: a <see cref="SteeringMode"/>. Written at start-up.</summary>
+    public const string SteeringMode = "SteeringMode";
+    /// <summary>A desktop player expects the cell to head for the pointer.</summary>
+    public const int SteeringModeDefault = (int)Game.SteeringMode.PointerFollow;
     /// <summary>Flag: sound effects on. Written at start-up.</summary>
     public const string SoundEffects = "SoundEffects";
     /// <summary>Volume of the sound effects in percent, 0 to 100. Written at start-up.</summary>
@@ -48,6 +52,14 @@ public static class ProfileKeys
     /// <summary>Volume of the music in percent, 0 to 100. Written at start-up.</summary>
     public const string MusicVolume = "MusicVolume";
     public const int MusicVolumeDefault = 70;
+
+    // The game's window as the player left it (sizes and position in pixels; fullscreen a flag).
+    // The size and position are the windowed ones, kept while the window is fullscreen.
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+    public const string WindowFullscreen = "WindowFullscreen";
 
     // One-time screens and prompts (flags).
     public const string Tutorial = "Tutorial";

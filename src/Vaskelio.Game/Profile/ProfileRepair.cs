@@ -18,6 +18,7 @@ public static class ProfileRepair
         repairs += ClampInt(store, ProfileKeys.XP, 0, Math.Max(xpCap, 0));
         repairs += ReplaceInt(store, ProfileKeys.PlayerSkill, v => v is >= 0 and <= 2, 0);
         repairs += ReplaceInt(store, ProfileKeys.ButtonPositions, v => v is ProfileKeys.ButtonsRight or ProfileKeys.ButtonsLeft, ProfileKeys.ButtonPositionsDefault);
+        repairs += ReplaceInt(store, ProfileKeys.SteeringMode, v => Enum.IsDefined((SteeringMode)v), ProfileKeys.SteeringModeDefault);
         repairs += BoundNickname(store, nickNameCharacterLimit);
         repairs += ReplaceText(store, ProfileKeys.UsedSkin, name => SkinExists(skins, name), ProfileKeys.UsedSkinDefault, "skin");
         repairs += ReplaceText(store, ProfileKeys.UsedFont, name => FontExists(fonts, name), ProfileKeys.UsedFontDefault, "font");

@@ -5,9 +5,11 @@ namespace Vaskelio.Game;
 
 /// <summary>
 /// Plays the game as a person would, through the real screen controls: picks the mode, presses
-/// play, holds and drags the stick where a bot's brain wants to go, taps boost and bomb, and
-/// plays again after each match; every few matches it visits the shop, buys the best skin (now
-/// and then a font) its coins pay for, and so wears it.
+/// play, holds and drags the stick where a bot's brain wants to go, taps boost and bomb, reads
+/// the statistics panel for a moment, now and then continues (for coins or a video) when it is
+/// offered, and plays again after each match; every few matches it visits the shop, buys the best
+/// skin (now and then a font) its coins pay for, and so wears it. A break is continued after a
+/// moment, and now and then it pauses for a moment and answers no to the leave-match question.
 /// </summary>
 public sealed class AutoPlayDriver : Component, IUpdatable
 {
@@ -21,6 +23,12 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     /// <summary>Real seconds a player takes to close a card once it can be closed.</summary>
     public float adCloseDelay = 0.6f;
     private float _adWait = -1f;
+    /// <summary>Seconds a player looks at the break panel or the leave-match question before answering.</summary>
+    public float panelAnswerDelay = 2f;
+    /// <summary>Seconds of play between two pauses, drawn between the two from <see cref="pauseRandom"/>.</summary>
+    public float minPauseInterval = 60f, maxPauseInterval = 180f;
+    public GameRandom pauseRandom;
+    private float _panelWait = -1f, _pauseTimer = -1f;
     private bool _wasFleeing;
     private float _lapseTimer, _fleeTime;
     private Vector3 _lapseDirection, _lastDirection;
@@ -35,6 +43,12 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     /// <summary>Lives autoplay has played so far, counted by the driver itself.</summary>
     public int livesPlayed;
     private bool _pilotLife;
+    /// <summary>Game seconds a player looks at the statistics panel before choosing, drawn between the two.</summary>
+    public float resultsReadMin = 1.5f, resultsReadMax = 3.5f;
+    /// <summary>How often a continue on offer is taken: for coins (when affordable), else for a video.</summary>
+    public float coinContinueChance = 0.25f, videoContinueChance = 0.25f;
+    private float _resultsWait = -1f;
+    private bool _videoTried;
     /// <summary>Matches between two visits to the shop.</summary>
     public int shopEveryMatches = 2;
     private int _lastShopVisit, _shopVisits, _shopTries;
@@ -183,6 +197,14 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     {
         PlayerController human = gm.playerInGame;
         InGameUIManager ui = InGameUIManager.instance;
+        if (ui != null && ui.IsStatisticPanelOpen)
+        {
+            ReleaseStick();
+            _pilotLife = false;
+            DriveResults(ui);
+            return;
+        }
+        _videoTried = false;
         if (ui == null || !ui.gameObject.ActiveInHierarchy || human.isDeath || !human.gameObject.ActiveInHierarchy)
         {
             ReleaseStick();
@@ -200,6 +222,11 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             _pilotLife = true;
             livesPlayed++;
             _pilot.Initialize();
+        }
+        if (DrivePanels(gm, ui))
+        {
+            ReleaseStick();
+            return;
         }
         Vector3 want = PlayerLikeDirection();
         if (want.LengthSquared() < 1e-6f)
@@ -230,6 +257,64 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             if (boost && ui.boostButton.Interactable) { Tap(ui.boostButton.GetComponent<RectTransform>()); _tapWait = 0.2f; }
             else if (bomb && ui.bombButton.Interactable) { Tap(ui.bombButton.GetComponent<RectTransform>()); _tapWait = 0.2f; }
         }
+    }
+
+    /// <summary>
+    /// The statistics panel: once its buttons are there, a moment to read it, then a continue now
+    /// and then when one is offered (the video at most once a panel), else back to the menu.
+    /// </summary>
+    private void DriveResults(InGameUIManager ui)
+    {
+        if (!ui.AreStatisticButtonsShown) { _resultsWait = -1f; return; }
+        if (_resultsWait < 0f) _resultsWait = GameRandom.Shared.Range(resultsReadMin, resultsReadMax);
+        _resultsWait -= Time.DeltaTime;
+        if (_resultsWait > 0f) return;
+        _resultsWait = -1f;
+        if (ui.IsContinueOffered)
+        {
+            UIButton coins = ui.playerStatisticPanelCoinButton, video = ui.playerStatisticPanelVideoButton;
+            if (coins.gameObject.ActiveInHierarchy && coins.Interactable && GameRandom.Shared.Value < coinContinueChance)
+            {
+                Tap(coins.GetComponent<RectTransform>());
+                return;
+            }
+            if (!_videoTried && video.gameObject.ActiveInHierarchy && GameRandom.Shared.Value < videoContinueChance)
+            {
+                _videoTried = true;
+                Tap(video.GetComponent<RectTransform>());
+                return;
+            }
+        }
+        Tap(ui.playerStatisticPanelExitButton.GetComponent<RectTransform>());
+    }
+
+    /// <summary>
+    /// A panel over the match takes the player's attention: the break is continued and the
+    /// leave-match question answered no, each after a moment. Now and then, between the two
+    /// intervals, the player pauses. True while a panel holds the match's controls.
+    /// </summary>
+    private bool DrivePanels(GameManager gm, InGameUIManager ui)
+    {
+        UIButton answer = ui.IsBreakTimePanelShowing ? ui.breakTimeButton : ui.IsExitPanelShowing ? ui.exitNoButton : null;
+        if (answer != null)
+        {
+            if (!answer.Interactable || ui.panelAnimator.IsSliding) return true;
+            if (_panelWait < 0f) _panelWait = panelAnswerDelay;
+            _panelWait -= Time.DeltaTime;
+            if (_panelWait > 0f) return true;
+            _panelWait = -1f;
+            Tap(answer.GetComponent<RectTransform>());
+            return true;
+        }
+        _panelWait = -1f;
+        if (ui.IsPanelOpen) return true;
+        if (_pauseTimer < 0f) _pauseTimer = pauseRandom.Range(minPauseInterval, maxPauseInterval);
+        _pauseTimer -= Time.DeltaTime;
+        if (_pauseTimer > 0f || !ui.pauseButton.Interactable || gm.isClosingArena) return false;
+        _pauseTimer = -1f;
+        Log.Info($"Autoplay pauses (game time {Time.GameTime:0.##} s).");
+        Tap(ui.pauseButton.GetComponent<RectTransform>());
+        return true;
     }
 
     /// <summary>

@@ -31,15 +31,19 @@ public static class GameScene
     public static GameSceneHandle Build(World world, GameServices services, LaunchOptions options, SceneConfig cfg = null, ArtLibrary art = null)
     {
         cfg ??= new SceneConfig();
+        ApplySceneValues(cfg, options);
         ResetProcessWideState();
         Prefs.Store = services.Store ?? new MemoryKeyValueStore();
         Localization.Initialize(options?.Language);
         ConfigurePhysicsLayers(world.Physics);
+        world.Physics.StaticGridCellSize = cfg.staticGridCellSize;
 
         art ??= ArtLibrary.Build();
         SkinCatalogue skins = SkinCatalogue.Load(art);
         FontItemData[] fonts = FontCatalogue.Load();
         ProfileRepair.Apply(Prefs.Store, skins, fonts, cfg.levelXPValues[^1], cfg.nickNameCharacterLimit);
+        ResultStats.coinsAtStart = Prefs.GetInt(ProfileKeys.Coin);
+        ResultStats.xpAtStart = Prefs.GetInt(ProfileKeys.XP);
 
         // Camera
         var camGo = new GameObject(world, "MainCamera");
@@ -69,6 +73,7 @@ public static class GameScene
             playerPrefab = CellFactory.Create(cfg, art),
             playersParent = new GameObject(world, "Players").transform,
             joinSameServerMaxCount = cfg.joinSameServerMaxCount,
+            maxSpawnsPerFrame = cfg.maxSpawnsPerFrame,
             startBiggerMass = cfg.startBiggerMass,
             reviewStartMass = options?.StartMass ?? 0,
             showSpinWheelMaxCount = cfg.showSpinWheelMaxCount,
@@ -116,6 +121,7 @@ public static class GameScene
         managers.AddComponent(new UpdateManager());
         GameAudio.Connect(services.Audio, cfg, cam);
         managers.AddComponent(new AudioDirector { gameManager = gm });
+        managers.AddComponent(new AwayClock { gameManager = gm });
 
         var farmGo = new GameObject(world, "Farm");
         farmGo.AddComponent(new FarmManager
@@ -133,6 +139,8 @@ public static class GameScene
         menu.random = new GameRandom((options?.Seed ?? Environment.TickCount) ^ 0x3e10);
         // The other services start when the ad network reports its own start.
         ads.handOvers.InitPlugins = gm.InitPlugins;
+        ads.handOvers.SuccessBreakTimeInterstitialAds = inGame.SuccessBreakTimeInterstitialAds;
+        ads.handOvers.SuccessVideoAds = inGame.SuccessVideoAds;
 
         var handle = new GameSceneHandle { GameManager = gm, Art = art, Fonts = fonts, Skins = skins, Ads = ads, HouseAds = houseAds, AdCards = adCards, Feed = feed, Kit = kit };
         handle.ReportSections.Add(new MatchReportSection());
@@ -146,11 +154,20 @@ public static class GameScene
         handle.ReportSections.Add(new BattleRoyaleReportSection());
         if (options != null && options.ZoneStage > 1)
             managers.AddComponent(new ZoneStageStart { stage = options.ZoneStage, gameManager = gm });
+        if (options != null && (options.DieAt > 0f || options.WinAt > 0f))
+            managers.AddComponent(new MatchEndReview { dieAt = options.DieAt, winAt = options.WinAt, gameManager = gm });
         handle.ReportSections.Add(new ProfileReportSection());
+        handle.ReportSections.Add(new ControlsReportSection());
+        handle.ReportSections.Add(new ResultsReportSection());
         handle.ReportSections.Add(new LanguageReportSection());
         if (options != null && options.Autoplay)
         {
-            handle.AutoPlay = managers.AddComponent(new AutoPlayDriver { modeName = options.Mode, houseAds = houseAds });
+            handle.AutoPlay = managers.AddComponent(new AutoPlayDriver
+            {
+                modeName = options.Mode, houseAds = houseAds,
+                // Its pauses draw from their own source, so they leave the game's draws as they were.
+                pauseRandom = new GameRandom((options.Seed ?? Environment.TickCount) ^ 0x9a05e),
+            });
         }
         return handle;
     }
@@ -244,8 +261,8 @@ public static class GameScene
     public static void ConnectHuman(GameManager gm, InGameUIManager inGame)
     {
         PlayerController human = gm.playerInGame;
-        human.joystick = inGame.joystick;
-        inGame.joystick.playerScript = human;
+        human.joystick = inGame.moveJoystick;
+        inGame.moveJoystick.playerScript = human;
     }
 
     /// <summary>
@@ -274,6 +291,18 @@ public static class GameScene
         gm.remoteMaxBreakTimeMax = cfg.remoteMaxBreakTimeMax;
     }
 
+    /// <summary>The scene values the run was asked to change by name (review runs); each is logged.</summary>
+    private static void ApplySceneValues(SceneConfig cfg, LaunchOptions options)
+    {
+        if (options?.SceneValues == null) return;
+        foreach ((string name, string value) in options.SceneValues)
+        {
+            string why = SceneValueSetter.TrySet(cfg, name, value);
+            if (why == null) Log.Info($"Scene value {name} = {value} for this run.");
+            else Log.Warning($"Scene value {name}={value} not used: {why}.");
+        }
+    }
+
     /// <summary>The managers register themselves once per process; a new scene starts them afresh.</summary>
     private static void ResetProcessWideState()
     {
@@ -284,6 +313,7 @@ public static class GameScene
         MenuUIManager.instance = null;
         AdsManager.instance = null;
         GameStats.Reset();
+        ResultStats.Reset();
         Localization.ResetListeners();
         UiTheme.Reset();
         GameAudio.Reset();

@@ -6,9 +6,9 @@ namespace Vaskelio.Game;
 
 /// <summary>
 /// Lays out the match HUD's blocks on its canvas, each anchored to its corner or edge so the HUD
-/// keeps its place in wide, tall and square windows: the score (top left, with the team badge
-/// and the ghost notice), the scoreboard or the minimap (top right), the banner (top middle), the
-/// break dial under it and the closing countdown in the middle.
+/// keeps its place in wide, tall and square windows: the score (top left, after the pause button,
+/// with the team badge and the ghost notice), the scoreboard or the minimap (top right), the banner
+/// (top middle), the break dial under it and the closing countdown in the middle.
 /// </summary>
 public static class HudBuilder
 {
@@ -30,22 +30,23 @@ public static class HudBuilder
 
     private static void Score(GameObject canvas, InGameUIManager ui, ArtLibrary art, List<UIImage> panels)
     {
-        float m = ui.edgeMargin;
-        RectTransform score = Block(canvas, "Score", TopLeft, new Vector2(m, -m), new Vector2(260f, 72f));
+        // The pause button takes the corner itself.
+        float m = ui.edgeMargin, x = m + ui.pauseButtonSize + ui.blockGap;
+        RectTransform score = Block(canvas, "Score", TopLeft, new Vector2(x, -m), new Vector2(260f, 72f));
         ui.scorePanelRect = score;
         panels.Add(Panel(score, art));
         RectTransform icon = UiBuilder.Rect(score.gameObject, "Icon", Left, new Vector2(40f, 0f), new Vector2(44f, 44f));
         ui.scoreIcon = UiBuilder.Image(icon, art.disc, Color.White);
         ui.scoreText = Label(score.gameObject, "Mass", Left, new Vector2(76f + 85f, 0f), new Vector2(170f, 64f), 44f, TextAlignment.MiddleLeft);
 
-        RectTransform badge = Block(canvas, "TeamBadge", TopLeft, new Vector2(m + 260f + ui.blockGap, -m), new Vector2(150f, 72f));
+        RectTransform badge = Block(canvas, "TeamBadge", TopLeft, new Vector2(x + 260f + ui.blockGap, -m), new Vector2(150f, 72f));
         ui.teamBadgeRect = badge;
         ui.teamBadge = badge.gameObject;
         ui.teamBadgeImage = Panel(badge, art);
         ui.teamBadgeText = Label(badge.gameObject, "Side", Middle, Vector2.Zero, new Vector2(140f, 64f), 34f);
         badge.gameObject.SetActive(false);
 
-        RectTransform ghost = Block(canvas, "GhostNotice", TopLeft, new Vector2(m, -m - 72f - ui.blockGap), new Vector2(260f, 64f));
+        RectTransform ghost = Block(canvas, "GhostNotice", TopLeft, new Vector2(x, -m - 72f - ui.blockGap), new Vector2(260f, 64f));
         ui.ghostNoticeRect = ghost;
         ui.ghostNotice = ghost.gameObject;
         panels.Add(Panel(ghost, art));

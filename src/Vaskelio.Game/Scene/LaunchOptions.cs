@@ -51,6 +51,14 @@ public sealed class LaunchOptions
     public string SoundSheetDir;
     /// <summary>Zone stage every battle royale of the run starts at (review aid); 0 starts at the first.</summary>
     public int ZoneStage;
+    /// <summary>Scene values set by name for this run (--scene NAME=VALUE), in the order given; checked before the run starts.</summary>
+    public List<KeyValuePair<string, string>> SceneValues = new();
+    /// <summary>--window was given: that size wins over the one the profile remembers.</summary>
+    public bool WindowSizeGiven;
+    /// <summary>Review aid: game seconds into every life after which the player's cell dies; 0 for never.</summary>
+    public float DieAt;
+    /// <summary>Review aid: game seconds into every battle royale after which every other cell is out, so the player wins; 0 for never.</summary>
+    public float WinAt;
     /// <summary>Review aid: pixels of the window kept clear at its left, top, right and bottom, as cut-outs would; null for none.</summary>
     public int[] SafeAreaInsets;
 }

@@ -29,15 +29,31 @@ public sealed class SceneConfig
     /// <summary>A cell eats another when tolerance × its mass exceeds the other's: 25 % heavier.</summary>
     public float eatingTolerance = 0.8f;
     public int joinSameServerMaxCount = 3;
+    /// <summary>Bot spawns in one frame; a larger roster's new server joins over a few frames. Above the default roster, and each spawn may search a crowded field 200 times.</summary>
+    public int maxSpawnsPerFrame = 32;
     public int startBiggerMass = 500;
     public int showSpinWheelMaxCount = 3;
-    /// <summary>Seconds of play before a break; 0 keeps breaks off.</summary>
-    public float maxBreakTime = 0f;
+    /// <summary>The statistics panel's continue: none for a cell that died heavier than this, and its price in coins.</summary>
+    public int continueMaxMass = 7499, coinContinuePrice = 1000;
+    /// <summary>
+    /// Seconds of one life's play before a break; 0 keeps breaks off. Three minutes: a life that long
+    /// is a good one; in a quarter of an hour of autoplay six seeds in eight meet one to three breaks.
+    /// The remote value "MaxBreakTime" replaces it once the services have it.
+    /// </summary>
+    public float maxBreakTime = 180f;
     /// <summary>Longest nickname the main screen's field takes and the profile keeps: room for a real name, and the label stays one short line.</summary>
     public int nickNameCharacterLimit = 16;
-    public int[] levelXPValues = { 0, 600, 1500, 2800, 4500, 6800, 9600, 13000, 17000, 21500, 26500, 32000, 38000,
-        44500, 51500, 59000, 67000, 75500, 84500, 94000, 104000, 115000, 127000, 140000, 154000, 169000, 185000,
-        202000, 220000, 240000, 262000, 286000, 312000, 340000, 370000, 402000, 436000, 472000, 510000, 550000 };
+    /// <summary>
+    /// The experience each level starts at (entry i is level i + 1), forty levels. Measured with
+    /// autoplay over 30 to 60 minutes of each mode: below level 10 a match pays about 14,000 XP an
+    /// hour of play, from level 10 (score / 3, 16 a second) about 60,000. So level 2 comes after the
+    /// first two to four matches, level 10 after about two hours, and every level after it takes
+    /// a little longer than the one before, from 25 minutes to two and a half hours; the last level
+    /// is some 37 hours of play away, weeks of evenings.
+    /// </summary>
+    public int[] levelXPValues = { 0, 600, 1500, 2800, 4600, 7000, 10000, 14000, 19000, 25000, 50000, 76500, 105000,
+        135000, 167000, 201000, 237000, 276000, 317000, 361000, 407000, 456000, 508000, 564000, 623000, 686000, 753000,
+        824000, 900000, 981000, 1067000, 1159000, 1256000, 1360000, 1470000, 1587000, 1712000, 1845000, 1986000, 2136000 };
 
     // ---- cell body -------------------------------------------------------------------------
     /// <summary>Mass at spawn; about a twentieth of the screen height wide.</summary>
@@ -244,6 +260,27 @@ public sealed class SceneConfig
     /// <summary>The minimap's size on the canvas, the field's aspect; it sits top right where the scoreboard is in other modes.</summary>
     public Vector2 miniMapSize = new(384f, 256f);
 
+    // ---- controls ---------------------------------------------------------------------------
+    /// <summary>Canvas units the stick's knob may leave the base's centre (the base is 260 across), and the factor on its direction.</summary>
+    public float joystickRange = 70f;
+    public float joystickMagnitude = 1f;
+    /// <summary>The action buttons' faces and the stick's ring: slate on the light field, a lighter slate on the dark one.</summary>
+    public Color lightModeButtonsBackgroundColor = Color.FromHex("#343B49").WithAlpha(0.78f);
+    public Color darkModeButtonsBackgroundColor = Color.FromHex("#5A6479").WithAlpha(0.85f);
+    /// <summary>Icons, the bomb count and the stick's knob: the icons keep their own colours, a little softer in the dark.</summary>
+    public Color lightModeButtonsImageColor = Color.White;
+    public Color darkModeButtonsImageColor = Color.White.WithAlpha(0.94f);
+    /// <summary>The tap hint's place (anchored at the bottom centre) when the buttons are on the right, and on the left.</summary>
+    public Vector2 tapImageLeftPosition = new(-260f, 420f);
+    public Vector2 tapImageRightPosition = new(260f, 420f);
+    /// <summary>
+    /// Pointer-follow: the cell wants 4 units a second per unit of distance to the pointer's point, so at
+    /// spawn speed (about 20 a second) it starts to slow 5 units out, about a cell and a half; smaller
+    /// gaps than 1.5 units a second between the wanted and the actual velocity are left to the drag.
+    /// </summary>
+    public float pointerFollowArriveGain = 4f;
+    public float pointerFollowDeadBand = 1.5f;
+
     // ---- main menu and shop ------------------------------------------------------------------
     /// <summary>Skins per page (four across, two down) and fonts per page (three across, two down).</summary>
     public int skinsPanelItemCountOnView = 8, fontsPanelItemCountOnView = 6;
@@ -274,6 +311,10 @@ public sealed class SceneConfig
     public int leaderboardRows = 10;
     /// <summary>On the game's own rating panel, four stars and five go on to the store; fewer only close it.</summary>
     public int rateUsStoreStars = 4;
+
+    // ---- physics ---------------------------------------------------------------------------
+    /// <summary>Cell side of the pickups' grid: a cell's body spans two or three cells, a pellet one.</summary>
+    public float staticGridCellSize = 16f;
 
     // ---- physics layers --------------------------------------------------------------------
     public const int CellLayer = 8, FoodLayer = 9, MegaFoodLayer = 10, GhostBonusLayer = 11, UnSafeAreaLayer = 12,

@@ -51,6 +51,11 @@ public class CommandLineTests
         { "--read-only-profile", o => o.ReadOnlyProfile, true },
         { "--offscreen --fixed-dt 0.3333", o => o.FixedDt, 0.3333f },
         { "--offscreen", o => (o.Seconds, o.ReadOnlyProfile), (0f, false) },
+        { "--scene maxBreakTime=120 --scene joystickRange=80.5", o => string.Join(";", o.SceneValues.Select(v => v.Key + "=" + v.Value)),
+            "maxBreakTime=120;joystickRange=80.5" },
+        { "--scene androidURL=https://example.org/a=b", o => o.SceneValues[0].Value, "https://example.org/a=b" },
+        { "--offscreen", o => (o.SceneValues.Count, o.WindowSizeGiven), (0, false) },
+        { "--window 1280x720", o => o.WindowSizeGiven, true },
         { "--safe-area 0,0,0,90", o => string.Join(",", o.SafeAreaInsets), "0,0,0,90" },
         { "--safe-area 120,10,60,30 --open-panel settings", o => (string.Join(",", o.SafeAreaInsets), o.OpenPanel), ("120,10,60,30", "settings") },
         { "--open-panel tutorial:3", o => o.OpenPanel, "tutorial:3" },
@@ -112,6 +117,13 @@ public class CommandLineTests
     [InlineData("--ad-fail-rate -0.1", "--ad-fail-rate")]
     [InlineData("--ad-fail-rate NaN", "--ad-fail-rate")]
     [InlineData("--show-ad banner", "--show-ad")]
+    [InlineData("--scene", "--scene")]
+    [InlineData("--scene maxBreakTime", "NAME=VALUE")]
+    [InlineData("--scene =5", "NAME=VALUE")]
+    [InlineData("--scene maxBreakTim=120", "no scene value named 'maxBreakTim'")]
+    [InlineData("--scene maxBreakTime=soon", "'soon' is not a finite number")]
+    [InlineData("--scene playerCount=2.5", "whole number")]
+    [InlineData("--scene safeAreaStages=1", "cannot be set")]
     [InlineData("--open-panel wheel", "--open-panel")]
     [InlineData("--open-panel skins:gold", "--open-panel")]
     [InlineData("--safe-area", "--safe-area")]
@@ -148,6 +160,8 @@ public class CommandLineTests
     [InlineData("--seconds x")]
     [InlineData("--window 5")]
     [InlineData("--nonsense")]
+    [InlineData("--headless --seconds 5 --scene noSuchValue=1")]
+    [InlineData("--headless --seconds 5 --scene maxBreakTime=NaN")]
     public void ProgramExitsWithTwoOnABadCommandLine(string line)
     {
         TextWriter saved = Console.Error;

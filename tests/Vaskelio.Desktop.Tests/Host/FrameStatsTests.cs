@@ -50,6 +50,26 @@ public class FrameStatsTests
         Assert.InRange(stats.AllocatedBytesPerFrame, 10_000, 11_000);
     }
 
+    [Fact]
+    public void OnlyFramesOfSteadyPlayCountAsSteadyWhileEveryFrameCountsInTheWholeMean()
+    {
+        var stats = new FrameStats(capacity: 16);
+        void Frame(long tokenBefore, long tokenAfter, int bytes)
+        {
+            stats.BeginFrame(FrameStats.AllocationWarmupSeconds + 1, tokenBefore);
+            GC.KeepAlive(new byte[bytes]);
+            stats.EndFrame(tokenAfter);
+        }
+        Frame(5, 5, 1_000);   // steady
+        Frame(-1, -1, 50_000); // the menu
+        Frame(5, 6, 50_000);   // a match started in the frame
+        Frame(6, 6, 3_000);   // steady again
+        Assert.Equal(2, stats.SteadyFrames);
+        Assert.Equal(2, stats.AllocatingSteadyFrames);
+        Assert.InRange(stats.AllocatedBytesPerFrame, 2_000, 2_200);
+        Assert.InRange(stats.AllocatedBytesPerFrameAll, 26_000, 26_300);
+    }
+
     [Theory]
     [InlineData(60f, 1f / 60f, 3600)]
     [InlineData(3f, 1f / 60f, 180)]

@@ -148,17 +148,19 @@ public sealed class ShortPressTests : IDisposable
     public void Losing_the_focus_lets_go_of_everything_held()
     {
         StartMatch();
+        // The mouse holds the stick when it steers by pressing and dragging.
+        InGameUIManager.instance.SetSteeringMode(SteeringMode.Stick);
         _queue.Receive(Key(KeyDown, 'w'));
         _queue.Receive(Mouse(MouseDown, 500, 500));
         Frame();
         Assert.True(Input.GetKey(Engine.Key.W));
-        Assert.True(InGameUIManager.instance.joystick.isClicked);
+        Assert.True(InGameUIManager.instance.moveJoystick.isClicked);
 
         _input.FeedEvents(false, Width, Height, Vector2.Zero, 0f);
         _world.Step(1f / 60f);
 
         Assert.False(Input.GetKey(Engine.Key.W));
-        Assert.False(InGameUIManager.instance.joystick.isClicked);
+        Assert.False(InGameUIManager.instance.moveJoystick.isClicked);
     }
 
     [Fact]
@@ -168,8 +170,26 @@ public sealed class ShortPressTests : IDisposable
         _queue.Receive(Mouse(MouseMotion, 400, 400));
         _queue.Receive(Mouse(MouseMotion, 450, 420));
         Frame();
-        Assert.False(InGameUIManager.instance.joystick.isClicked);
+        Assert.False(InGameUIManager.instance.moveJoystick.isClicked);
         Assert.False(EventSystem.Current.IsPointerDown(0));
+    }
+
+    [Fact]
+    public void Following_the_pointer_a_mouse_moved_with_no_button_held_steers_the_cell()
+    {
+        StartMatch();
+        Assert.Equal(SteeringMode.PointerFollow, InGameUIManager.instance.moveJoystick.steeringMode);
+        _queue.Receive(Mouse(MouseMotion, 820, 450));
+        Frame();
+        // Well to the right of the cell at the screen's middle, the pointer twitching a little as a hand does.
+        for (int i = 0; i < 40; i++)
+        {
+            _queue.Receive(Mouse(MouseMotion, 1200 + i % 2, 450));
+            Frame();
+        }
+        Assert.False(InGameUIManager.instance.moveJoystick.isClicked);
+        Assert.False(EventSystem.Current.IsPointerDown(0));
+        Assert.True(GM.playerInGame.rb.Velocity.X > 5f, $"moving at {GM.playerInGame.rb.Velocity}");
     }
 
     private void StartMatch()

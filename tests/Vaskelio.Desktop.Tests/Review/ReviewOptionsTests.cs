@@ -1,6 +1,6 @@
 namespace Vaskelio.Desktop.Tests.Review;
 
-/// <summary>The command line's review options: --dark, --start-mass and --zone-stage.</summary>
+/// <summary>The command line's review options: --dark, --start-mass, --zone-stage, --die-at and --win-at.</summary>
 public sealed class ReviewOptionsTests
 {
     [Theory]
@@ -49,6 +49,20 @@ public sealed class ReviewOptionsTests
         else Assert.Contains("--zone-stage", r.Error);
     }
 
+    [Theory]
+    [InlineData("--die-at", "15", true, 15f)]
+    [InlineData("--win-at", "2.5", true, 2.5f)]
+    [InlineData("--die-at", "0", false, 0f)]
+    [InlineData("--win-at", "-3", false, 0f)]
+    [InlineData("--die-at", "soon", false, 0f)]
+    public void ALifeEndsAfterSecondsMoreThanZero(string option, string value, bool valid, float seconds)
+    {
+        CommandLineResult r = CommandLine.Parse(new[] { option, value });
+        Assert.Equal(valid, r.IsValid);
+        if (!valid) Assert.Contains(option, r.Error);
+        else Assert.Equal(seconds, option == "--die-at" ? r.Options.DieAt : r.Options.WinAt);
+    }
+
     [Fact]
     public void HelpListsTheReviewOptions()
     {
@@ -56,6 +70,8 @@ public sealed class ReviewOptionsTests
         Assert.Contains("--dark", CommandLine.Usage);
         Assert.Contains("--start-mass N", CommandLine.Usage);
         Assert.Contains("--zone-stage N", CommandLine.Usage);
+        Assert.Contains("--die-at S", CommandLine.Usage);
+        Assert.Contains("--win-at S", CommandLine.Usage);
         Assert.Contains("--skin-sheet PATH", CommandLine.Usage);
     }
 }

@@ -6,8 +6,9 @@ namespace Vaskelio.Desktop.Tests.Services;
 
 /// <summary>
 /// The real game, headless, against a services server on 127.0.0.1: events logged, messages taken once
-/// across runs. A run plays several matches, so the remote break interval, which only a match start
-/// takes in, is in force by its end even though the first match may start before the answer came.
+/// across runs. A run plays several matches (the seed is one whose first lives are short), so the remote
+/// break interval, which only a match start takes in, is in force by its end even though the first match
+/// may start before the answer came.
 /// </summary>
 public sealed class ServicesProcessTests : IDisposable
 {
@@ -22,7 +23,7 @@ public sealed class ServicesProcessTests : IDisposable
 
     private JsonElement Run(string report)
     {
-        GameProcess.Result r = GameProcess.RunSdkBuild(_folder.Path, null, "--headless", "--seconds", "150", "--autoplay", "--seed", "3",
+        GameProcess.Result r = GameProcess.RunSdkBuild(_folder.Path, null, "--headless", "--seconds", "150", "--autoplay", "--seed", "5",
             "--services-url", _server.Address + "vaskelio/", "--profile-dir", _folder.File("profile"), "--report", _folder.File(report));
         Assert.True(r.ExitCode == 0, r.Stderr);
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(_folder.File(report)));

@@ -55,4 +55,20 @@ public class MathAndRandomTests
         Assert.Equal(4.5f, Mathf.MoveTowards(4f, 5f, 0.5f));
         Assert.Equal(new System.Numerics.Vector2(1, 0), Mathf.MoveTowards(new System.Numerics.Vector2(0.9f, 0), new System.Numerics.Vector2(1, 0), 1f));
     }
+
+    [Fact]
+    public void Hex_colours_read_every_channel_with_or_without_the_hash_and_allocate_nothing()
+    {
+        Assert.Equal(Color.FromBytes(0xFF, 0x80, 0x00), Color.FromHex("#FF8000"));
+        Assert.Equal(Color.FromBytes(0x11, 0x22, 0x33, 0x44), Color.FromHex("#11223344"));
+        Assert.Equal(Color.FromBytes(0xAB, 0xCD, 0xEF), Color.FromHex("abcdef"));
+        Assert.Equal(1f, Color.FromHex("#000000").a);
+
+        Color.FromHex("#12345678");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Color c = Color.FromHex("#12345678");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(0x56 / 255f, c.b);
+    }
 }

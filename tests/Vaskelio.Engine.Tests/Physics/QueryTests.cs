@@ -161,6 +161,58 @@ public class QueryTests
         Assert.True(world.Physics.AnyOverlapCircle(new Vector2(50.5f, 0f), 0.1f, LayerMask.All));
     }
 
+    [Theory]
+    [InlineData(0f, 0.9f, 1.2f)]    // a circle about its object's centre stays where it was as the object turns
+    [InlineData(0.4f, -1.5f, 1.5f)] // one off the centre swings round with it, at once
+    public void ATurnedBodyIsFoundWhereItsShapeIsNow(float offset, float hitX, float missX)
+    {
+        var world = new World();
+        var cell = Cell(world, "cell", Vector2.Zero, 1f); // world radius 1, the shape's offset doubled
+        Transform body = cell.transform.GetChild(0);
+        body.gameObject.GetComponent<CircleCollider2D>().Offset = new Vector2(offset, 0f);
+        Steps(world, 2);
+        body.LocalRotation = Mathf.RotationZ(180f);
+        Assert.True(world.Physics.AnyOverlapCircle(new Vector2(hitX, 0f), 0.01f, LayerMask.All));
+        Assert.False(world.Physics.AnyOverlapCircle(new Vector2(missX, 0f), 0.01f, LayerMask.All));
+    }
+
+    [Fact]
+    public void ARadiusChangedOnAnEnabledColliderCountsFromTheNextStep()
+    {
+        var world = new World();
+        var cell = Cell(world, "cell", Vector2.Zero, 1f);
+        var pellet = StaticCircle(world, "pellet", new Vector2(10f, 0f), 0.5f, trigger: false);
+        Steps(world, 3); // both at rest, their shapes read long ago
+        cell.transform.GetChild(0).gameObject.GetComponent<CircleCollider2D>().Radius = 1f; // world radius 2
+        pellet.GetComponent<CircleCollider2D>().Radius = 2f;
+        Steps(world, 1);
+        Assert.True(world.Physics.AnyOverlapCircle(new Vector2(1.8f, 0f), 0.01f, LayerMask.All));
+        Assert.True(world.Physics.AnyOverlapCircle(new Vector2(8.2f, 0f), 0.01f, LayerMask.All));
+    }
+
+    [Fact]
+    public void BodiesOfEverySizeAreFoundNearAndOnlyNear()
+    {
+        var world = new World();
+        var small = Cell(world, "small", new Vector2(500f, 500f), 0.5f);
+        var huge = Cell(world, "huge", new Vector2(-300f, 0f), 150f); // wider than the bodies' grid takes
+        var crowd = new List<GameObject>();
+        for (int i = 0; i < 60; i++) crowd.Add(Cell(world, "c" + i, new Vector2(i % 10 * 3f, i / 10 * 3f), 1f));
+        Steps(world, 1);
+        var hits = new Collider2D[64];
+
+        Assert.Equal(1, world.Physics.OverlapCircle(new Vector2(500.8f, 500f), 0.4f, hits, LayerMask.All));
+        Assert.Same(small, hits[0].transform.Parent.gameObject);
+        Assert.True(world.Physics.AnyOverlapCircle(new Vector2(-160f, 0f), 1f, LayerMask.All)); // the huge one's edge
+        Assert.False(world.Physics.AnyOverlapCircle(new Vector2(-140f, 0f), 1f, LayerMask.All));
+        Assert.Equal(60, world.Physics.OverlapCircle(new Vector2(13.5f, 7.5f), 40f, hits, LayerMask.All));
+
+        // Moved by code far away: found there at once, not where it was.
+        Body(huge).Position = new Vector2(2000f, 2000f);
+        Assert.False(world.Physics.AnyOverlapCircle(new Vector2(-300f, 0f), 1f, LayerMask.All));
+        Assert.True(world.Physics.AnyOverlapCircle(new Vector2(2000f, 2140f), 1f, LayerMask.All));
+    }
+
     [Fact]
     public void BadQueryArgumentsFindNothing()
     {

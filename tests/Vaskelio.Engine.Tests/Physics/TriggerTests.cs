@@ -31,6 +31,45 @@ public class TriggerTests
     }
 
     [Fact]
+    public void ABodyAtRestNoticesStaticsThatAppearMoveInOrLeaveAtTheNextStep()
+    {
+        var world = new World();
+        // A field's worth of pellets far away, so the statics are looked up in the grid.
+        for (int i = 0; i < 400; i++) StaticCircle(world, "far", new Vector2(500f + i % 20 * 3f, i / 20 * 3f), 0.3f, trigger: true);
+        var cell = Cell(world, "cell", Vector2.Zero, 2f);
+        var appearing = StaticCircle(world, "appearing", new Vector2(1f, 0f), 0.3f, trigger: true);
+        appearing.SetActive(false);
+        var mover = StaticCircle(world, "mover", new Vector2(40f, 0f), 0.3f, trigger: true);
+        var leaving = StaticCircle(world, "leaving", new Vector2(0f, 1f), 0.3f, trigger: true);
+        Steps(world, 10); // long enough for the body to rely on what it found around itself
+        Assert.Equal("TriggerEnter:leaving", Log(cell).Take()[0]);
+
+        appearing.SetActive(true);
+        Steps(world, 1);
+        Assert.Contains("TriggerEnter:appearing", Log(cell).Take());
+
+        mover.transform.Position = new Vector3(-1f, 0f, 0f);
+        Steps(world, 1);
+        Assert.Contains("TriggerEnter:mover", Log(cell).Take());
+
+        leaving.transform.Position = new Vector3(0f, 30f, 0f);
+        Steps(world, 1);
+        Assert.Contains("TriggerExit:leaving", Log(cell).Take());
+
+        // Drifting slowly: a pellet ahead is met once the body reaches it, wherever it began.
+        var ahead = StaticCircle(world, "ahead", new Vector2(12f, 0f), 0.3f, trigger: true);
+        Body(cell).Velocity = new Vector2(5f, 0f);
+        var seen = new List<string>();
+        for (int i = 0; i < 120 && !seen.Contains("TriggerEnter:ahead"); i++)
+        {
+            Steps(world, 1);
+            seen.AddRange(Log(cell).Take());
+            if (!seen.Contains("TriggerEnter:ahead")) Assert.True(Pos(cell).X + 2f < 12f - 0.3f + 0.02f, $"met late at x = {Pos(cell).X}");
+        }
+        Assert.Contains("TriggerEnter:ahead", seen);
+    }
+
+    [Fact]
     public void DeactivatedTriggerEndsAndReactivatedElsewhereIsFoundThere()
     {
         var world = new World();

@@ -70,6 +70,33 @@ public class SceneObjectTests
     }
 
     [Fact]
+    public void Positions_under_parents_that_only_move_read_and_write_the_same_as_under_turned_ones()
+    {
+        var world = new World();
+        var grand = new GameObject(world, "Grand");
+        grand.transform.LocalPosition = new Vector3(-3.25f, 7.5f, 0f);
+        var parent = new GameObject(world, "Parent", grand.transform);
+        parent.transform.LocalPosition = new Vector3(100.125f, -0.5f, 2f);
+        var child = new GameObject(world, "Child", parent.transform);
+        child.transform.LocalPosition = new Vector3(1.1f, 2.2f, 0f);
+        // The same chain as full matrices: a parent turned by 0 degrees is still "turned" to the transform.
+        var turnedGrand = new GameObject(world, "TurnedGrand");
+        turnedGrand.transform.LocalPosition = grand.transform.LocalPosition;
+        turnedGrand.transform.LocalRotation = new Quaternion(0f, 0f, 0f, -1f); // the identity rotation, written otherwise
+        var turnedParent = new GameObject(world, "TurnedParent", turnedGrand.transform);
+        turnedParent.transform.LocalPosition = parent.transform.LocalPosition;
+        var turnedChild = new GameObject(world, "TurnedChild", turnedParent.transform);
+        turnedChild.transform.LocalPosition = child.transform.LocalPosition;
+
+        AssertClose(turnedChild.transform.Position, child.transform.Position);
+        child.transform.Position = new Vector3(50f, 60f, 0f);
+        turnedChild.transform.Position = new Vector3(50f, 60f, 0f);
+        AssertClose(turnedChild.transform.LocalPosition, child.transform.LocalPosition);
+        AssertClose(new Vector3(50f, 60f, 0f), child.transform.Position);
+        AssertClose(new Vector3(50f + 3.25f - 100.125f, 60f - 7.5f + 0.5f, -2f), child.transform.LocalPosition);
+    }
+
+    [Fact]
     public void Names_tags_layers_finding_and_templates()
     {
         var world = new World();

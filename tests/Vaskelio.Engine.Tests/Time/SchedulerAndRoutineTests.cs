@@ -54,6 +54,36 @@ public class SchedulerAndRoutineTests
     private static void Run(World w, float seconds) { for (int i = 0; i < (int)MathF.Round(seconds / Frame); i++) w.Step(Frame); }
 
     [Fact]
+    public void A_held_game_clock_stands_still_whatever_the_scale_and_real_time_waits_go_on()
+    {
+        var (w, t) = Make();
+        var marks = new List<string>();
+        Run(w, 0.1f);
+        t.StartCoroutine(t.WaitGame(0.3f, marks));
+        t.StartCoroutine(t.WaitReal(0.3f, marks));
+        t.Invoke(nameof(Timed.Once), 0.3f);
+        float clock = Engine.Time.GameTime;
+        int steps = t.fixedSteps;
+
+        Engine.Time.GameTimeHeld = true;
+        Run(w, 1f);
+        Assert.Equal(clock, Engine.Time.GameTime);
+        Assert.Equal(0f, Engine.Time.DeltaTime);
+        Assert.Equal(steps, t.fixedSteps);
+        Assert.Equal(new[] { "real" }, marks);
+        Assert.Equal(0, t.once);
+
+        Engine.Time.GameTimeHeld = false;
+        Run(w, 0.35f);
+        Assert.Equal(new[] { "real", "game" }, marks);
+        Assert.Equal(1, t.once);
+        // A new world starts with the clock running.
+        Engine.Time.GameTimeHeld = true;
+        new World();
+        Assert.False(Engine.Time.GameTimeHeld);
+    }
+
+    [Fact]
     public void A_frame_runs_fixed_steps_then_updates_then_scheduled_calls_then_routines_then_late_updates()
     {
         var (w, t) = Make();

@@ -20,6 +20,25 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void The_mouse_is_known_where_it_was_last_seen_and_touches_leave_that_alone()
+    {
+        using var scene = new UIScene();
+        scene.Frame();
+        Assert.False(scene.Events.TryGetMousePosition(out _));
+        scene.Move(300, 200);
+        scene.Frame();
+        Assert.True(scene.Events.TryGetMousePosition(out Vector2 at));
+        Assert.Equal(new Vector2(300, 200), at);
+
+        scene.Down(900, 700, id: 5);
+        scene.Move(950, 650, id: 5);
+        scene.Down(120, 80);
+        scene.Frame();
+        scene.Events.TryGetMousePosition(out at);
+        Assert.Equal(new Vector2(120, 80), at);
+    }
+
+    [Fact]
     public void A_full_screen_panel_without_handlers_blocks_all_input_until_it_closes()
     {
         using var scene = new UIScene();

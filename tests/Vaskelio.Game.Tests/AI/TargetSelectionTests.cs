@@ -117,7 +117,7 @@ public class TargetSelectionTests
         Cell bot = scene.AddCell(0f, 0f, 1000, bot: true);
         bot.BecomeGhost();
 
-        scene.Step(0.35f);
+        scene.Step(0.35f + AiController.ScanPhase(bot.pc.playerIndex)); // a look, then a decision
 
         Assert.Same(heavy.go, bot.ai.followGO);
         Assert.Same(bot.ai.attackState, bot.ai.currentState);

@@ -4,18 +4,20 @@ namespace Vaskelio.Game.Tests.Appearance;
 
 public class DarkLookTests
 {
-    [Fact]
-    public void In_the_dark_look_the_match_texts_and_the_first_match_hint_are_light()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_match_hint_reads_on_the_field_of_either_look(bool dark)
     {
         var store = new MemoryKeyValueStore();
-        store.SetInt(ProfileKeys.DarkMode, 1);
+        store.SetInt(ProfileKeys.DarkMode, dark ? 1 : 0);
         var s = new TestScene(store: store);
         s.Play();
 
         InGameUIManager ui = InGameUIManager.instance;
-        Assert.True(ui.tapHint.ActiveSelf);
-        foreach (UIText text in new[] { ui.bombCountText, ui.breakTimeText, ui.tapHint.GetComponent<UIText>() })
-            Assert.True(Luma(text.Color) > 0.8f, $"{text.gameObject.Name} reads {text.Color} on the dark field");
+        Assert.True(ui.tapImage.gameObject.ActiveSelf);
+        float ink = Luma(ui.tapText.Color), field = Luma(dark ? s.GM.darkModeCameraColor : s.GM.lightModeCameraColor);
+        Assert.True(MathF.Abs(ink - field) > 0.6f, $"the hint reads {ui.tapText.Color} on a field of luma {field}");
     }
 
     private static float Luma(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;

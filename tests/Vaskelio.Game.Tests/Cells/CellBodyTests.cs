@@ -126,7 +126,7 @@ public class CellBodyTests
         var s = new TestScene();
         s.Play();
         s.Step(2f);
-        UIVirtualJoystick stick = InGameUIManager.instance.joystick;
+        UIVirtualJoystick stick = InGameUIManager.instance.moveJoystick;
         var at = new Vector2(600, 500);
         EventSystem.QueuePointer(PointerAction.Down, 3, at);
         s.Frames(5);
@@ -156,7 +156,7 @@ public class StickTests
         var s = new TestScene();
         s.Play();
         s.Step(1.6f);
-        UIVirtualJoystick stick = InGameUIManager.instance.joystick;
+        UIVirtualJoystick stick = InGameUIManager.instance.moveJoystick;
         var at = new System.Numerics.Vector2(700, 500);
         EventSystem.QueuePointer(PointerAction.Down, 4, at);
         s.Frames(1);

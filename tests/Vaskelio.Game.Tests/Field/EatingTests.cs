@@ -31,6 +31,23 @@ public class EatingTests
     }
 
     [Fact]
+    public void The_humans_kill_is_announced_by_name_and_the_notice_clears()
+    {
+        var s = TestScene.Playing();
+        PlayerController victim = s.Bots.First();
+        victim.name = "Zorro";
+        s.Human.currentMass = 2000;
+        victim.currentMass = 100;
+        s.Human.isHaveShield = victim.isHaveShield = false;
+        s.GM.CollisionBetweenPlayers(s.Human, victim);
+        InGameUIManager hud = InGameUIManager.instance;
+        Assert.True(victim.isDeath);
+        Assert.Equal("Killed : Zorro", hud.customNotificationText.Builder?.ToString() ?? hud.customNotificationText.Text);
+        s.Step(3f);
+        Assert.False(hud.customNotification.gameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Two_cells_at_full_size_never_eat_each_other()
     {
         var (s, a, b) = Pair();

@@ -67,6 +67,30 @@ public class FoodFieldTests
     }
 
     [Fact]
+    public void A_match_start_in_the_middle_of_a_batch_keeps_only_the_pellets_still_waiting()
+    {
+        var s = new TestScene(cfg: new SceneConfig { foodCount = 600 });
+        FarmManager farm = FarmManager.instance;
+        farm.Initialize(); // no cells on the field: nothing eats the respawned pellets
+        var eaten = farm.foods.Take(250).Select(f => f.gameObject).ToList();
+        foreach (var f in eaten) { f.SetActive(false); farm.currentInActiveFoods.Add(f); }
+        s.Step(4.05f); // the batch has begun: 101 pellets back, then a pause
+        int back = eaten.Count(f => f.ActiveSelf);
+        Assert.InRange(back, 1, 249);
+        var placed = eaten.Where(f => f.ActiveSelf).ToDictionary(f => f, f => f.transform.Position);
+
+        farm.Initialize(); // a match starts halfway through the batch
+
+        var waiting = farm.inActiveFoodsA.Concat(farm.inActiveFoodsB).ToList();
+        Assert.Equal(250 - back, waiting.Count);
+        Assert.All(waiting, f => Assert.False(f.ActiveSelf));
+        s.Step(4.6f);
+        Assert.All(eaten, f => Assert.True(f.ActiveSelf)); // none lost
+        Assert.All(placed, kv => Assert.Equal(kv.Value, kv.Key.transform.Position)); // none moved twice
+        Assert.Empty(farm.inActiveFoodsA.Concat(farm.inActiveFoodsB));
+    }
+
+    [Fact]
     public void A_ghost_bonus_with_cells_at_every_try_stays_away_until_the_next_call()
     {
         var s = new TestScene();

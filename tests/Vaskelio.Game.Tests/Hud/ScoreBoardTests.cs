@@ -189,8 +189,12 @@ public class ScoreBoardTests
         var s = Match(GameMode.FFA);
         s.GM.CloseArena();
         s.Human.TakingDamage(null);
-        // The end-of-match zoom takes about two seconds; the countdown would end at three.
-        s.Step(2.4f);
+        // The end-of-match zoom takes about two seconds and the panel's buttons come 0.8 s later;
+        // the countdown would end at three.
+        for (int i = 0; i < 180 && !Ui.AreStatisticButtonsShown; i++) s.Frames(1);
+        Assert.True(Ui.AreStatisticButtonsShown);
+        Assert.True(Ui.closingArenaPanel.ActiveSelf);
+        s.Tap(Ui.playerStatisticPanelExitButton);
         Assert.Equal(GameState.Menu, s.GM.currentGameState);
         Assert.False(Ui.closingArenaPanel.ActiveSelf);
         Assert.All(s.Bots, b => Assert.True(b.isDeath));

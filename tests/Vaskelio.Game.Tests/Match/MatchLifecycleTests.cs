@@ -78,7 +78,8 @@ public class MatchLifecycleTests
         s.DieAndReturn();
         int c = s.GM.joinSameServerCount;
         s.GM.RestartGame();
-        s.Step(0.3f);
+        // Up to the frame the match restarts: any later frame could let the restored cell eat.
+        for (int i = 0; i < 60 && s.GM.currentGameState != GameManager.GameState.Game; i++) s.Frames(1);
         Assert.Equal(c, s.GM.joinSameServerCount);
         Assert.Equal(300, s.Human.maxScore);
         Assert.Equal(s.GM.lastPlayerMass, s.Human.currentMass);
@@ -151,7 +152,7 @@ public class MatchLifecycleTests
     }
 
     [Fact]
-    public void End_of_match_zooms_out_to_about_half_then_returns_to_the_main_screen()
+    public void End_of_match_zooms_out_to_about_half_then_opens_the_results_and_leaving_them_returns_to_the_main_screen()
     {
         var s = new TestScene();
         s.Play(GameMode.FFA);
@@ -163,6 +164,9 @@ public class MatchLifecycleTests
         float after = s.GM.mainCamera.OrthographicSize;
         Assert.InRange(after, size * 0.5f, size * 0.52f);
         s.Step(1f);
+        Assert.True(InGameUIManager.instance.IsStatisticPanelOpen);
+        Assert.Equal(GameState.Game, s.GM.currentGameState);
+        s.LeaveResults();
         Assert.Equal(GameState.Menu, s.GM.currentGameState);
         Assert.True(MenuUIManager.instance.gameObject.ActiveSelf);
         Assert.Equal(1, GameStats.matchesEnded);

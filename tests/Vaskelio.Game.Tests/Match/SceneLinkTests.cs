@@ -62,6 +62,8 @@ public class SceneLinkTests
         // A review request makes its manager and ticket, and the launch clears the ticket.
         ["GameManager.androidReviewManager"] = _ => true,
         ["GameManager.playReviewInfo"] = _ => true,
+        // The level bar's routine runs only while the statistics panel fills it.
+        ["InGameUIManager.xpAnimationCoroutine"] = _ => true,
         // A kit button without a picture has no icon.
         ["UiButtonLook.icon"] = _ => true,
     };
@@ -108,7 +110,7 @@ public class SceneLinkTests
     public void The_human_cell_and_the_stick_know_each_other_before_the_first_match()
     {
         var s = new TestScene();
-        UIVirtualJoystick stick = InGameUIManager.instance.joystick;
+        UIVirtualJoystick stick = InGameUIManager.instance.moveJoystick;
         Assert.Same(stick, s.Human.joystick);
         Assert.Same(s.Human, stick.playerScript);
         Assert.Same(s.Design, s.GM.remoteConfig);

@@ -44,6 +44,7 @@ public class LevelUpAndEarnTests
         // The match brings the player from level 2 to level 5.
         s.GM.AddXP(4600 - 700);
         s.Human.TakingDamage(null);
+        s.LeaveResults();
         var seen = new List<(string Level, string Coins, bool Exit, int Balance)>();
         for (int i = 0; i < 600 && seen.Count < 3; i++)
         {
@@ -149,7 +150,7 @@ public class LevelUpAndEarnTests
     [Theory]
     [InlineData(PushRewards.RewardType.Coin, 500, 0, 500, 0, "Earn 500")]
     [InlineData(PushRewards.RewardType.XP, 400, 0, 0, 400, "Earn 400")]
-    [InlineData(PushRewards.RewardType.XP, 90000, 500000, 0, 550000, "Earn 90000")] // stops at the last threshold; the panel shows all of it
+    [InlineData(PushRewards.RewardType.XP, 90000, 2100000, 0, 2136000, "Earn 90000")] // stops at the last threshold; the panel shows all of it
     public void A_kept_push_reward_is_paid_a_second_after_the_loading_and_shown_on_the_earn_panel(
         PushRewards.RewardType type, int value, int startXp, int coins, int xp, string shown)
     {

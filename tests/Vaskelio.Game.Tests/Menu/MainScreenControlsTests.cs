@@ -60,8 +60,10 @@ public class MainScreenControlsTests
         s.Step(1.4f);
         Assert.Equal(GameManager.GameState.Game, s.GM.currentGameState);
         Assert.Equal(GameManager.GameMode.Tag, s.GM.currentGameMode);
-        // In the match the keys steer: no screen takes navigation.
-        Assert.Null(Focus.TopScope);
+        // In the match the keys steer: the match's screen takes only Esc (pause), nothing can take focus.
+        Assert.Same(InGameUIManager.instance.GetComponent<UIFocusScope>(), Focus.TopScope);
+        Keys(s, Key.Down);
+        Assert.Null(Focus.Focused);
     }
 
     [Fact]

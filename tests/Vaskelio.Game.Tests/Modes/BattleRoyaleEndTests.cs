@@ -6,11 +6,12 @@ namespace Vaskelio.Game.Tests.Modes;
 /// <summary>How a battle royale ends, and that nothing of it reaches the match after it.</summary>
 public class BattleRoyaleEndTests
 {
-    /// <summary>Kills every bot, so the human is the last cell alive, and waits for the main screen.</summary>
+    /// <summary>Kills every bot, so the human is the last cell alive, and leaves the statistics panel for the main screen.</summary>
     private static void WinAndReturn(TestScene s)
     {
         foreach (PlayerController b in s.Bots.ToList()) b.TakingDamage(null);
-        for (int i = 0; i < 600 && s.GM.currentGameState == GameState.Game; i++) s.Frames(1);
+        for (int i = 0; i < 600 && !s.Human.isDeath; i++) s.Frames(1);
+        s.LeaveResults();
         Assert.Equal(GameState.Menu, s.GM.currentGameState);
     }
 

@@ -9,12 +9,13 @@ public class ProfileDefaultsTests
 
         ProfileDefaults.Apply(store);
 
-        Assert.Equal(10, store.Count);
+        Assert.Equal(11, store.Count);
         Assert.Equal(1, store.GetInt("Skin0"));
         Assert.Equal(1, store.GetInt("Font0"));
         Assert.Equal("Skin0", store.GetString("UsedSkin"));
         Assert.Equal("Font0", store.GetString("UsedFont"));
         Assert.Equal(1, store.GetInt("ButtonPositions"));
+        Assert.Equal((int)SteeringMode.PointerFollow, store.GetInt("SteeringMode"));
         Assert.True(store.HasKey("PowerSaving"));
         Assert.Equal(0, store.GetInt("PowerSaving"));
         Assert.Equal((1, 80, 1, 70), (store.GetInt("SoundEffects"), store.GetInt("SoundVolume"), store.GetInt("Music"), store.GetInt("MusicVolume")));
@@ -39,7 +40,7 @@ public class ProfileDefaultsTests
         Assert.Equal(0, store.GetInt("Music"));
         Assert.Equal(0, store.GetInt("Skin0"));
         Assert.Equal("Font0", store.GetString("UsedFont"));
-        Assert.Equal(10, store.Count);
+        Assert.Equal(11, store.Count);
     }
 
     [Fact]
@@ -54,7 +55,7 @@ public class ProfileDefaultsTests
         Assert.Equal("Font4", store.GetString("UsedFont"));
         Assert.Equal("Skin0", store.GetString("UsedSkin"));
         Assert.Equal(250, store.GetInt("Coin"));
-        Assert.Equal(11, store.Count);
+        Assert.Equal(12, store.Count);
     }
 
     [Fact]

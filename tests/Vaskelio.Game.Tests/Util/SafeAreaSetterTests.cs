@@ -146,11 +146,11 @@ public sealed class SafeAreaSetterTests : IDisposable
         Assert.Equal(Vector2.Zero, m.blackPanel.GetComponent<RectTransform>().AnchorMin);
 
         s.Play();
-        RectTransform hud = InGameUIManager.instance.boostButton.transform.Parent.gameObject.GetComponent<RectTransform>();
+        RectTransform hud = InGameUIManager.instance.transform.Find("SafeArea").gameObject.GetComponent<RectTransform>();
         Assert.Equal((fitted, top), (hud.AnchorMin, hud.AnchorMax));
         // The boost button sits inside the fitted part of the window.
         Bounds2D boost = InGameUIManager.instance.boostButton.GetComponent<RectTransform>().ScreenRect;
         Assert.True(boost.Max.X <= 1920 - 192 && boost.Max.Y <= 1080 - 36, $"the boost button reaches {boost.Max}");
-        Assert.Equal(Vector2.Zero, InGameUIManager.instance.joystick.containerRect.AnchorMin);
+        Assert.Equal(Vector2.Zero, InGameUIManager.instance.moveJoystick.containerRect.AnchorMin);
     }
 }

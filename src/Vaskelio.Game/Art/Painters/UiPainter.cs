@@ -60,6 +60,47 @@ internal static class UiPainter
         return BombPainter.Paint(c, 1f, "bombIcon");
     }
 
+    /// <summary>Two white rounded bars, for tinting: the pause button's icon.</summary>
+    public static PixelImage PauseIcon()
+    {
+        var c = new PaintCanvas(64, 64, 1f);
+        c.Fill(Sdf.Box(-11f, 0f, 6.5f, 20f, 4f), Color.White);
+        c.Fill(Sdf.Box(11f, 0f, 6.5f, 20f, 4f), Color.White);
+        return c.ToImage("pauseIcon");
+    }
+
+    /// <summary>
+    /// The first match's steering hint: a pointer touching down, with the ripple a press makes and
+    /// arrows out to the four sides. White with a dark rim, so it reads on the light and the dark field.
+    /// </summary>
+    public static PixelImage TapHint()
+    {
+        var c = new PaintCanvas(200, 200, 1f);
+        Color rim = Palette.Ink.WithAlpha(0.8f);
+        var o = new Vector2(0f, 8f);
+        // The ripple around the point pressed, and the four ways it can be dragged.
+        foreach ((float r, float a) in new[] { (40f, 0.9f), (60f, 0.55f) })
+        {
+            c.Stroke(Sdf.Circle(o.X, o.Y, r), 11f, rim.WithAlpha(rim.a * a));
+            c.Stroke(Sdf.Circle(o.X, o.Y, r), 5f, Color.White.WithAlpha(a));
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            float ang = i * MathF.PI / 2f;
+            Vector2 d = new(MathF.Cos(ang), MathF.Sin(ang)), n = new(-d.Y, d.X);
+            Shape tip = Sdf.Polygon(o + d * 86f, o + d * 70f + n * 11f, o + d * 70f - n * 11f);
+            c.Fill(Sdf.Grow(tip, 3.5f), rim);
+            c.Fill(tip, Color.White);
+        }
+        // The pointer, its tip on the ripple's centre.
+        Shape arrow = Sdf.Polygon(o, o + new Vector2(0f, -62f), o + new Vector2(14f, -48f), o + new Vector2(24f, -72f),
+            o + new Vector2(36f, -67f), o + new Vector2(26f, -43f), o + new Vector2(46f, -43f));
+        c.Glow(Sdf.Move(arrow, 2f, -4f), Color.Black.WithAlpha(0.3f), 6f);
+        c.Fill(Sdf.Grow(arrow, 5f), rim);
+        c.Fill(arrow, Color.White);
+        return c.ToImage("tapHint");
+    }
+
     /// <summary>A white rounded panel, stretched over its rectangle (see <see cref="SlicedPanel"/> for one that keeps its corners).</summary>
     public static PixelImage Panel()
     {

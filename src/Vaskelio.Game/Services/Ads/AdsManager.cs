@@ -135,6 +135,9 @@ public sealed partial class AdsManager : Component, ILateUpdatable, IApplication
         _ => "",
     };
 
+    /// <summary>An ad is on the screen now (from its "displayed" to its "hidden"): what lies under it takes no press.</summary>
+    public bool IsAdOnScreen => _adOnScreen;
+
     /// <summary>Whether a rewarded video can be offered: the network has started and has one ready.</summary>
     public bool CheckRewardedAds() => isInitialized && network.IsReady(AdType.rewardedvideo, rewardedAndroidAdUnitID);
 

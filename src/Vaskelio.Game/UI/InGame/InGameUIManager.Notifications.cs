@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using Vaskelio.Engine;
+using Vaskelio.Game.Audio;
 using static Vaskelio.Game.PlayerController;
 
 namespace Vaskelio.Game;
@@ -111,6 +112,7 @@ public sealed partial class InGameUIManager
         int seconds = (int)pTime;
         if (seconds == _shownBreakSeconds) return;
         _shownBreakSeconds = seconds;
+        GameAudio.Play(SoundId.CountdownTick);
         breakTimeNotificationValueText.Builder = _breakSeconds.Clear().Append(seconds);
     }
 

@@ -7,23 +7,14 @@ namespace Vaskelio.Game;
 /// <summary>
 /// The in-match HUD: shown while a match runs, hidden in the menu. This part holds its life in a
 /// match, the score display, its translated formats, its light and dark colours and its layout;
-/// the scoreboard and the battle-royale minimap, and the banner and countdowns, have parts of
-/// their own. Until the controls get theirs, the stick, the boost and bomb buttons and the break
-/// panel live here too.
+/// the scoreboard and the battle-royale minimap, the banner and countdowns, and the controls
+/// (stick, buttons, pause and break panels) have parts of their own.
 /// </summary>
 public sealed partial class InGameUIManager : Component, IUpdatable
 {
     public static InGameUIManager instance;
 
-    // ---- controls ----
-    public UIVirtualJoystick joystick;
-    public UIText bombCountText;
-    public UIButton boostButton, bombButton;
-    public UIImage boostFill, bombFill;
-    /// <summary>The first-match hint; hidden at the first touch.</summary>
-    public GameObject tapHint;
-    /// <summary>The break panel's text (the break panel itself comes with the controls).</summary>
-    public UIText breakTimeText;
+    // ---- panels ----
     /// <summary>Slides the HUD's panels in (0.4 s) and hides them at once; owns the dimming backdrop and the pointer blocker.</summary>
     public UIPanelAnimator panelAnimator;
     public GameObject blackPanel, ignoreRaycastPanel;
@@ -61,15 +52,14 @@ public sealed partial class InGameUIManager : Component, IUpdatable
     private Vector2 _laidOutRoot;
 
     private readonly StringBuilder _score = new(16);
-    private int _shownScore = -1, _shownBombs = -1;
-    private bool _breakPanel, _breakNotification;
+    private int _shownScore = -1;
+    private bool _breakNotification;
 
     public InGameUIManager() { instance ??= this; }
 
     /// <summary>The formats are there before anything can call the HUD: the battle-royale set-up counts the living at once.</summary>
     protected override void Awake() => CheckLocalizationTextFormat();
 
-    public bool IsBreakTimePanelShowing => _breakPanel;
     public bool IsBreakTimeNotificationShowing => _breakNotification;
 
     /// <summary>Match start, after the HUD is shown: the mode's blocks and refreshes, the formats anew, the controls reset.</summary>
@@ -92,15 +82,11 @@ public sealed partial class InGameUIManager : Component, IUpdatable
         CheckLocalizationTextFormat();
         // The battle royale's set-up counted the living before the formats were fetched anew.
         if (br) CheckBattleRoyaleAlivePlayers();
+        InitializeControls();
         ResetUI();
         CheckTeamBadge();
         LayOut(Canvas.RootSize);
         isLife = true;
-        if (Prefs.GetInt(ProfileKeys.Tutorial) == 0)
-        {
-            tapHint.SetActive(true);
-            Prefs.SetInt(ProfileKeys.Tutorial, 1);
-        }
     }
 
     /// <summary>The player leaves the finished match: the refreshes stop, and an arena that was closing closes now.</summary>
@@ -121,6 +107,7 @@ public sealed partial class InGameUIManager : Component, IUpdatable
         CancelInvoke(nameof(CheckScoreBoard));
         CancelInvoke(nameof(CheckPlayerLocationMiniMap));
         CancelInvoke(nameof(CheckBattleRoyaleSafeAreaTime));
+        CancelInvoke(nameof(CheckPlayerUI));
     }
 
     /// <summary>Controls and notices back to their match-start state.</summary>
@@ -128,6 +115,7 @@ public sealed partial class InGameUIManager : Component, IUpdatable
     {
         customNotification.gameObject.SetActive(false);
         isKillNotification = false;
+        ResetControls();
         closingArenaPanel.SetActive(false);
         battleRoyalePlacePanel.SetActive(false);
         HideBreakTimeNotification();
@@ -137,9 +125,7 @@ public sealed partial class InGameUIManager : Component, IUpdatable
             GameManager.instance.SetBreakTimeOff();
         }
         ghostNotice.SetActive(false);
-        boostFill.FillAmount = 0f;
-        bombFill.FillAmount = 0f;
-        _shownScore = _shownBombs = -1;
+        _shownScore = -1;
         _shownGhostSeconds = -1;
         CheckScoreText();
     }
@@ -190,23 +176,17 @@ public sealed partial class InGameUIManager : Component, IUpdatable
         foreach (UIImage panel in panelImages) panel.Color = scoreBoardDefaultColor;
         scoreBoardPanel.Color = scoreBoardDefaultColor;
         battleRoyaleMapBackground.Color = dark ? darkModePanelColor : lightModeBattleRoyalePanelColor;
-        Color ink = dark ? Color.FromHex("#F2F4F8") : Color.FromHex("#2A2F3A");
-        bombCountText.Color = ink;
-        breakTimeText.Color = ink;
-        tapHint.GetComponent<UIText>().Color = ink;
-        // The stick shows as a light ring on the dark field and a dark one on the light field.
-        joystick.handleBGImage.Color = dark ? new Color(1f, 1f, 1f, 0.55f) : new Color(0.16f, 0.18f, 0.23f, 0.3f);
-        joystick.handleImage.Color = dark ? new Color(1f, 1f, 1f, 0.85f) : new Color(0.16f, 0.18f, 0.23f, 0.45f);
+        CheckControlsDarkMode(dark);
     }
 
     /// <summary>
-    /// The top row: score on the left, scoreboard or minimap on the right, the banner between them
+    /// The top row: pause and score on the left, scoreboard or minimap on the right, the banner between them
     /// when there is room, else below the taller corner. The break countdown sits under the banner.
     /// </summary>
     public void LayOut(Vector2 root)
     {
         _laidOutRoot = root;
-        float left = scorePanelRect.SizeDelta.X;
+        float left = pauseButtonSize + blockGap + scorePanelRect.SizeDelta.X;
         if (teamBadge.ActiveSelf) left += blockGap + teamBadgeRect.SizeDelta.X;
         RectTransform corner = battleRoyaleMapGameObject.ActiveSelf ? battleRoyaleMapRect : scoreBoardRect;
         float right = corner.SizeDelta.X;
@@ -228,63 +208,12 @@ public sealed partial class InGameUIManager : Component, IUpdatable
         breakTimeRect.AnchoredPosition = new Vector2(0f, top - bannerRect.SizeDelta.Y - blockGap);
     }
 
-    public void ClickBoost() => GameManager.instance?.playerInGame?.Boost();
-
-    public void ClickBomb()
-    {
-        PlayerController p = GameManager.instance?.playerInGame;
-        if (p != null && p.bombCount > 0) p.ThrowBomb();
-    }
-
-    public void CheckBoostButtonImageFill(float time) => boostFill.FillAmount = Mathf.Clamp01(time / 2.5f);
-    public void CheckBombButtonImageFill(float time) => bombFill.FillAmount = Mathf.Clamp01(time / 5f);
-
-    public void ShowBreakTimePanel()
-    {
-        _breakPanel = true;
-        joystick.OnDeath();
-        breakTimeText.gameObject.SetActive(true);
-        breakTimeText.Text = "Break";
-    }
-
-    public void HideBreakTimePanel()
-    {
-        _breakPanel = false;
-        breakTimeText.gameObject.SetActive(false);
-    }
-
-    /// <summary>Shows a HUD panel and slides it in; the pointer is blocked until it is in place.</summary>
-    public void PanelAnimationIn(RectTransform panelTransform) => panelAnimator.SlideIn(panelTransform);
-
-    /// <summary>Hides a HUD panel at once and parks it above the screen, stopping any slide of it.</summary>
-    public void PanelAnimationOut(RectTransform panelTransform) => panelAnimator.HideNow(panelTransform, UiStyle.HudClosedPosition);
-
-    public void HideTapHint() { if (tapHint.ActiveSelf) tapHint.SetActive(false); }
-
-    /// <summary>The human cell died: the stick lets go and the controls stop.</summary>
-    public void OnPlayerDeath()
-    {
-        joystick.OnDeath();
-        boostButton.Interactable = false;
-        bombButton.Interactable = false;
-        ghostNotice.SetActive(false);
-    }
-
     public void Update()
     {
         if (Canvas.RootSize != _laidOutRoot) LayOut(Canvas.RootSize);
+        CheckControlKeys();
         PlayerController p = GameManager.instance?.playerInGame;
         if (p == null || p.isDeath) return;
-        boostButton.Interactable = p.isCanBoost && p.currentCharacterType == PlayerController.CharacterType.Circle;
-        bombButton.Interactable = p.bombCount > 0 && p.isCanThrowBomb && p.currentCharacterType == PlayerController.CharacterType.Circle;
-        if (p.isCanBoost) boostFill.FillAmount = 0f;
-        if (p.isCanThrowBomb) bombFill.FillAmount = 0f;
-        if (p.bombCount != _shownBombs) { _shownBombs = p.bombCount; bombCountText.Text = p.bombCount.ToString(); }
         CheckGhostNotice(p);
-        if (!GameManager.instance.isBreakTime)
-        {
-            if (Input.GetKeyDown(Key.Space) || Input.RightTriggerPressed) ClickBoost();
-            if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(PadButton.South)) ClickBomb();
-        }
     }
 }

@@ -6,7 +6,11 @@ namespace Vaskelio.Game;
 /// <summary>
 /// The on-screen stick: a touch anywhere on its area puts the base under the finger, dragging
 /// steers, lifting hides it. Every physics step while held it steers the human cell. On the
-/// desktop the keyboard (WASD, arrows) and a gamepad's left stick steer through the same path.
+/// desktop the keyboard (WASD, arrows) and a gamepad's left stick steer through the same path,
+/// and with <see cref="SteeringMode.PointerFollow"/> the mouse does not hold the stick: the cell
+/// heads for the pointer (see <see cref="PointerSteering"/>). Of the keys, the pad and the pointer,
+/// the one used last steers. While a HUD panel is open only a stick already held steers; the
+/// mouse, the keys and the pad work the panel.
 /// </summary>
 public sealed class UIVirtualJoystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler, IFixedUpdatable
 {
@@ -22,8 +26,33 @@ public sealed class UIVirtualJoystick : Component, IPointerDownHandler, IDragHan
     /// <summary>Direction from the keys or the gamepad at the last physics step while the stick was not held.</summary>
     public Vector3 keyboardDirection;
 
-    /// <summary>Where the player is steering now: the stick while held, else the keys or pad as they are now.</summary>
-    public Vector3 CurrentDirection => isClicked ? inputDirection : ReadKeysAndPad();
+    /// <summary>How the mouse steers; touches always work the stick.</summary>
+    public SteeringMode steeringMode = SteeringMode.Stick;
+    /// <summary>Pointer-follow: how the cell closes in on the pointer.</summary>
+    public PointerSteering pointerSteering = new();
+    /// <summary>Pixels the mouse must travel in a match before the tap hint goes.</summary>
+    public float hintTravelPixels = 80f;
+
+    /// <summary>The pointer holding the stick, so another finger's lift does not let it go.</summary>
+    private int _pointerId = -1;
+    private Vector2 _lastMouse;
+    private bool _mouseKnown, _pointerSteers;
+    private float _mouseTravel;
+
+    /// <summary>The mouse is steering now: it moved since the keys or the pad last did.</summary>
+    public bool IsPointerSteering => _pointerSteers;
+
+    /// <summary>Where the player is steering now: the stick while held, else the keys or pad, else the pointer.</summary>
+    public Vector3 CurrentDirection
+    {
+        get
+        {
+            if (isClicked) return inputDirection;
+            Vector3 keys = ReadKeysAndPad();
+            if (keys != Vector3.Zero || !_pointerSteers || !TryPointerTarget(out Vector2 target)) return keys;
+            return PointerSteering.Heading(CellPosition, target);
+        }
+    }
 
     protected override void Start()
     {
@@ -36,6 +65,9 @@ public sealed class UIVirtualJoystick : Component, IPointerDownHandler, IDragHan
     public void OnPointerDown(PointerEventData e)
     {
         InGameUIManager.instance?.HideTapHint();
+        // Following the pointer, the mouse does not hold the stick; a second finger does not take it over.
+        if (IsFollowedMouse(e.PointerId) || isClicked) return;
+        _pointerId = e.PointerId;
         containerRect.ScreenPointToLocalPoint(e.Position, out pointerDownPosition);
         handleBGImage.gameObject.SetActive(true);
         UpdateRectPosition(handleBGImage.Rect, pointerDownPosition);
@@ -45,6 +77,8 @@ public sealed class UIVirtualJoystick : Component, IPointerDownHandler, IDragHan
 
     public void OnDrag(PointerEventData e)
     {
+        // A stick let go (at a break, at death) ignores the rest of that press: steering takes a new touch.
+        if (!isClicked || e.PointerId != _pointerId) return;
         containerRect.ScreenPointToLocalPoint(e.Position, out currentPointerPosition);
         Vector2 v = GetDeltaBetweenPositions(pointerDownPosition, currentPointerPosition) * 0.015f;
         v = ClampValuesToMagnitude(v);
@@ -53,10 +87,22 @@ public sealed class UIVirtualJoystick : Component, IPointerDownHandler, IDragHan
         UpdateRectPosition(handleImage.Rect, v * joystickRange);
     }
 
-    public void OnPointerUp(PointerEventData e) => Release();
+    public void OnPointerUp(PointerEventData e)
+    {
+        if (!isClicked || e.PointerId != _pointerId) return;
+        Release();
+    }
 
-    /// <summary>The human cell died: a finger still on the screen stops steering.</summary>
+    /// <summary>The human cell died (or a break began): a finger still on the screen stops steering.</summary>
     public void OnDeath() => Release();
+
+    /// <summary>A match starts: the pointer steers again only once it moves.</summary>
+    public void ResetPointer()
+    {
+        _pointerSteers = false;
+        _mouseTravel = 0f;
+        _mouseKnown = EventSystem.Current != null && EventSystem.Current.TryGetMousePosition(out _lastMouse);
+    }
 
     private void Release()
     {
@@ -67,6 +113,7 @@ public sealed class UIVirtualJoystick : Component, IPointerDownHandler, IDragHan
         pointerDownPosition = currentPointerPosition = Vector2.Zero;
         playerScript.Move(Vector3.Zero);
         isClicked = false;
+        _pointerId = -1;
     }
 
     public void FixedUpdate()
@@ -77,13 +124,70 @@ public sealed class UIVirtualJoystick : Component, IPointerDownHandler, IDragHan
             return;
         }
         if (GameManager.instance.isBreakTime) return;
-        if (isClicked) playerScript.Move(inputDirection);
-        else
+        if (isClicked)
         {
-            keyboardDirection = ReadKeysAndPad();
-            if (keyboardDirection != Vector3.Zero && playerScript.gameObject.ActiveInHierarchy && !playerScript.isDeath)
-                playerScript.Move(keyboardDirection);
+            playerScript.Move(inputDirection);
+            return;
         }
+        if (!playerScript.gameObject.ActiveInHierarchy || playerScript.isDeath) return;
+        InGameUIManager hud = InGameUIManager.instance;
+        if (hud != null && hud.IsPanelOpen) return;
+
+        keyboardDirection = ReadKeysAndPad();
+        bool mouseMoved = steeringMode == SteeringMode.PointerFollow && NoteMouse();
+        if (keyboardDirection != Vector3.Zero)
+        {
+            _pointerSteers = false;
+            playerScript.Move(keyboardDirection);
+            return;
+        }
+        if (mouseMoved) _pointerSteers = true;
+        if (!_pointerSteers || !TryPointerTarget(out Vector2 target)) return;
+        Vector3 steer = pointerSteering.Steer(CellPosition, playerScript.rb.Velocity, target);
+        if (steer != Vector3.Zero) playerScript.Move(steer);
+    }
+
+    /// <summary>Whether the mouse moved since the last step; its travel in a match hides the tap hint.</summary>
+    private bool NoteMouse()
+    {
+        EventSystem events = EventSystem.Current;
+        if (events == null || !events.TryGetMousePosition(out Vector2 now)) return false;
+        if (!_mouseKnown)
+        {
+            // The mouse was not seen when the match began: it shows up only by being moved.
+            _mouseKnown = true;
+            _lastMouse = now;
+            return true;
+        }
+        float moved = Vector2.Distance(now, _lastMouse);
+        _lastMouse = now;
+        if (moved < 0.5f) return false;
+        _mouseTravel += moved;
+        if (_mouseTravel >= hintTravelPixels) InGameUIManager.instance?.HideTapHint();
+        return true;
+    }
+
+    private bool IsFollowedMouse(int pointerId) => steeringMode == SteeringMode.PointerFollow && pointerId == EventSystem.MousePointerId;
+
+    private Vector2 CellPosition
+    {
+        get
+        {
+            Vector3 p = playerScript.transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
+    /// <summary>The field point under the mouse pointer, when the pointer has been seen.</summary>
+    private static bool TryPointerTarget(out Vector2 target)
+    {
+        target = default;
+        EventSystem events = EventSystem.Current;
+        Camera cam = Camera.Main;
+        if (events == null || cam == null || !events.TryGetMousePosition(out Vector2 screen)) return false;
+        Vector3 world = cam.ScreenToWorldPoint(screen);
+        target = new Vector2(world.X, world.Y);
+        return true;
     }
 
     private static Vector3 ReadKeysAndPad()

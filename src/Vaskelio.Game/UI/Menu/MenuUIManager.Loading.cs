@@ -5,6 +5,9 @@ namespace Vaskelio.Game;
 
 public sealed partial class MenuUIManager
 {
+    /// <summary>Scheduled calls a cell may have pending at once (a bot's looks and decisions, its label, shield, trail, respawn...), with room to spare.</summary>
+    private const int ScheduledCallsPerCell = 12;
+
     /// <summary>The feed of the maker's games, which the house ads show; started with the ads.</summary>
     public MyGamesFeed feed;
 
@@ -30,6 +33,11 @@ public sealed partial class MenuUIManager
 
         gm.SpawnPlayer();
         GameScene.ConnectHuman(gm, InGameUIManager.instance);
+        // Room for every call a cell may have pending at once, and for every cell's bomb and death
+        // burst out together, so play never grows these lists.
+        World.Scheduler.Reserve(ScheduledCallsPerCell * gm.playerCount);
+        gm.bombsParent.ReserveChildren(gm.playerCount);
+        gm.deathParticlesParent.ReserveChildren(gm.playerCount);
         UpdateManager.instance.Initialize();
         yield return new WaitForSeconds(1f);
 

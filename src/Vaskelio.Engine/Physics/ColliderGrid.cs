@@ -3,13 +3,16 @@ using System.Numerics;
 namespace Vaskelio.Engine;
 
 /// <summary>
-/// A uniform grid over the plane for static colliders, hashed into a fixed table of buckets so
-/// the field needs no bounds. A collider sits in every cell its bounds touch; colliders wider
-/// than <see cref="MaxCellSpan"/> cells do not fit and are kept elsewhere by the caller.
-/// Each entry carries its collider's bounds, so most candidates are turned down without
-/// touching the collider itself.
+/// A uniform grid over the plane for colliders, folded onto a fixed table of buckets so the field
+/// needs no bounds: one holds the static colliders (thousands of pickups), another the bodies'.
+/// Cells fold as on a torus, so neighbouring cells are neighbouring buckets (a collider's cells
+/// are read from a few cache lines) and cells share a bucket only a whole table width apart.
+/// A collider sits in every cell its bounds touch; colliders wider than <see cref="MaxCellSpan"/>
+/// cells do not fit and are kept elsewhere by the caller. Each entry carries its collider's
+/// bounds, so most candidates are turned down without touching the collider itself; a collider
+/// whose shape changes is updated with <see cref="TryUpdate"/> or taken out and put in again.
 /// </summary>
-internal sealed class StaticGrid
+internal sealed class ColliderGrid
 {
     /// <summary>The most cells a collider may span along either axis to be kept in the grid.</summary>
     public const int MaxCellSpan = 4;
@@ -23,6 +26,7 @@ internal sealed class StaticGrid
         public Bounds2D Bounds;
         public int CellX, CellY;   // the cell this entry stands for (buckets are shared by several cells)
         public int FirstX, FirstY; // the collider's lowest cell
+        public int Slot;           // which of the collider's cells, as an index into its gridSlots
         public int Id, Layer;
         public bool IsCircle;
         public Vector2 Center;
@@ -31,10 +35,17 @@ internal sealed class StaticGrid
 
     private Entry[][] _buckets;
     private int[] _counts;
-    private int _mask;
+    private int _mask, _rowShift, _columnMask, _rowMask;
     private float _inverseCellSize;
 
-    public StaticGrid(float cellSize, int bucketCount) => Reset(cellSize, bucketCount);
+    /// <param name="bucketRoom">Entries each bucket has room for from the start (see <see cref="Reset"/>).</param>
+    public ColliderGrid(float cellSize, int bucketCount, int bucketRoom = InitialBucketSize)
+    {
+        _bucketRoom = bucketRoom;
+        Reset(cellSize, bucketCount);
+    }
+
+    private readonly int _bucketRoom;
 
     public float CellSize { get; private set; }
     public int BucketCount => _counts.Length;
@@ -53,7 +64,7 @@ internal sealed class StaticGrid
             // Every bucket gets its room now: pellets respawn at random places all match long, and
             // buckets made or grown on first use would allocate in the middle of play.
             _buckets = new Entry[size][];
-            for (int i = 0; i < size; i++) _buckets[i] = new Entry[InitialBucketSize];
+            for (int i = 0; i < size; i++) _buckets[i] = new Entry[_bucketRoom];
             _counts = new int[size];
         }
         else
@@ -62,6 +73,10 @@ internal sealed class StaticGrid
             foreach (Entry[] bucket in _buckets) if (bucket != null) Array.Clear(bucket);
         }
         _mask = size - 1;
+        int bits = System.Numerics.BitOperations.Log2((uint)size);
+        _rowShift = (bits + 1) / 2;
+        _columnMask = (1 << _rowShift) - 1;
+        _rowMask = (1 << (bits - _rowShift)) - 1;
         Count = 0;
     }
 
@@ -70,6 +85,10 @@ internal sealed class StaticGrid
         float f = MathF.Floor(v * _inverseCellSize);
         return f < -CellLimit ? -CellLimit : f > CellLimit ? CellLimit : (int)f;
     }
+
+    /// <summary>How many grid cells the area touches.</summary>
+    public long CellsCovered(in Bounds2D area) =>
+        (long)(CellOf(area.Max.X) - CellOf(area.Min.X) + 1) * (CellOf(area.Max.Y) - CellOf(area.Min.Y) + 1);
 
     /// <summary>Puts the collider into the cells of its bounds; false when it is too large for the grid.</summary>
     public bool TryInsert(Collider2D c)
@@ -83,10 +102,33 @@ internal sealed class StaticGrid
                 Add(new Entry
                 {
                     Collider = c, Bounds = b, CellX = x, CellY = y, FirstX = x0, FirstY = y0,
+                    Slot = (y - y0) * MaxCellSpan + (x - x0),
                     Id = c.id, Layer = c.layer, IsCircle = c.shapeKind == ShapeKind.Circle, Center = c.shapeCenter, Radius = c.shapeRadius,
                 });
         c.inGrid = true;
         Count++;
+        return true;
+    }
+
+    /// <summary>
+    /// Brings the entries of a collider in the grid up to date with its shape, when the shape still
+    /// covers the same cells; false (and nothing changed) when it has to be taken out and put in again.
+    /// </summary>
+    public bool TryUpdate(Collider2D c)
+    {
+        if (!c.inGrid) return false;
+        Bounds2D b = c.shapeBounds;
+        if (CellOf(b.Min.X) != c.gridX0 || CellOf(b.Max.X) != c.gridX1 || CellOf(b.Min.Y) != c.gridY0 || CellOf(b.Max.Y) != c.gridY1) return false;
+        for (int y = c.gridY0; y <= c.gridY1; y++)
+            for (int x = c.gridX0; x <= c.gridX1; x++)
+            {
+                ref Entry e = ref _buckets[Bucket(x, y)][c.gridSlots[(y - c.gridY0) * MaxCellSpan + (x - c.gridX0)]];
+                e.Bounds = b;
+                e.Layer = c.layer;
+                e.IsCircle = c.shapeKind == ShapeKind.Circle;
+                e.Center = c.shapeCenter;
+                e.Radius = c.shapeRadius;
+            }
         return true;
     }
 
@@ -115,8 +157,9 @@ internal sealed class StaticGrid
             for (int x = x0; x <= x1; x++)
             {
                 int bucket = Bucket(x, y);
-                Entry[] items = _buckets[bucket];
                 int n = _counts[bucket];
+                if (n == 0) continue;
+                Entry[] items = _buckets[bucket];
                 for (int i = 0; i < n; i++)
                 {
                     ref Entry e = ref items[i];
@@ -132,35 +175,48 @@ internal sealed class StaticGrid
     }
 
     /// <summary>
-    /// Fills <paramref name="hits"/> with every collider on a layer in the mask whose shape overlaps
-    /// the circle, each once, and <paramref name="order"/> with its id above its index (for sorting);
-    /// circles are answered from the entry alone. Returns the count, or -1 when the circle covers
-    /// more than <paramref name="maxCells"/> cells.
+    /// Appends to <paramref name="hits"/>, after the first <paramref name="count"/>, every collider on
+    /// a layer in the mask whose shape overlaps the circle, each once, and to <paramref name="order"/>
+    /// its id above its index (for sorting); circles are answered from the entry alone. Returns the
+    /// new count, or -1 (adding nothing) when the circle covers more than <paramref name="maxCells"/> cells.
     /// </summary>
     public int GatherCircleHits(Vector2 center, float radius, in Bounds2D area, int layerMask, bool firstOnly,
-        ref Collider2D[] hits, ref long[] order, long maxCells)
+        ref Collider2D[] hits, ref long[] order, int count, long maxCells)
     {
         int x0 = CellOf(area.Min.X), x1 = CellOf(area.Max.X), y0 = CellOf(area.Min.Y), y1 = CellOf(area.Max.Y);
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > maxCells) return -1;
-        int count = 0;
+        if (firstOnly)
+        {
+            // Any one hit will do: the cell under the centre is the likeliest place for it.
+            int cx = CellOf(center.X), cy = CellOf(center.Y);
+            Collider2D hit = FirstCircleHitIn(cx, cy, center, radius, in area, layerMask);
+            for (int y = y0; y <= y1 && hit == null; y++)
+                for (int x = x0; x <= x1 && hit == null; x++)
+                    if (x != cx || y != cy) hit = FirstCircleHitIn(x, y, center, radius, in area, layerMask);
+            if (hit == null) return count;
+            if (count == hits.Length)
+            {
+                Array.Resize(ref hits, count * 2);
+                Array.Resize(ref order, count * 2);
+            }
+            order[count] = ((long)hit.id << 32) | (uint)count;
+            hits[count++] = hit;
+            return count;
+        }
         for (int y = y0; y <= y1; y++)
         {
             for (int x = x0; x <= x1; x++)
             {
                 int bucket = Bucket(x, y);
-                Entry[] items = _buckets[bucket];
                 int n = _counts[bucket];
+                if (n == 0) continue;
+                Entry[] items = _buckets[bucket];
                 for (int i = 0; i < n; i++)
                 {
                     ref Entry e = ref items[i];
                     if (e.CellX != x || e.CellY != y || (layerMask & (1 << e.Layer)) == 0 || !e.Bounds.Overlaps(in area)) continue;
                     if (x != Math.Max(e.FirstX, x0) || y != Math.Max(e.FirstY, y0)) continue;
-                    if (e.IsCircle)
-                    {
-                        float r = e.Radius + radius;
-                        if (Vector2.DistanceSquared(e.Center, center) > r * r) continue;
-                    }
-                    else if (!ShapeContact.OverlapsCircle(e.Collider, center, radius)) continue;
+                    if (!HitsCircle(in e, center, radius)) continue;
                     if (count == hits.Length)
                     {
                         Array.Resize(ref hits, count * 2);
@@ -168,14 +224,38 @@ internal sealed class StaticGrid
                     }
                     order[count] = ((long)e.Id << 32) | (uint)count;
                     hits[count++] = e.Collider;
-                    if (firstOnly) return count;
                 }
             }
         }
         return count;
     }
 
-    private int Bucket(int x, int y) => (int)((uint)(x * 73856093 ^ y * 19349663) & (uint)_mask);
+    /// <summary>The first collider of one cell on a layer in the mask whose shape overlaps the circle, or none.</summary>
+    private Collider2D FirstCircleHitIn(int x, int y, Vector2 center, float radius, in Bounds2D area, int layerMask)
+    {
+        int bucket = Bucket(x, y);
+        int n = _counts[bucket];
+        if (n == 0) return null;
+        Entry[] items = _buckets[bucket];
+        for (int i = 0; i < n; i++)
+        {
+            ref Entry e = ref items[i];
+            if (e.CellX != x || e.CellY != y || (layerMask & (1 << e.Layer)) == 0 || !e.Bounds.Overlaps(in area)) continue;
+            if (HitsCircle(in e, center, radius)) return e.Collider;
+        }
+        return null;
+    }
+
+    /// <summary>Circles are answered from the entry alone; other shapes ask the collider.</summary>
+    private static bool HitsCircle(in Entry e, Vector2 center, float radius)
+    {
+        if (!e.IsCircle) return ShapeContact.OverlapsCircle(e.Collider, center, radius);
+        float r = e.Radius + radius;
+        return Vector2.DistanceSquared(e.Center, center) <= r * r;
+    }
+
+    /// <summary>The cell's bucket: its coordinates wrapped to the table's columns and rows.</summary>
+    private int Bucket(int x, int y) => ((y & _rowMask) << _rowShift) | (x & _columnMask);
 
     private void Add(in Entry entry)
     {
@@ -184,21 +264,28 @@ internal sealed class StaticGrid
         int n = _counts[bucket];
         if (n == items.Length) { Array.Resize(ref items, n * 2); _buckets[bucket] = items; }
         items[n] = entry;
+        entry.Collider.gridSlots[entry.Slot] = n;
         _counts[bucket] = n + 1;
     }
 
+    /// <summary>
+    /// Takes the collider's entry for one cell out of its bucket, found at once by the place the
+    /// collider keeps for it: thousands of pickups can share a bucket (made at the origin, say,
+    /// before they are moved), and a search through it would make clearing them quadratic.
+    /// </summary>
     private void RemoveFrom(int x, int y, Collider2D c)
     {
         int bucket = Bucket(x, y);
         Entry[] items = _buckets[bucket];
         int n = _counts[bucket];
-        for (int i = 0; i < n; i++)
+        int i = c.gridSlots[(y - c.gridY0) * MaxCellSpan + (x - c.gridX0)];
+        if ((uint)i >= (uint)n || items[i].Collider != c || items[i].CellX != x || items[i].CellY != y) return;
+        if (i != n - 1)
         {
-            if (items[i].Collider != c || items[i].CellX != x || items[i].CellY != y) continue;
             items[i] = items[n - 1];
-            items[n - 1] = default;
-            _counts[bucket] = n - 1;
-            return;
+            items[i].Collider.gridSlots[items[i].Slot] = i;
         }
+        items[n - 1] = default;
+        _counts[bucket] = n - 1;
     }
 }
