@@ -29,7 +29,11 @@ public sealed class SimScene
         _art ??= ArtLibrary.Build();
         Config = config;
         World = new World();
-        Handle = GameScene.Build(World, new GameServices { Store = new MemoryKeyValueStore() },
+        // A returning player: the first start's consent and tutorial are behind them, so play goes to the match.
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProfileKeys.FirstPlay, 1);
+        store.SetInt(ProfileKeys.GDPR, 1);
+        Handle = GameScene.Build(World, new GameServices { Store = store },
             // No games in the feed: no ad cards stop the clock in the middle of a measurement.
             new LaunchOptions { Autoplay = true, Mode = "FFA", EmptyFeed = true }, Config, _art);
         Camera.Main.PixelWidth = 1920;
