@@ -122,7 +122,11 @@ public static class BalanceBenchmark
         _art ??= ArtLibrary.Build();
         var world = new World();
         var options = new LaunchOptions { Autoplay = !hunt, Mode = mode, StartMass = startMass };
-        GameSceneHandle handle = GameScene.Build(world, new GameServices { Store = new MemoryKeyValueStore() }, options, cfg, _art);
+        // A fresh profile that has seen the first start's consent; the hunter, pressing only PLAY, has played before too.
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProfileKeys.GDPR, 1);
+        if (hunt) store.SetInt(ProfileKeys.FirstPlay, 1);
+        GameSceneHandle handle = GameScene.Build(world, new GameServices { Store = store }, options, cfg, _art);
         Camera.Main.PixelWidth = 1600;
         Camera.Main.PixelHeight = 900;
         GameManager gm = handle.GameManager;

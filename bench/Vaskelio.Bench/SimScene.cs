@@ -31,7 +31,11 @@ public sealed class SimScene
         _art ??= ArtLibrary.Build();
         Config = config;
         World = new World();
-        Handle = GameScene.Build(World, new GameServices { Store = new MemoryKeyValueStore() },
+        // A returning player: the first start's consent and tutorial are behind them, so play goes to the match.
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProfileKeys.FirstPlay, 1);
+        store.SetInt(ProfileKeys.GDPR, 1);
+        Handle = GameScene.Build(World, new GameServices { Store = store },
             new LaunchOptions { Autoplay = true, Mode = mode, EmptyFeed = emptyFeed, Seed = seed }, Config, _art);
         Camera.Main.PixelWidth = 1920;
         Camera.Main.PixelHeight = 1080;

@@ -40,9 +40,11 @@ public sealed class TestScene
     /// <param name="houseAds">Run the game's own house ads instead of <see cref="AdNetwork"/>.</param>
     /// <param name="platformStore">The store the scene is given, when a test watches what the game asks of it; it should keep its values in <paramref name="store"/>.</param>
     /// <param name="web">Web requests for the feed; without them the run is offline.</param>
+    /// <param name="consentSeen">The player has accepted the consent panel before (unless the profile says otherwise), so it does not open after the loading.</param>
+    /// <param name="screen">The screen's safe area and orientation; the whole window when absent.</param>
     public TestScene(int seed = 1, SceneConfig cfg = null, MemoryKeyValueStore store = null, bool load = true, LaunchOptions options = null,
         bool houseAds = false, IWebClient web = null, IAppDataFolder iconCache = null, IImageDecoder images = null, IAudioOutput audio = null,
-        IKeyValueStore platformStore = null)
+        IKeyValueStore platformStore = null, bool consentSeen = true, IScreenSafeArea screen = null)
     {
         GameRandom.Reseed(seed);
         Input.Reset();
@@ -50,6 +52,7 @@ public sealed class TestScene
         Canvas.ScreenHeight = 1080;
         _art ??= ArtLibrary.Build();
         Store = store ?? new MemoryKeyValueStore();
+        if (consentSeen && !Store.HasKey(ProfileKeys.GDPR)) Store.SetInt(ProfileKeys.GDPR, 1);
         World = new World();
         World.ExceptionThrown += (ex, where) => throw new Xunit.Sdk.XunitException($"Exception in {where}: {ex}");
         var services = new GameServices
@@ -58,7 +61,7 @@ public sealed class TestScene
             Web = web, IconCache = iconCache, Images = images, Audio = audio,
             ScreenSleep = new FakeScreenSleep(), NotResponding = new FakeMonitor(), Display = new FakeDisplay(),
             Clock = Clock, DesignAnalytics = Design, AppAnalytics = App, Messaging = App,
-            Social = Social, GamesServices = Games, Review = Review, Notifications = Notifications,
+            Social = Social, GamesServices = Games, Review = Review, Notifications = Notifications, Screen = screen,
         };
         Handle = GameScene.Build(World, services, options ?? new LaunchOptions { Language = "English" }, cfg ?? SmallConfig(), _art);
         Camera.Main.PixelWidth = 1920;
@@ -149,6 +152,11 @@ public sealed class TestScene
                 case nameof(MenuUIManager.ExitType.InternetConnectionNotification): Tap(Menu.internetNoticeExitButton); break;
                 case nameof(MenuUIManager.ExitType.SkinsPanel): Tap(Menu.skinsPanelExitButton); break;
                 case nameof(MenuUIManager.ExitType.FontsPanel): Tap(Menu.fontPanelExitButton); break;
+                case MenuUIManager.ConsentPanelName: Tap(Menu.gdprAcceptButton); break;
+                case nameof(MenuUIManager.ExitType.TutorialPanel): Tap(Menu.tutorialPanelExitButton); break;
+                case nameof(MenuUIManager.ExitType.SettingsPanel): Tap(Menu.settingsPanelExitButton); break;
+                case nameof(MenuUIManager.ExitType.RateUsPanel): Tap(Menu.rateUsPanelExitButton); break;
+                case MenuUIManager.LeaderboardPanelName: Tap(Menu.leaderboardPanelExitButton); break;
                 default: Frames(1); break;
             }
         }

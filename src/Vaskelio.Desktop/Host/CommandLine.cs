@@ -52,11 +52,13 @@ public static class CommandLine
         "  --empty-feed           no games in the feed: the house ads have nothing to show\n" +
         "  --ad-fail-rate R       share of house-ad loads that fail, 0 to 1\n" +
         "  --show-ad KIND         show one ad as soon as it is ready: interstitial, rewarded or appopen\n" +
-        "  --open-panel NAME      open a menu panel once loaded: skins, skins:TYPE (classic ... elite), fonts, levelup, earn, notice\n" +
+        "  --open-panel NAME      open a menu panel once loaded: skins, skins:TYPE (classic ... elite), fonts, levelup, earn, notice,\n" +
+        "                         settings, tutorial, tutorial:PAGE (2 ... 5), rateus, consent, leaderboard\n" +
         "  --zone-stage N         every battle royale of the run starts at zone stage N, every cell inside\n" +
         "  --die-at S             S game seconds into every life the player's cell dies (the statistics panel follows)\n" +
         "  --win-at S             S game seconds into every battle royale every other cell is out: the player wins\n" +
         "  --scene NAME=VALUE     set one scene value (a field of SceneConfig) for this run; may be repeated\n" +
+        "  --safe-area L,T,R,B    keep that many pixels clear at the window's left, top, right and bottom, as cut-outs would\n" +
         "  --help                 show this text\n";
 
     /// <summary>Far past the game's largest cell; only a guard against typos.</summary>
@@ -130,6 +132,11 @@ public static class CommandLine
                     else if (!int.TryParse(stage, NumberStyles.None, CultureInfo.InvariantCulture, out o.ZoneStage) || o.ZoneStage < 1 || o.ZoneStage > 99)
                         error = $"{a} needs a stage number from 1 to 99, got '{stage}'";
                     break;
+                case "--safe-area":
+                    if (!TryValue(args, ref i, out string insets)) error = Missing(a);
+                    else if (!TryParseInsets(insets, out o.SafeAreaInsets))
+                        error = $"{a} needs four whole numbers of pixels from 0 to {MaxInset}, left,top,right,bottom, got '{insets}'";
+                    break;
                 case "--seconds":
                     error = NonNegativeSeconds(a, args, ref i, out o.Seconds);
                     if (error == null && o.Seconds <= 0f) error = $"{a} needs more than 0 seconds, got '{args[i]}' (leave it out to run until the game is closed)";
@@ -194,6 +201,22 @@ public static class CommandLine
         if (o.Headless && o.ScreenshotPath != null) return new CommandLineResult { Options = o, Error = "--screenshot needs a graphics device; it cannot be used with --headless" };
         if (!fixedDtGiven && (o.Headless || o.Offscreen)) o.FixedDt = DefaultUnattendedFrameTime;
         return new CommandLineResult { Options = o };
+    }
+
+    /// <summary>The widest inset --safe-area takes: the largest window side.</summary>
+    public const int MaxInset = 16384;
+
+    /// <summary>Parses "0,0,0,90": four insets in pixels, 0..<see cref="MaxInset"/>, left, top, right, bottom.</summary>
+    public static bool TryParseInsets(string text, out int[] insets)
+    {
+        insets = null;
+        string[] parts = (text ?? "").Split(',');
+        if (parts.Length != 4) return false;
+        var values = new int[4];
+        for (int k = 0; k < 4; k++)
+            if (!int.TryParse(parts[k].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out values[k]) || values[k] > MaxInset) return false;
+        insets = values;
+        return true;
     }
 
     /// <summary>Parses "1600x900" (also with 'X'); both sides in 64..16384.</summary>

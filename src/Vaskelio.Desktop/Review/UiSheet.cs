@@ -7,7 +7,7 @@ namespace Vaskelio.Desktop.Review;
 /// <summary>
 /// A board of every style-kit widget on the 1920x1080 canvas, each state shown side by side:
 /// buttons plain, hovered, pressed, focused (with the ring), selected and disabled; icon buttons and
-/// page arrows; toggles; tabs; badges; bars; text fields; and a panel with wrapped text. The
+/// page arrows; toggles; tabs; badges; bars; text fields; and a panel with wrapped text and a slider. The
 /// <see cref="UiSheetPager"/> shows it in one look and language per frame.
 /// </summary>
 public static class UiSheet
@@ -75,6 +75,7 @@ public static class UiSheet
         UIText body = kit.Label(panel.Content.gameObject, "Text", "Eat pellets and smaller cells to grow. Stay away from bigger ones!", UiKit.Top,
             new Vector2(0, -110), new Vector2(540, 220), UiStyle.BodySize + 4f);
         body.WordWrap = true;
+        kit.Slider(panel.Content.gameObject, "Volume", UiKit.Centre, new Vector2(0, 40), 440f, 70, null);
         kit.Label(panel.Content.gameObject, "Question", "Leave the match?", UiKit.Centre, new Vector2(0, -60), new Vector2(540, 70),
             UiStyle.BodySize + 6f, UiRole.Title);
         kit.Button(panel.Content.gameObject, "Yes", UiButtonKind.Primary, "Yes", UiKit.Bottom, new Vector2(-140, 70), new Vector2(250, UiStyle.ButtonHeight), null);

@@ -29,6 +29,9 @@ public sealed class ArtLibrary
     // the statistics panel's icons, white for tinting
     public Sprite resultClock, resultCrosshair;
 
+    /// <summary>The flag of each language, in the order of the settings' language arrows.</summary>
+    public Sprite[] languageFlags = Array.Empty<Sprite>();
+
     private readonly Dictionary<string, Sprite> _faces = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _gameIcons = new(StringComparer.Ordinal);
     private readonly List<string> _faceNames = new();
@@ -132,6 +135,13 @@ public sealed class ArtLibrary
                 art._faceNames.Add(name);
                 jobs.Add((name, () => PaintFace(name, painter), FaceKit.PixelsPerUnit, (a, s) => a._faces[s.Name] = s));
             }
+        art.languageFlags = new Sprite[LanguageFlags.Languages.Count];
+        int flag = 0;
+        foreach ((string name, Func<PixelImage> paint) in LanguageFlags.All)
+        {
+            int slot = flag++;
+            jobs.Add((name, paint, 1f, (a, s) => a.languageFlags[slot] = s));
+        }
         foreach ((string fileName, Func<PixelImage> paint) in GameIconPainter.All)
         {
             string key = fileName;

@@ -94,6 +94,23 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             case nameof(MenuUIManager.ExitType.FontsPanel):
                 ShopFonts(menu);
                 return;
+            case nameof(MenuUIManager.ExitType.TutorialPanel):
+                // A glance at the next page, then on to the match.
+                if (menu.tutorialPanelCurrentIndex == 0 && menu.TutorialPageCount > 1) Tap(menu.tutorialArrowButtons[1].GetComponent<RectTransform>());
+                else Tap(menu.tutorialPanelExitButton.GetComponent<RectTransform>());
+                return;
+            case MenuUIManager.ConsentPanelName:
+                Tap(menu.gdprAcceptButton.GetComponent<RectTransform>());
+                return;
+            case nameof(MenuUIManager.ExitType.RateUsPanel):
+                Tap(menu.rateUsPanelExitButton.GetComponent<RectTransform>());
+                return;
+            case nameof(MenuUIManager.ExitType.SettingsPanel):
+                Tap(menu.settingsPanelExitButton.GetComponent<RectTransform>());
+                return;
+            case MenuUIManager.LeaderboardPanelName:
+                Tap(menu.leaderboardPanelExitButton.GetComponent<RectTransform>());
+                return;
             case null:
                 break;
             default:

@@ -34,7 +34,8 @@ public static class ControlsBuilder
     }
 
     /// <summary>Everything but the stick, after the HUD's blocks are built.</summary>
-    public static void Build(GameObject canvas, InGameUIManager ui, ArtLibrary art, UiKit kit, SceneConfig cfg)
+    /// <param name="hud">The layer of the HUD that keeps out of the screen's cut-outs: the buttons and the hint go there.</param>
+    public static void Build(GameObject canvas, GameObject hud, InGameUIManager ui, ArtLibrary art, UiKit kit, SceneConfig cfg)
     {
         ui.lightModeButtonsBackgroundColor = cfg.lightModeButtonsBackgroundColor;
         ui.darkModeButtonsBackgroundColor = cfg.darkModeButtonsBackgroundColor;
@@ -46,9 +47,9 @@ public static class ControlsBuilder
         ui.tapTextDarkColor = Color.FromHex("#F2F4F8");
 
         var panels = new List<UIImage>(ui.panelImages);
-        PauseButton(canvas, ui, art, panels);
-        ActionButtons(canvas, ui, art, panels);
-        TapHint(canvas, ui, art, cfg);
+        PauseButton(hud, ui, art, panels);
+        ActionButtons(hud, ui, art, panels);
+        TapHint(hud, ui, art, cfg);
         ExitPanel(canvas, ui, kit);
         BreakPanel(canvas, ui, kit);
         ui.panelImages = panels.ToArray();

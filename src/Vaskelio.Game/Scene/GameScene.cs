@@ -53,14 +53,12 @@ public static class GameScene
         var follow = camGo.AddComponent(new FollowCamera { followSpeed = cfg.followSpeed });
 
         // Screens first, so the managers find them at start.
-        var kit = new UiKit(art);
+        var kit = new UiKit(art) { SafeArea = services.Screen ?? WindowSafeArea.FromInsets(options?.SafeAreaInsets) };
         EventSystem events = new GameObject(world, "EventSystem").AddComponent(new EventSystem());
         events.Focus.Ring = kit.FocusRing(world);
         events.Focus.RingMargin = UiStyle.FocusRingMargin;
         InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit, cfg);
-        MenuUIManager menu = MenuBuilder.Build(world, kit, cfg.nickNameCharacterLimit);
-        SoundToggles toggles = SoundToggles.Build(menu.mainScreen, art);
-        menu.AddToCenter(toggles.musicButton.gameObject, toggles.soundsButton.gameObject);
+        MenuUIManager menu = MenuBuilder.Build(world, kit, cfg.nickNameCharacterLimit, cfg);
         SaveProblemNotice.Build(world, art, Prefs.Store);
         NoticeBanner notice = ScreensBuilder.BuildNoticeBanner(world, kit);
         notice.showSeconds = cfg.noticeSeconds;
@@ -161,6 +159,7 @@ public static class GameScene
         handle.ReportSections.Add(new ProfileReportSection());
         handle.ReportSections.Add(new ControlsReportSection());
         handle.ReportSections.Add(new ResultsReportSection());
+        handle.ReportSections.Add(new LanguageReportSection());
         if (options != null && options.Autoplay)
         {
             handle.AutoPlay = managers.AddComponent(new AutoPlayDriver
@@ -254,6 +253,10 @@ public static class GameScene
         gm.facebookUrl = cfg.facebookUrl;
         gm.instagramUrl = cfg.instagramUrl;
         gm.youtubeURL = cfg.youtubeURL;
+        gm.googlePlayStoreUrl = cfg.googlePlayStoreUrl;
+        gm.androidMorvathURL = cfg.androidMorvathURL;
+        gm.termsURL = cfg.termsURL;
+        gm.privacyURL = cfg.privacyURL;
     }
 
     /// <summary>The connect step of the human cell's creation: the stick steers it and its boost reads the stick.</summary>

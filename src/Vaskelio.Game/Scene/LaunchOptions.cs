@@ -59,4 +59,6 @@ public sealed class LaunchOptions
     public float DieAt;
     /// <summary>Review aid: game seconds into every battle royale after which every other cell is out, so the player wins; 0 for never.</summary>
     public float WinAt;
+    /// <summary>Review aid: pixels of the window kept clear at its left, top, right and bottom, as cut-outs would; null for none.</summary>
+    public int[] SafeAreaInsets;
 }

@@ -20,13 +20,15 @@ public static class MenuBuilder
 
     private static readonly Vector2 Centre = UiKit.Centre;
 
-    public static MenuUIManager Build(World world, UiKit kit, int nicknameLimit)
+    public static MenuUIManager Build(World world, UiKit kit, int nicknameLimit, SceneConfig cfg = null)
     {
+        cfg ??= new SceneConfig();
         GameObject canvas = kit.Screen(world, "Menu", 10, onBack: null);
         var menu = canvas.AddComponent(new MenuUIManager());
         kit.Background(canvas);
-        // The main screen's widgets in a layer of their own, under every panel (other parts add theirs here too).
-        GameObject screen = UiBuilder.Stretch(canvas, "MainScreen").gameObject;
+        // The main screen's widgets in a layer of their own, under every panel (other parts add theirs here too),
+        // kept out of the screen's cut-outs.
+        GameObject screen = SafeAreaSetter.Layer(canvas, "MainScreen", kit.SafeArea).gameObject;
         menu.mainScreen = screen;
         var centre = new List<GameObject>();
 
@@ -62,8 +64,10 @@ public static class MenuBuilder
         menu.lastMatchText = kit.Label(screen, "LastMatch", null, UiKit.Bottom, new Vector2(0, 168), new Vector2(1040, 40), UiStyle.SmallSize, UiRole.Text);
         centre.Add(menu.lastMatchText.gameObject);
         string[] controls = { "Boost: Space or right trigger", "Bomb: E or gamepad A", "F11: full screen" };
+        // Boost and bomb side by side, full screen under them: room for the longer languages.
+        Vector2[] places = { new(-262, 116), new(262, 116), new(0, 76) };
         for (int i = 0; i < controls.Length; i++)
-            centre.Add(kit.Label(screen, "Controls" + i, controls[i], UiKit.Bottom, new Vector2((i - 1) * 350f, 76), new Vector2(340, 36),
+            centre.Add(kit.Label(screen, "Controls" + i, controls[i], UiKit.Bottom, places[i], new Vector2(500, 36),
                 UiStyle.SmallSize - 4f, UiRole.TextMuted).gameObject);
         centre.Add(kit.Label(screen, "MenuKeys", "Arrows: choose · Enter: select · Esc: back", UiKit.Bottom, new Vector2(0, 36), new Vector2(1040, 36),
             UiStyle.SmallSize - 4f, UiRole.TextMuted).gameObject);
@@ -90,6 +94,11 @@ public static class MenuBuilder
         LevelUpPanel(kit, canvas, menu);
         EarnPanel(kit, canvas, menu);
         InternetNotice(kit, canvas, menu);
+        SettingsPanelBuilder.Build(kit, canvas, menu);
+        TutorialPanelBuilder.Build(kit, canvas, menu, cfg.tutorialVideoClips, cfg.tutorialTextFormats);
+        LeaderboardPanelBuilder.Build(kit, canvas, menu, cfg.leaderboardRows);
+        ConsentPanelBuilder.Build(kit, canvas, menu);
+        RateUsPanelBuilder.Build(kit, canvas, menu, cfg.rateUsStoreStars);
         menu.ignoreRaycastPanel = kit.Blocker(canvas);
         menu.panelAnimator = canvas.AddComponent(new UIPanelAnimator
         {
@@ -199,7 +208,7 @@ public static class MenuBuilder
     }
 
     /// <summary>A kit panel whose Esc (or the pad's east button) presses its close button, so a locked close button also holds Esc.</summary>
-    private static UiPanel Panel(UiKit kit, GameObject canvas, string name, string title, Vector2 size, MenuUIManager.ExitType exit, MenuUIManager menu)
+    internal static UiPanel Panel(UiKit kit, GameObject canvas, string name, string title, Vector2 size, MenuUIManager.ExitType exit, MenuUIManager menu)
     {
         UiPanel panel = kit.Panel(canvas, name, title, size, () => menu.ClickExitButton((int)exit));
         UIButton close = panel.CloseButton;
@@ -294,7 +303,7 @@ public static class MenuBuilder
         UseAsClose(panel, menu.earnPanelExitButton);
     }
 
-    private static GameObject BigIcon(GameObject parent, Sprite sprite, Vector2 at)
+    internal static GameObject BigIcon(GameObject parent, Sprite sprite, Vector2 at)
     {
         RectTransform r = UiBuilder.Rect(parent, "Icon", Centre, at, new Vector2(170, 170));
         UiBuilder.Image(r, sprite, Color.White).PreserveAspect = true;
@@ -315,7 +324,7 @@ public static class MenuBuilder
     }
 
     /// <summary>A panel with one way out: its big button closes it (and Esc presses that), its corner cross goes.</summary>
-    private static void UseAsClose(UiPanel panel, UIButton button)
+    internal static void UseAsClose(UiPanel panel, UIButton button)
     {
         panel.CloseButton.gameObject.SetActive(false);
         panel.Scope.OnBack = () => button.Click();

@@ -5,14 +5,16 @@ namespace Vaskelio.Game;
 /// <summary>
 /// Review aid: once the menu has loaded, opens one of its panels as a player would, so it can be
 /// looked at: the skins panel (on a given type's tab), the fonts panel, the level-up panel for the
-/// level reached, the earn panel, or the connection notice.
+/// level reached, the earn panel, the connection notice, the settings, the tutorial (on a given
+/// page), the rating panel, the consent panel or the leaderboard.
 /// </summary>
 public sealed class MenuPreview : Component, IUpdatable
 {
     public static readonly string[] Names =
     {
         "skins", "skins:classic", "skins:moving", "skins:premium", "skins:glasses", "skins:special", "skins:country", "skins:elite",
-        "fonts", "levelup", "earn", "notice",
+        "fonts", "levelup", "earn", "notice", "settings", "tutorial", "tutorial:2", "tutorial:3", "tutorial:4", "tutorial:5", "rateus", "consent",
+        "leaderboard",
     };
 
     public static bool IsKnown(string name) => name != null && Array.IndexOf(Names, name.ToLowerInvariant()) >= 0;
@@ -24,6 +26,12 @@ public sealed class MenuPreview : Component, IUpdatable
     public void Update()
     {
         if (_done || !menu.isLoadingFinished || menu.panelAnimator.IsSliding) return;
+        // A first start's consent panel is accepted first, as a player would, so the panel asked for shows alone.
+        if (panel != "consent" && menu.OpenPanelName() == MenuUIManager.ConsentPanelName)
+        {
+            menu.ClickAcceptConsentButton();
+            return;
+        }
         _done = true;
         Log.Info($"Review: opening the {panel} panel.");
         string[] parts = panel.Split(':');
@@ -48,6 +56,23 @@ public sealed class MenuPreview : Component, IUpdatable
             case "notice":
                 menu.internetConnectionNotification.gameObject.SetActive(true);
                 menu.PanelAnimationIn(menu.internetConnectionNotification);
+                break;
+            case "settings":
+                menu.ClickSettingsButton();
+                break;
+            case "tutorial":
+                menu.ClickTutorialButton();
+                if (parts.Length > 1 && int.TryParse(parts[1], out int page))
+                    for (int i = 1; i < page; i++) menu.ClickTutorialPanelArrow(1);
+                break;
+            case "rateus":
+                menu.ClickCustomRateUsPanel();
+                break;
+            case "consent":
+                menu.ShowGDPRPanel();
+                break;
+            case "leaderboard":
+                menu.ClickLeaderBoardButton();
                 break;
         }
     }

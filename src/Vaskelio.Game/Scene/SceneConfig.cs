@@ -298,6 +298,25 @@ public sealed class SceneConfig
     public string facebookUrl = "https://games.morvath.com/social/facebook";
     public string instagramUrl = "https://games.morvath.com/social/instagram";
     public string youtubeURL = "https://games.morvath.com/social/youtube";
+    /// <summary>The maker's page of all their games, and the game's terms of use and privacy policy (on the maker's domain).</summary>
+    public string androidMorvathURL = "https://games.morvath.com/";
+    public string termsURL = "https://games.morvath.com/vaskelio/terms";
+    public string privacyURL = "https://games.morvath.com/vaskelio/privacy";
+    /// <summary>The tutorial's pages: the clip of each and the phrase under it, in the order a new player needs them.</summary>
+    public TutorialClipKind[] tutorialVideoClips =
+        { TutorialClipKind.Steer, TutorialClipKind.Grow, TutorialClipKind.Boost, TutorialClipKind.Bomb, TutorialClipKind.Ghost };
+    public string[] tutorialTextFormats =
+    {
+        "Press and drag anywhere to steer your cell.",
+        "Eat pellets and smaller cells to grow. Stay away from bigger ones!",
+        "Boost trades a little mass for a quick dash.",
+        "Drop a bomb to slow down a ghost that chases you.",
+        "Grab a ghost bonus to turn into a ghost for a while and drain the cells you touch.",
+    };
+    /// <summary>Scores shown on each leaderboard: as many as the games service keeps.</summary>
+    public int leaderboardRows = 10;
+    /// <summary>On the game's own rating panel, four stars and five go on to the store; fewer only close it.</summary>
+    public int rateUsStoreStars = 4;
 
     // ---- physics ---------------------------------------------------------------------------
     /// <summary>Cell side of the pickups' grid: a cell's body spans two or three cells, a pellet one.</summary>

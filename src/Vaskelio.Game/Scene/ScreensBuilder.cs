@@ -43,8 +43,10 @@ public static class ScreensBuilder
         });
 
         ControlsBuilder.Stick(canvas, ui, art, cfg);
-        HudBuilder.Build(canvas, ui, art, cfg);
-        ControlsBuilder.Build(canvas, ui, art, kit, cfg);
+        // The HUD's blocks and buttons keep out of the screen's cut-outs; the stick's area covers it all.
+        GameObject hud = SafeAreaSetter.Layer(canvas, "SafeArea", kit.SafeArea).gameObject;
+        HudBuilder.Build(hud, ui, art, cfg);
+        ControlsBuilder.Build(canvas, hud, ui, art, kit, cfg);
         // The statistics panel lies over the whole HUD, controls and hints included; the backdrop
         // is laid under it and the blocker over it whenever it slides in.
         StatisticsPanelBuilder.Build(canvas, ui, kit, cfg);

@@ -85,4 +85,6 @@ public sealed class GameServices
     public IAdNetwork AdNetwork;
     /// <summary>The sound device; none means silence.</summary>
     public IAudioOutput Audio;
+    /// <summary>The screen's safe area and orientation; none means the game's window, whole.</summary>
+    public IScreenSafeArea Screen;
 }

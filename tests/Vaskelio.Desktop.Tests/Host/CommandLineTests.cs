@@ -56,6 +56,10 @@ public class CommandLineTests
         { "--scene androidURL=https://example.org/a=b", o => o.SceneValues[0].Value, "https://example.org/a=b" },
         { "--offscreen", o => (o.SceneValues.Count, o.WindowSizeGiven), (0, false) },
         { "--window 1280x720", o => o.WindowSizeGiven, true },
+        { "--safe-area 0,0,0,90", o => string.Join(",", o.SafeAreaInsets), "0,0,0,90" },
+        { "--safe-area 120,10,60,30 --open-panel settings", o => (string.Join(",", o.SafeAreaInsets), o.OpenPanel), ("120,10,60,30", "settings") },
+        { "--open-panel tutorial:3", o => o.OpenPanel, "tutorial:3" },
+        { "--offscreen", o => o.SafeAreaInsets, null },
     };
 
     [Theory]
@@ -122,6 +126,12 @@ public class CommandLineTests
     [InlineData("--scene safeAreaStages=1", "cannot be set")]
     [InlineData("--open-panel wheel", "--open-panel")]
     [InlineData("--open-panel skins:gold", "--open-panel")]
+    [InlineData("--safe-area", "--safe-area")]
+    [InlineData("--safe-area 0,0,90", "--safe-area")]
+    [InlineData("--safe-area 0,0,0,-90", "--safe-area")]
+    [InlineData("--safe-area 0,0,0,90,1", "--safe-area")]
+    [InlineData("--safe-area a,b,c,d", "--safe-area")]
+    [InlineData("--safe-area 0,0,0,99999", "--safe-area")]
     public void BadArgumentsAreRefusedWithAMessageNamingTheProblem(string line, string mentioned)
     {
         CommandLineResult r = CommandLine.Parse(line.Split(' '));

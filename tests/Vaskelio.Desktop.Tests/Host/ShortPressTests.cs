@@ -26,9 +26,10 @@ public sealed class ShortPressTests : IDisposable
         _art ??= ArtLibrary.Build();
         _input = new DesktopInput(_queue, touchDeviceType: _ => 0);
         FrameRunner.ApplyScreenSize(Width, Height);
-        // A player who has played before: play leads straight to the match, not to the first tutorial.
+        // A player who has played before: play leads straight to the match, not to the first tutorial, and the consent is behind them.
         var store = new MemoryKeyValueStore();
         store.SetInt(ProfileKeys.FirstPlay, 1);
+        store.SetInt(ProfileKeys.GDPR, 1);
         _scene = GameScene.Build(_world, new GameServices { Store = store }, new LaunchOptions(),
             new SceneConfig { foodCount = 300 }, _art);
         FrameRunner.ApplyScreenSize(Width, Height);

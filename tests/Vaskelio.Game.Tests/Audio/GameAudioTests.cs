@@ -257,24 +257,31 @@ public class GameAudioTests
     }
 
     [Fact]
-    public void TheMainScreenShowsAndSwitchesTheSettingsInThePlayersLanguage()
+    public void TheSettingsPanelSwitchesTheSoundAndItsSwitchesFollowTheKeys()
     {
         var s = new TestScene(audio: new RecordingAudioOutput());
-        SoundToggles toggles = MenuUIManager.instance.mainScreen.GetComponent<SoundToggles>();
-        Assert.Equal(("Music on  (M)", "Sounds on  (N)"), (toggles.musicText.Text, toggles.soundsText.Text));
+        MenuUIManager m = MenuUIManager.instance;
+        m.ClickSettingsButton();
+        s.Step(1.1f);
+        Assert.True(m.musicToggle.IsOn && m.effectsToggle.IsOn);
 
-        s.Tap(toggles.soundsButton);
+        s.Tap(m.effectsToggle.button);
         Assert.False(GameAudio.Settings.EffectsOn);
-        Assert.Equal("Sounds off  (N)", toggles.soundsText.Text);
+        Assert.False(m.effectsToggle.IsOn);
         Press(s, Key.M);
-        Assert.Equal("Music off  (M)", toggles.musicText.Text);
+        Assert.False(GameAudio.Settings.MusicOn);
+        Assert.False(m.musicToggle.IsOn);
+        Press(s, Key.N);
+        Assert.True(m.effectsToggle.IsOn);
 
-        try
-        {
-            Localization.SetLanguage("German", new Dictionary<string, string> { ["Music off"] = "Musik aus", ["Sounds off"] = "Töne aus" });
-            Assert.Equal(("Musik aus  (M)", "Töne aus  (N)"), (toggles.musicText.Text, toggles.soundsText.Text));
-        }
-        finally { Localization.SetLanguage(Localization.DefaultLanguage, null); }
+        // The volumes: the pointer puts the knob where it presses, and the profile keeps it.
+        Bounds2D track = m.musicVolumeSlider.slider.HandleRect.ParentRect.ScreenRect;
+        var quarter = new Vector2(track.Min.X + (track.Max.X - track.Min.X) * 0.25f, (track.Min.Y + track.Max.Y) * 0.5f);
+        EventSystem.QueuePointer(PointerAction.Down, 1, quarter);
+        EventSystem.QueuePointer(PointerAction.Up, 1, quarter);
+        s.Frames(2);
+        Assert.InRange(GameAudio.Settings.MusicVolume, 24, 26);
+        Assert.Equal(GameAudio.Settings.MusicVolume, s.Store.GetInt(ProfileKeys.MusicVolume));
     }
 
     [Fact]

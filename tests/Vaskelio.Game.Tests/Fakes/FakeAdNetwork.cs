@@ -69,5 +69,7 @@ public sealed class FakeAdNetwork : IAdNetwork
 public sealed class FakeUrlOpener : IUrlOpener
 {
     public readonly List<string> Opened = new();
-    public bool Open(string url) { Opened.Add(url); return true; }
+    /// <summary>Addresses the desktop cannot open (every one it is given is still recorded).</summary>
+    public readonly HashSet<string> Refused = new();
+    public bool Open(string url) { Opened.Add(url); return !Refused.Contains(url); }
 }

@@ -24,6 +24,23 @@ public class SceneLanguageTests : IDisposable
     }
 
     [Fact]
+    public void The_run_report_names_the_language_shown_at_the_end()
+    {
+        var s = new TestScene(options: new LaunchOptions { Language = "Japanese" });
+        s.Menu.ClickSettingsButton();
+        s.Menu.ClickLanguageArrowButton(1);
+        var buffer = new MemoryStream();
+        using (var w = new System.Text.Json.Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            foreach (IRunReportSection section in s.Handle.ReportSections) section.Write(w);
+            w.WriteEndObject();
+        }
+        using var report = System.Text.Json.JsonDocument.Parse(buffer.ToArray());
+        Assert.Equal("Italian", report.RootElement.GetProperty("language").GetString());
+    }
+
+    [Fact]
     public void The_review_language_shows_for_the_run_and_is_not_stored()
     {
         var store = new MemoryKeyValueStore();

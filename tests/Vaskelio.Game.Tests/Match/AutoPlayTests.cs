@@ -26,6 +26,8 @@ public class AutoPlayTests
         store.SetInt(ProfileKeys.Coin, 1260);
         var s = new TestScene(3, store: store, options: new LaunchOptions { Autoplay = true, Mode = "FFA" });
         s.Handle.AutoPlay.shopEveryMatches = 1;
+        // This player always goes back to the menu: a continue would put the shop off.
+        s.Handle.AutoPlay.coinContinueChance = s.Handle.AutoPlay.videoContinueChance = 0f;
         for (int i = 0; i < 1200 && s.GM.currentGameState != GameState.Game; i++) s.Frames(1);
         s.Step(1f);
         int started = GameStats.matchesStarted;

@@ -97,6 +97,38 @@ public class LevelUpAndEarnTests
     }
 
     [Fact]
+    public void A_level_that_unlocks_more_than_four_skins_or_fonts_shows_the_first_four_and_says_so_once()
+    {
+        TestScene s = Returning();
+        MenuUIManager m = s.Menu;
+        using var log = new RecordingLog();
+        // Six classic skins and five fonts of the catalogue made to ask level 7.
+        m.classicSkinItemDatas = m.classicSkinItemDatas.Select((d, i) => i < 6 ? Copy(d, 7) : d).ToArray();
+        m.movingSkinItemDatas = m.movingSkinItemDatas.Select(d => Copy(d, 40)).ToArray();
+        m.specialSkinItemDatas = m.specialSkinItemDatas.Select(d => Copy(d, 40)).ToArray();
+        m.fontItemDatas = m.fontItemDatas.Select((f, i) => new FontItemData
+        {
+            fontName = f.fontName, fontValue = f.fontValue, fontPrice = f.fontPrice, requiredLevel = i < 5 ? 7 : 40, fontFiles = f.fontFiles,
+        }).ToArray();
+        for (int twice = 0; twice < 2; twice++)
+        {
+            m.CheckLevelUpPanelUnlockedSkins(7);
+            m.CheckLevelUpPanelUnlockedFonts(7);
+        }
+        Assert.Equal(m.classicSkinItemDatas.Take(4).Select(d => d.skinName),
+            m.spawnedUnlockedSkinItems.Where(i => i.gameObject.ActiveSelf).Select(i => i.skinItemData.skinName));
+        Assert.Equal(m.fontItemDatas.Take(4).Select(f => f.fontName),
+            m.spawnedUnlockedFontItems.Where(i => i.gameObject.ActiveSelf).Select(i => i.fontItemData.fontName));
+        Assert.Equal(2, log.Warnings.Count(w => w.Contains("level 7 unlocks more")));
+    }
+
+    private static SkinItemData Copy(SkinItemData d, int level) => new()
+    {
+        skinName = d.skinName, skinShowingIndex = d.skinShowingIndex, skinPrice = d.skinPrice, requiredLevel = level, skinSprite = d.skinSprite,
+        skinType = d.skinType, purchaseType = d.purchaseType,
+    };
+
+    [Fact]
     public void Closing_the_earn_panel_runs_the_level_check_so_an_experience_reward_can_bring_the_level_up()
     {
         TestScene s = Returning();

@@ -113,6 +113,9 @@ public class NavigationTests
             (MenuUIManager.ExitType.FontsPanel, m.ClickFontsPanel, m.fontsPanel),
             (MenuUIManager.ExitType.EarnCoinPanel, () => m.ShowEarnPanel(MenuUIManager.EarnType.Coin, 5), m.earnPanel),
             (MenuUIManager.ExitType.InternetConnectionNotification, () => { m.internetConnectionNotification.gameObject.SetActive(true); m.PanelAnimationIn(m.internetConnectionNotification); }, m.internetConnectionNotification),
+            (MenuUIManager.ExitType.SettingsPanel, m.ClickSettingsButton, m.settingsPanel),
+            (MenuUIManager.ExitType.TutorialPanel, m.ClickTutorialButton, m.tutorialPanel),
+            (MenuUIManager.ExitType.RateUsPanel, m.ClickCustomRateUsPanel, m.rateUsPanel),
         };
         foreach (var (exit, open, panel) in built)
         {
@@ -127,11 +130,11 @@ public class NavigationTests
             Assert.False(m.blackPanel.ActiveSelf);
         }
 
-        // The panels of the parts still to come close without a fault; the rate-us one also ends the requests.
-        foreach (MenuUIManager.ExitType exit in new[] { MenuUIManager.ExitType.FreeCoinPanel, MenuUIManager.ExitType.SettingsPanel,
-                     MenuUIManager.ExitType.TutorialPanel, MenuUIManager.ExitType.RateUsPanel, MenuUIManager.ExitType.SpinWheelPanel })
-            m.ClickExitButton((int)exit);
+        // The rate-us panel's exit also ends the requests.
         Assert.Equal(1, Prefs.GetInt(ProfileKeys.PopupRated));
+        // The panels of the parts still to come close without a fault.
+        foreach (MenuUIManager.ExitType exit in new[] { MenuUIManager.ExitType.FreeCoinPanel, MenuUIManager.ExitType.SpinWheelPanel })
+            m.ClickExitButton((int)exit);
         m.ClickExitButton(42);
         Assert.Null(m.OpenPanelName());
         Assert.True(m.playButton.gameObject.ActiveSelf);
@@ -175,13 +178,18 @@ public class NavigationTests
         s.Tap(m.leaderboardButton);
         Assert.True(m.isShowingGPGS);
         Assert.Equal(new[] { false }, s.Games.SignIns); // the player's own sign-in, not the quiet one
+        // The leaderboard follows the sign-in.
+        Assert.Equal(MenuUIManager.LeaderboardPanelName, m.OpenPanelName());
         s.Step(2.1f);
         Assert.False(m.isShowingGPGS);
+        s.Tap(m.leaderboardPanelExitButton);
+        Settle(s);
+        Assert.Null(m.OpenPanelName());
 
-        // Signed in, the button goes to the leaderboard (its screen comes with its own part).
+        // Signed in, the button goes straight to the leaderboard.
         s.Tap(m.leaderboardButton);
         Assert.Single(s.Games.SignIns);
-        Assert.Contains(log.Lines, l => l.Contains("leaderboard screen comes later"));
+        Assert.Equal(MenuUIManager.LeaderboardPanelName, m.OpenPanelName());
     }
 
     [Fact]

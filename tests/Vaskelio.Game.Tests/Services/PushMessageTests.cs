@@ -36,6 +36,33 @@ public class PushMessageTests
     }
 
     [Fact]
+    public void A_reward_that_comes_after_the_start_up_check_waits_for_the_next_main_screen_refresh_and_is_paid_there_once()
+    {
+        var s = Listening();
+        s.Step(2f); // the check a second after the loading is over
+        s.App.Push("late", ("rewardCoin", "500"));
+        s.Step(5f);
+        Assert.Equal(0, s.Store.GetInt("Coin"));
+        Assert.Equal(1, s.GM.pushRewards.PendingCount);
+
+        s.Play();
+        s.Human.maxScore = 0;
+        s.DieAndReturn();
+        s.Step(1.5f);
+        int paid = s.Store.GetInt("Coin");
+        var earned = System.Text.RegularExpressions.Regex.Match(s.Menu.lastMatchText.Text, @"\+(\d+) coins");
+        Assert.Equal(int.Parse(earned.Groups[1].Value) + 500, paid);
+        Assert.Equal(0, s.GM.pushRewards.PendingCount);
+
+        s.DismissPanels();
+        s.Play();
+        s.DieAndReturn();
+        s.Step(1.5f);
+        earned = System.Text.RegularExpressions.Regex.Match(s.Menu.lastMatchText.Text, @"\+(\d+) coins");
+        Assert.Equal(paid + int.Parse(earned.Groups[1].Value), s.Store.GetInt("Coin"));
+    }
+
+    [Fact]
     public void A_reward_that_comes_during_a_match_is_paid_when_the_menu_comes_back()
     {
         var s = Listening();

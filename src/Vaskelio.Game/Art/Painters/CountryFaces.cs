@@ -1,5 +1,6 @@
 using Vaskelio.Engine;
 using static Vaskelio.Game.Art.FaceKit;
+using static Vaskelio.Game.Art.FlagPainter;
 
 namespace Vaskelio.Game.Art;
 
@@ -12,57 +13,7 @@ internal static class CountryFaces
     private const float BandHeight = 2.35f, MaxBandWidth = 5f;
 
     /// <summary>A flag: its width over height and how to paint it into a rectangle.</summary>
-    private readonly record struct Flag(string Country, float Ratio, Action<PaintCanvas, Rect> Paint);
-
-    /// <summary>The band's rectangle in face units; flags are drawn in fractions of it.</summary>
-    private readonly record struct Rect(float X0, float Y0, float W, float H)
-    {
-        /// <summary>A piece from fractions of the width (u) and height (v, from the top).</summary>
-        public Shape Part(float u0, float v0, float u1, float v1) => Sdf.Rect(X0 + W * u0, Y0 + H * (1f - v1), X0 + W * u1, Y0 + H * (1f - v0));
-    }
-
-    private static Action<PaintCanvas, Rect> Vertical(params string[] colors) => (c, r) =>
-    {
-        for (int i = 0; i < colors.Length; i++)
-            c.Fill(r.Part(i / (float)colors.Length, 0f, (i + 1) / (float)colors.Length + 0.002f, 1f), Color.FromHex(colors[i]));
-    };
-
-    /// <summary>Horizontal stripes, top first, each as many shares tall as its weight.</summary>
-    private static Action<PaintCanvas, Rect> Horizontal(params (string color, float weight)[] stripes) => (c, r) =>
-    {
-        float total = 0f, at = 0f;
-        foreach (var s in stripes) total += s.weight;
-        foreach (var s in stripes)
-        {
-            c.Fill(r.Part(0f, at / total, 1f, (at + s.weight) / total + 0.002f), Color.FromHex(s.color));
-            at += s.weight;
-        }
-    };
-
-    private static Action<PaintCanvas, Rect> Bands(params string[] colors)
-    {
-        var s = new (string, float)[colors.Length];
-        for (int i = 0; i < colors.Length; i++) s[i] = (colors[i], 1f);
-        return Horizontal(s);
-    }
-
-    /// <summary>A Nordic cross on a field of <paramref name="w"/> × <paramref name="h"/> parts: the cross's band from x0 to x1 and y0 to y1.</summary>
-    private static Action<PaintCanvas, Rect> Cross(string field, string cross, float w, float h, float x0, float x1, float y0, float y1, string inner = null, float inset = 0f) => (c, r) =>
-    {
-        c.Fill(r.Part(0f, 0f, 1f, 1f), Color.FromHex(field));
-        c.Fill(r.Part(x0 / w, 0f, x1 / w, 1f), Color.FromHex(cross));
-        c.Fill(r.Part(0f, y0 / h, 1f, y1 / h), Color.FromHex(cross));
-        if (inner == null) return;
-        c.Fill(r.Part((x0 + inset) / w, 0f, (x1 - inset) / w, 1f), Color.FromHex(inner));
-        c.Fill(r.Part(0f, (y0 + inset) / h, 1f, (y1 - inset) / h), Color.FromHex(inner));
-    };
-
-    /// <summary>A disc on a plain field; centre as a share of the width, radius as a share of the height.</summary>
-    private static Action<PaintCanvas, Rect> Disc(string field, string disc, float centreU, float radiusOfHeight) => (c, r) =>
-    {
-        c.Fill(r.Part(0f, 0f, 1f, 1f), Color.FromHex(field));
-        c.Fill(Sdf.Circle(r.X0 + r.W * centreU, r.Y0 + r.H * 0.5f, r.H * radiusOfHeight), Color.FromHex(disc));
-    };
+    private readonly record struct Flag(string Country, float Ratio, Action<PaintCanvas, FlagArea> Paint);
 
     private static readonly Flag[] Flags =
     {
@@ -99,7 +50,7 @@ internal static class CountryFaces
     {
         float h = BandHeight, w = h * f.Ratio;
         if (w > MaxBandWidth) { w = MaxBandWidth; h = w / f.Ratio; }
-        var r = new Rect(-w * 0.5f, EyeY - h * 0.5f + 0.05f, w, h);
+        var r = new FlagArea(-w * 0.5f, EyeY - h * 0.5f + 0.05f, w, h);
         Shape band = Sdf.Rect(r.X0, r.Y0, r.X0 + w, r.Y0 + h, 0.32f);
         f.Paint(c, r);
         c.ClipTo(band);

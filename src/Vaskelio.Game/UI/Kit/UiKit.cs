@@ -44,6 +44,9 @@ public sealed class UiKit
 
     public ArtLibrary Art => _art;
 
+    /// <summary>The screen's safe area, which every panel's root keeps out of the cut-outs with.</summary>
+    public IScreenSafeArea SafeArea { get; set; } = new WindowSafeArea();
+
     /// <summary>A screen's own canvas, with a focus scope whose back action is <paramref name="onBack"/> (may be null).</summary>
     public GameObject Screen(World world, string name, int sortingOrder, Action onBack)
     {
@@ -162,6 +165,32 @@ public sealed class UiKit
         return toggle;
     }
 
+    /// <summary>A slider from 0 to 100, <paramref name="width"/> wide; <paramref name="onChanged"/> hears each new value the player sets.</summary>
+    public UiSlider Slider(GameObject parent, string name, Vector2 anchor, Vector2 position, float width, int value, Action<int> onChanged)
+    {
+        float h = UiStyle.ToggleHeight;
+        RectTransform rect = UiBuilder.Rect(parent, name, anchor, position, new Vector2(width, h));
+        // The whole height takes the pointer, so the thin track is easy to catch.
+        UiBuilder.Image(rect, _art.whitePixel, Color.Clear, raycast: true);
+        float bar = UiStyle.BarHeight - 10f, knobSize = h - 8f;
+        // The knob's centre travels the track's length between half a knob in from each end.
+        RectTransform trackRect = UiBuilder.Rect(rect.gameObject, "Track", Centre, Vector2.Zero, new Vector2(width - knobSize, bar));
+        UIImage track = Sliced(UiBuilder.Stretch(trackRect.gameObject, "Face"), _art.kitPill);
+        RectTransform fillRect = UiBuilder.Stretch(trackRect.gameObject, "Fill");
+        UIImage fill = Sliced(fillRect, _art.kitPill);
+        RectTransform knobRect = UiBuilder.Rect(trackRect.gameObject, "Knob", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(knobSize, knobSize));
+        Shadow(knobRect.gameObject, 10f, 3f, 0.3f);
+        UIImage knob = UiBuilder.Image(UiBuilder.Stretch(knobRect.gameObject, "Face"), _art.kitDisc, Color.White);
+        var engine = rect.gameObject.AddComponent(new UISlider { MinValue = 0f, MaxValue = 100f, WholeNumbers = true });
+        engine.FillRect = fillRect;
+        engine.HandleRect = knobRect;
+        var slider = new UiSlider { slider = engine, track = track, fill = fill, knob = knob };
+        slider.Value = value;
+        if (onChanged != null) slider.OnChanged += onChanged;
+        rect.gameObject.AddComponent(slider);
+        return slider;
+    }
+
     /// <summary>A row of tabs centred on <paramref name="position"/>; <paramref name="onSelected"/> hears the index chosen.</summary>
     public UiTabs Tabs(GameObject parent, string name, string[] phrases, Vector2 anchor, Vector2 position, Vector2 tabSize, float gap,
         Action<int> onSelected)
@@ -239,15 +268,17 @@ public sealed class UiKit
     /// <summary>
     /// A panel: a card of <paramref name="size"/> centred on the screen with a title and a close
     /// button, its own focus scope whose back action is <paramref name="onBack"/>, shrunk to fit
-    /// small windows. It starts closed (inactive, below the screen); open it with the panel
-    /// animator's SlideIn.
+    /// small windows. Its root covers the screen's safe area (the card is centred in it and shrinks
+    /// to it). It starts closed (inactive, below the screen); open it with the panel animator's SlideIn.
     /// </summary>
     public UiPanel Panel(GameObject canvas, string name, string titlePhrase, Vector2 size, Action onBack)
     {
-        RectTransform root = UiBuilder.Rect(canvas, name, Centre, UiStyle.MenuClosedPosition, size);
-        root.ShrinkToFit = true;
+        RectTransform root = UiBuilder.Stretch(canvas, name);
+        root.AnchoredPosition = UiStyle.MenuClosedPosition;
+        SafeAreaSetter.AddTo(root, SafeArea);
         var scope = root.gameObject.AddComponent(new UIFocusScope { OnBack = onBack });
         RectTransform card = Card(root.gameObject, "Card", Centre, Vector2.Zero, size);
+        card.ShrinkToFit = true;
         float pad = UiStyle.PanelPadding, titleHeight = UiStyle.HeadingSize + 24f;
         UIText title = Label(card.gameObject, "Title", titlePhrase, Top, new Vector2(0f, -pad - titleHeight * 0.5f),
             new Vector2(size.X - 2f * pad - 2f * UiStyle.IconButtonSize, titleHeight), UiStyle.HeadingSize, UiRole.Title, font: UiStyle.TitleFont);

@@ -28,7 +28,8 @@ public sealed partial class MenuUIManager
     /// </summary>
     public void CheckRewardFromNotification()
     {
-        if (panelAnimator.IsOpen(earnPanel) || GameManager.instance.currentGameState != GameManager.GameState.Menu) return;
+        // The consent panel comes first; accepting it asks here again.
+        if (panelAnimator.IsOpen(earnPanel) || IsConsentPanelOpen() || GameManager.instance.currentGameState != GameManager.GameState.Menu) return;
         if (!GameManager.instance.pushRewards.TryTake(out PushRewards.RewardType type, out int value)) return;
         UpdateCoinText();
         UpdateLevelBar();

@@ -39,7 +39,11 @@ public sealed partial class MenuUIManager
         SetIsShowingGPGS(true);
         GameManager gm = GameManager.instance;
         if (gm.gamesServices.IsAuthenticated) OpenLeaderboardScreen();
-        else gm.InitGamesServicesSignIn(true);
+        else
+        {
+            gm.InitGamesServicesSignIn(true);
+            WaitForLeaderboardSignIn();
+        }
         SetIsShowingGPGS(false);
     }
 }

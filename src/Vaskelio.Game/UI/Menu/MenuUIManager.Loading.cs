@@ -81,6 +81,7 @@ public sealed partial class MenuUIManager
         isLoadingFinished = true;
         Log.Info($"Scene loaded: {gm.playerCount} cells, {FarmManager.instance.foodCount} pellets; {SkinItemCount} skins and {fontItemDatas.Length} fonts in the shop.");
         CheckMainMenu(false, false);
+        CheckConsent();
         Invoke(nameof(CheckRewardFromNotification), 1f);
     }
 

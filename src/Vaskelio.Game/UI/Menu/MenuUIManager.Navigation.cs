@@ -73,7 +73,7 @@ public sealed partial class MenuUIManager
         else panel.AnchoredPosition = UiStyle.MenuClosedPosition;
     }
 
-    /// <summary>The panel on top now, by its <see cref="ExitType"/> name, or null on the bare main screen.</summary>
+    /// <summary>The panel on top now, by its <see cref="ExitType"/> name (or <see cref="ConsentPanelName"/>, <see cref="LeaderboardPanelName"/>), or null on the bare main screen.</summary>
     public string OpenPanelName()
     {
         // The later a panel can open over the others, the earlier it is asked.
@@ -82,6 +82,6 @@ public sealed partial class MenuUIManager
         if (panelAnimator.IsOpen(internetConnectionNotification)) return nameof(ExitType.InternetConnectionNotification);
         if (panelAnimator.IsOpen(skinsPanel)) return nameof(ExitType.SkinsPanel);
         if (panelAnimator.IsOpen(fontsPanel)) return nameof(ExitType.FontsPanel);
-        return PendingPanelOpen();
+        return SmallPanelOpen() ?? PendingPanelOpen();
     }
 }

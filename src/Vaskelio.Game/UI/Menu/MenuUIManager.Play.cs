@@ -19,9 +19,9 @@ public sealed partial class MenuUIManager
             StartCoroutine(ConnectionAnimation(), nameof(ConnectionAnimation));
             return;
         }
-        ClickTutorialButton();
         Prefs.SetInt(ProfileKeys.FirstPlay, 1);
         playTutorial = true;
+        ClickTutorialButton();
     }
 
     /// <summary>

@@ -173,6 +173,7 @@ public sealed partial class MenuUIManager : Component, IUpdatable, IRateUsMenu
         // A menu of a scene that has been left behind hears no more.
         if (!isLoadingFinished || instance != this || GameManager.instance?.World != World) return;
         UpdateLevelBar();
+        if (panelAnimator.IsOpen(settingsPanel)) CheckSettingsPanel();
         if (panelAnimator.IsOpen(skinsPanel)) CheckSkinsPanel(currentSkinTypePanel);
         if (panelAnimator.IsOpen(fontsPanel)) CheckFontsPanel();
     }
@@ -249,5 +250,7 @@ public sealed partial class MenuUIManager : Component, IUpdatable, IRateUsMenu
     {
         CheckPendingFocus();
         if (isLoadingFinished) CheckPageKeys();
+        CheckOpenSettings();
+        CheckLeaderboardSignIn();
     }
 }
