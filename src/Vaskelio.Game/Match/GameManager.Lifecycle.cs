@@ -45,6 +45,7 @@ public sealed partial class GameManager
             playerList.Add(cell);
             go.SetActive(false);
         }
+        ReserveSort();
     }
 
     /// <summary>Starts a match in the mode chosen on the main screen.</summary>

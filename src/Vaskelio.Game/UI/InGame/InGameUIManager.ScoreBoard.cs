@@ -49,6 +49,8 @@ public sealed partial class InGameUIManager
     public void InitScoreBoard()
     {
         GameManager gm = GameManager.instance;
+        // Room for the whole roster in the sorted rows, before the match's first refresh.
+        _sorted.EnsureCapacity(gm.playerCount);
         int rows = gm.currentGameMode switch
         {
             GameManager.GameMode.FFA or GameManager.GameMode.Teams => Math.Min(scoreBarCount, scoreBarBackgrounds.Length),
