@@ -86,9 +86,12 @@ public static class Prefs
     }
 
     /// <summary>Stores <paramref name="date"/> in UTC (a local time is converted; an unspecified one is taken as UTC).</summary>
-    public static void SetDate(string key, DateTime date)
+    public static void SetDate(string key, DateTime date) => _store.SetString(key, DateText(date));
+
+    /// <summary>A date as the profile keeps it: in UTC, the US general date and time.</summary>
+    public static string DateText(DateTime date)
     {
         DateTime utc = date.Kind == DateTimeKind.Local ? date.ToUniversalTime() : DateTime.SpecifyKind(date, DateTimeKind.Utc);
-        _store.SetString(key, utc.ToString(DateFormat, DateCulture));
+        return utc.ToString(DateFormat, DateCulture);
     }
 }

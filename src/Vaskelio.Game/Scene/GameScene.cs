@@ -39,6 +39,8 @@ public static class GameScene
         art ??= ArtLibrary.Build();
         SkinCatalogue skins = SkinCatalogue.Load(art);
         FontItemData[] fonts = FontCatalogue.Load();
+        // A reward the last run began to pay and was stopped in the middle of is finished first.
+        ProfileBatch.Recover();
         ProfileRepair.Apply(Prefs.Store, skins, fonts, cfg.levelXPValues[^1], cfg.nickNameCharacterLimit);
 
         // Camera
