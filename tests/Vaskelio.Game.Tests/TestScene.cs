@@ -40,9 +40,10 @@ public sealed class TestScene
     /// <param name="houseAds">Run the game's own house ads instead of <see cref="AdNetwork"/>.</param>
     /// <param name="platformStore">The store the scene is given, when a test watches what the game asks of it; it should keep its values in <paramref name="store"/>.</param>
     /// <param name="web">Web requests for the feed; without them the run is offline.</param>
+    /// <param name="keepDailyBonus">Offer the daily bonus as the profile stands; otherwise (unless the profile says when) it reads as collected at the clock's start, so the main screen comes up bare.</param>
     public TestScene(int seed = 1, SceneConfig cfg = null, MemoryKeyValueStore store = null, bool load = true, LaunchOptions options = null,
         bool houseAds = false, IWebClient web = null, IAppDataFolder iconCache = null, IImageDecoder images = null, IAudioOutput audio = null,
-        IKeyValueStore platformStore = null)
+        IKeyValueStore platformStore = null, bool keepDailyBonus = false)
     {
         GameRandom.Reseed(seed);
         Input.Reset();
@@ -50,6 +51,7 @@ public sealed class TestScene
         Canvas.ScreenHeight = 1080;
         _art ??= ArtLibrary.Build();
         Store = store ?? new MemoryKeyValueStore();
+        if (!keepDailyBonus && !Store.HasKey(ProfileKeys.LastPlayedTime)) Store.SetString(ProfileKeys.LastPlayedTime, Prefs.DateText(Clock.UtcNow));
         World = new World();
         World.ExceptionThrown += (ex, where) => throw new Xunit.Sdk.XunitException($"Exception in {where}: {ex}");
         var services = new GameServices
@@ -149,6 +151,12 @@ public sealed class TestScene
                 case nameof(MenuUIManager.ExitType.InternetConnectionNotification): Tap(Menu.internetNoticeExitButton); break;
                 case nameof(MenuUIManager.ExitType.SkinsPanel): Tap(Menu.skinsPanelExitButton); break;
                 case nameof(MenuUIManager.ExitType.FontsPanel): Tap(Menu.fontPanelExitButton); break;
+                case MenuUIManager.DailyBonusPanelName: Tap(Menu.dailyBonusExitButton); break;
+                case nameof(MenuUIManager.ExitType.SpinWheelPanel):
+                    if (Menu.spinWheelExitButton.Interactable) Tap(Menu.spinWheelExitButton);
+                    else Frames(1);
+                    break;
+                case nameof(MenuUIManager.ExitType.FreeCoinPanel): Tap(Menu.freeCoinPanelExitButton); break;
                 default: Frames(1); break;
             }
         }

@@ -26,6 +26,8 @@ public sealed class ArtLibrary
     // the main menu's and the shop's icons (white unless noted), and the teeth laid over a body in the menus
     public Sprite menuGear, menuTrophy, menuQuestion, menuStar, menuWheel, menuGift, menuLock, menuVideo,
         menuFacebook, menuInstagram, menuYoutube, teethRow;
+    /// <summary>The lucky wheel (its sectors agree with <see cref="SpinWheelPrizes"/>) and its pointer, in their own colours.</summary>
+    public Sprite wheelDisc, wheelPointer;
 
     private readonly Dictionary<string, Sprite> _faces = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _gameIcons = new(StringComparer.Ordinal);
@@ -116,6 +118,8 @@ public sealed class ArtLibrary
             ("menuFacebook", MenuIconPainter.Facebook, 1f, (a, s) => a.menuFacebook = s),
             ("menuInstagram", MenuIconPainter.Instagram, 1f, (a, s) => a.menuInstagram = s),
             ("menuYoutube", MenuIconPainter.Youtube, 1f, (a, s) => a.menuYoutube = s),
+            ("wheelDisc", WheelPainter.Disc, 1f, (a, s) => a.wheelDisc = s),
+            ("wheelPointer", WheelPainter.Pointer, 1f, (a, s) => a.wheelPointer = s),
             ("teethRow", () => BodyPainter.TeethRow(TeethPlaces()), BodyPainter.PixelsPerUnit, (a, s) => a.teethRow = s),
         };
         foreach (FaceFamilies.Family family in FaceFamilies.All)

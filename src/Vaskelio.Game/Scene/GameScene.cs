@@ -57,6 +57,7 @@ public static class GameScene
         events.Focus.RingMargin = UiStyle.FocusRingMargin;
         InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit, cfg);
         MenuUIManager menu = MenuBuilder.Build(world, kit, cfg.nickNameCharacterLimit);
+        RewardPanelsBuilder.Build(kit, menu);
         SoundToggles toggles = SoundToggles.Build(menu.mainScreen, art);
         menu.AddToCenter(toggles.musicButton.gameObject, toggles.soundsButton.gameObject);
         SaveProblemNotice.Build(world, art, Prefs.Store);
@@ -143,6 +144,7 @@ public static class GameScene
         handle.ReportSections.Add(new ServicesReportSection());
         handle.ReportSections.Add(new AdsReportSection { ads = ads, feed = feed });
         handle.ReportSections.Add(new MenuReportSection { menu = menu });
+        handle.ReportSections.Add(new RewardsReportSection { menu = menu });
         if (options != null && Enum.TryParse(options.ShowAd, out AdsManager.AdType previewKind))
             managers.AddComponent(new AdPreview { ads = ads, kind = previewKind });
         if (options?.OpenPanel != null) managers.AddComponent(new MenuPreview { menu = menu, panel = options.OpenPanel });
@@ -227,7 +229,12 @@ public static class GameScene
         menu.skinVideoAdsTextFormat = cfg.skinVideoAdsTextFormat;
         menu.startBiggerAdTimeout = cfg.startBiggerAdTimeout;
         menu.feed = feed;
+        menu.dailyBonusPrices = cfg.dailyBonusPrices;
+        menu.videoAdsPrice = cfg.videoAdsPrice;
+        menu.freeCoinPanelItemCountOnView = cfg.freeCoinPanelItemCountOnView;
 
+        ads.handOvers.SuccessSpinWheelVideoAds = menu.SuccessSpinWheelVideoAds;
+        ads.handOvers.SuccessFreeCoinVideoAds = menu.SuccessFreeCoinVideoAds;
         ads.handOvers.SuccessSkinVideoAds = item => item.SuccessSkinVideoAds();
         ads.handOvers.SuccessStartBiggerVideoAds = menu.SuccessStartBiggerVideoAds;
         ads.handOvers.UnSuccessStartBiggerVideoAds = menu.UnSuccessStartBiggerVideoAds;

@@ -5,14 +5,14 @@ namespace Vaskelio.Game;
 /// <summary>
 /// Review aid: once the menu has loaded, opens one of its panels as a player would, so it can be
 /// looked at: the skins panel (on a given type's tab), the fonts panel, the level-up panel for the
-/// level reached, the earn panel, or the connection notice.
+/// level reached, the earn panel, the connection notice, the lucky wheel, the daily bonus or the free coins.
 /// </summary>
 public sealed class MenuPreview : Component, IUpdatable
 {
     public static readonly string[] Names =
     {
         "skins", "skins:classic", "skins:moving", "skins:premium", "skins:glasses", "skins:special", "skins:country", "skins:elite",
-        "fonts", "levelup", "earn", "notice",
+        "fonts", "levelup", "earn", "notice", "wheel", "dailybonus", "freecoins",
     };
 
     public static bool IsKnown(string name) => name != null && Array.IndexOf(Names, name.ToLowerInvariant()) >= 0;
@@ -48,6 +48,16 @@ public sealed class MenuPreview : Component, IUpdatable
             case "notice":
                 menu.internetConnectionNotification.gameObject.SetActive(true);
                 menu.PanelAnimationIn(menu.internetConnectionNotification);
+                break;
+            case "wheel":
+                menu.ClickSpinWheelPanel();
+                break;
+            case "dailybonus":
+                menu.CheckDailyBonus();
+                if (menu.OpenPanelName() != MenuUIManager.DailyBonusPanelName) Log.Warning("Review: the daily bonus was collected less than a day ago; it shows again tomorrow.");
+                break;
+            case "freecoins":
+                menu.ClickFreeCoinPanel();
                 break;
         }
     }

@@ -62,6 +62,10 @@ public class SceneLinkTests
         // A review request makes its manager and ticket, and the launch clears the ticket.
         ["GameManager.androidReviewManager"] = _ => true,
         ["GameManager.playReviewInfo"] = _ => true,
+        // A day's tile is collected through its button, not pressed as a card.
+        ["RewardCardLook.button"] = c => c.GetComponent<DailyBonusItem>() != null,
+        // The free-coin panel's offers are made when it first opens.
+        ["MenuUIManager.videoAdsFreeCoinItem"] = _ => true,
         // A kit button without a picture has no icon.
         ["UiButtonLook.icon"] = _ => true,
     };

@@ -26,22 +26,6 @@ public sealed partial class MenuUIManager
     public void ClickSettingsButton() => ComesLater("settings panel");
     private void CloseSettingsPanel() => ComesLater("settings panel");
 
-    // ---- lucky wheel and daily bonus ----
-    public void ClickSpinWheelPanel() => ComesLater("lucky wheel");
-    /// <summary>The wheel's own part of closing (it slides out, its countdowns stop).</summary>
-    private void CloseSpinWheelPanel() => ComesLater("lucky wheel");
-    private bool IsSpinWheelPanelOpen() => false;
-    public void InitSpinWheelPanel() => ComesLater("lucky wheel");
-    /// <summary>Whether a free spin is due, shown on the main screen's wheel button.</summary>
-    public void CheckSpinWheelTime() => ComesLater("lucky wheel");
-    public void InitDailyBonusPanel() => ComesLater("daily bonus");
-    public void CheckDailyBonus() => ComesLater("daily bonus");
-
-    // ---- free coins ----
-    public void ClickFreeCoinPanel() => ComesLater("free-coin panel");
-    private void CloseFreeCoinPanel() => ComesLater("free-coin panel");
-    private bool IsFreeCoinPanelOpen() => false;
-
     // ---- rate us ----
     /// <summary>The after-match rating request.</summary>
     public void ClickRateUsPanel() => ComesLater("rate-us request");
@@ -61,5 +45,5 @@ public sealed partial class MenuUIManager
     private void OpenLeaderboardScreen() => ComesLater("leaderboard screen");
 
     /// <summary>The name of the open panel among these (by its exit type), or null.</summary>
-    private string PendingPanelOpen() => null;
+    private string PendingPanelOpen() => RewardPanelOpen();
 }
