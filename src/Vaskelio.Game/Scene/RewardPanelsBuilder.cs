@@ -73,7 +73,7 @@ public static class RewardPanelsBuilder
         RectTransform wheel = UiBuilder.Rect(content, "Wheel", Centre, WheelCentre, new Vector2(WheelSize, WheelSize));
         UIImage disc = UiBuilder.Image(UiBuilder.Stretch(wheel.gameObject, "Disc"), art.wheelDisc, Color.White);
         disc.PreserveAspect = true;
-        var view = wheel.gameObject.AddComponent(new SpinWheelView { disc = disc, chipRadius = WheelSize * 0.5f * 0.64f });
+        var view = wheel.gameObject.AddComponent(new SpinWheelView { disc = disc, chipRadius = WheelSize * 0.5f * 0.64f, narrowChipRadius = WheelSize * 0.5f * 0.74f });
         view.chips = new RectTransform[SpinWheelPrizes.Sectors.Length];
         for (int i = 0; i < view.chips.Length; i++) view.chips[i] = PrizeChip(kit, wheel.gameObject, SpinWheelPrizes.Sectors[i]);
         menu.spinWheelTransform = disc.Rect;
@@ -117,7 +117,7 @@ public static class RewardPanelsBuilder
     /// <summary>A prize's label on the wheel: a white capsule with the coin, the experience star or the jackpot's star, and the figure.</summary>
     private static RectTransform PrizeChip(UiKit kit, GameObject wheel, SpinWheelSector sector)
     {
-        var size = new Vector2(sector.Kind == SpinWheelPrizeKind.Jackpot ? 176f : 160f, 58f);
+        var size = new Vector2(sector.Kind == SpinWheelPrizeKind.Jackpot ? 150f : 160f, 58f);
         RectTransform chip = UiBuilder.Rect(wheel, "Prize", Centre, Vector2.Zero, size);
         UIImage pill = UiBuilder.Image(UiBuilder.Stretch(chip.gameObject, "Pill"), kit.Art.kitPill, Color.White.WithAlpha(0.94f));
         pill.Type = ImageType.Sliced;
@@ -236,20 +236,20 @@ public static class RewardPanelsBuilder
         RectTransform icon = UiBuilder.Rect(rect.gameObject, "Icon", Centre, new Vector2(-98f, 8f), new Vector2(164f, 164f));
         item.itemImage = UiBuilder.Image(icon, null, Color.White);
         item.itemImage.PreserveAspect = true;
-        item.itemNameText = InkText(rect.gameObject, "Name", Centre, new Vector2(92f, 58f), new Vector2(196f, 60f), UiStyle.BodySize, UiStyle.TitleFont);
+        item.itemNameText = InkText(rect.gameObject, "Name", Centre, new Vector2(88f, 58f), new Vector2(184f, 60f), UiStyle.BodySize, UiStyle.TitleFont);
 
-        var priceSize = new Vector2(196f, 84f);
-        item.priceButton = kit.Button(rect.gameObject, "Price", UiButtonKind.Primary, null, Centre, new Vector2(92f, -36f), priceSize, item.ClickPriceButton);
+        var priceSize = new Vector2(176f, 84f);
+        item.priceButton = kit.Button(rect.gameObject, "Price", UiButtonKind.Primary, null, Centre, new Vector2(88f, -36f), priceSize, item.ClickPriceButton);
         UiButtonLook look = item.priceButton.GetComponent<UiButtonLook>();
-        RectTransform coin = UiBuilder.Rect(look.face.gameObject, "Coin", Centre, new Vector2(-58f, 0f), new Vector2(48f, 48f));
+        RectTransform coin = UiBuilder.Rect(look.face.gameObject, "Coin", Centre, new Vector2(-52f, 0f), new Vector2(46f, 46f));
         UiBuilder.Image(coin, kit.Art.kitCoin, Color.White).PreserveAspect = true;
-        item.coinText = UiBuilder.Text(look.face.gameObject, "Coins", "", Centre, new Vector2(24f, 0f), new Vector2(120f, 56f), UiStyle.BodySize, Color.White,
+        item.coinText = UiBuilder.Text(look.face.gameObject, "Coins", "", Centre, new Vector2(22f, 0f), new Vector2(106f, 56f), UiStyle.BodySize, Color.White,
             font: UiStyle.TextFont);
         item.coinText.OutlineColor = Color.Clear;
         item.coinText.ShrinkToFit = true;
         look.caption = item.coinText;
 
-        item.linkText = kit.Label(rect.gameObject, "Link", null, Centre, new Vector2(92f, -36f), priceSize, UiStyle.BodySize - 4f, UiRole.TextMuted);
+        item.linkText = kit.Label(rect.gameObject, "Link", null, Centre, new Vector2(88f, -36f), priceSize, UiStyle.BodySize - 4f, UiRole.TextMuted);
         item.look = rect.gameObject.AddComponent(new RewardCardLook { face = face, button = button, texts = new[] { item.itemNameText } });
         rect.gameObject.AddComponent(item);
         return rect.gameObject;

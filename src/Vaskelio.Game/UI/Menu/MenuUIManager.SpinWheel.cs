@@ -77,7 +77,8 @@ public sealed partial class MenuUIManager
             Prefs.SetDate(ProfileKeys.LastTimeSpinWheel, now);
         }
         left = FreeSpinPeriod - (now - lastSpinWheelTime);
-        if (OwedSpins > 0 || left <= TimeSpan.Zero)
+        // A spin owed from before is free now, unless it is the one turning.
+        if ((OwedSpins > 0 && !isSpinning) || left <= TimeSpan.Zero)
         {
             left = TimeSpan.Zero;
             return true;
