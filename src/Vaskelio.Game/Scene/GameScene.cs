@@ -131,7 +131,7 @@ public static class GameScene
         });
 
         (AdsManager ads, HouseAdNetwork houseAds, HouseAdCardBuilder.Cards adCards, MyGamesFeed feed) =
-            BuildAds(world, services, options ?? new LaunchOptions(), cfg, art, skins, fonts);
+            BuildAds(world, services, options ?? new LaunchOptions(), cfg, kit, skins, fonts);
         gm.androidURL = cfg.androidURL;
         ConnectMenu(menu, gm, ads, feed, cfg, skins, fonts, services);
         // Its own source: the menu's draws never shift the match's seeded ones.
@@ -166,9 +166,10 @@ public static class GameScene
     /// ads manager go to its hand-overs, which the owners of the rewards register here.
     /// </summary>
     private static (AdsManager, HouseAdNetwork, HouseAdCardBuilder.Cards, MyGamesFeed) BuildAds(World world, GameServices services,
-        LaunchOptions options, SceneConfig cfg, ArtLibrary art, SkinCatalogue skins, FontItemData[] fonts)
+        LaunchOptions options, SceneConfig cfg, UiKit kit, SkinCatalogue skins, FontItemData[] fonts)
     {
-        HouseAdCardBuilder.Cards cards = HouseAdCardBuilder.Build(world, art, cfg);
+        ArtLibrary art = kit.Art;
+        HouseAdCardBuilder.Cards cards = HouseAdCardBuilder.Build(world, kit, cfg);
         var go = new GameObject(world, "Ads");
         var feed = go.AddComponent(new MyGamesFeed
         {

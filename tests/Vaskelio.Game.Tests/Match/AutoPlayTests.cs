@@ -24,6 +24,8 @@ public class AutoPlayTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(ProfileKeys.Coin, 1260);
+        // This morning's free spin is taken, so the coins stay as they are until the shop.
+        store.SetString(ProfileKeys.LastTimeSpinWheel, Prefs.DateText(new ManualClock().UtcNow));
         var s = new TestScene(3, store: store, options: new LaunchOptions { Autoplay = true, Mode = "FFA" });
         s.Handle.AutoPlay.shopEveryMatches = 1;
         for (int i = 0; i < 1200 && s.GM.currentGameState != GameState.Game; i++) s.Frames(1);

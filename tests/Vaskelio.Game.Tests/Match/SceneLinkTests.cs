@@ -52,11 +52,9 @@ public class SceneLinkTests
         ["HouseAdCard.animation"] = c => ((HouseAdCard)c).kind != AdsManager.AdType.rewardedvideo,
         ["HouseAdCard.countdownText"] = c => ((HouseAdCard)c).kind != AdsManager.AdType.rewardedvideo,
         ["HouseAdCard.hintText"] = c => ((HouseAdCard)c).kind != AdsManager.AdType.rewardedvideo,
-        ["HouseAdCard.progressFill"] = c => ((HouseAdCard)c).kind != AdsManager.AdType.rewardedvideo,
+        ["HouseAdCard.progress"] = c => ((HouseAdCard)c).kind == AdsManager.AdType.interstitial,
         ["HouseAdCard.primaryButton"] = c => ((HouseAdCard)c).kind == AdsManager.AdType.interstitial,
-        ["HouseAdCard.primaryFocus"] = c => ((HouseAdCard)c).kind == AdsManager.AdType.interstitial,
-        ["HouseAdCard.closeCaption"] = c => ((HouseAdCard)c).kind == AdsManager.AdType.appopen,
-        ["HouseAdCard.closeFocus"] = c => ((HouseAdCard)c).kind == AdsManager.AdType.appopen,
+        ["HouseAdCard.closeCaption"] = c => ((HouseAdCard)c).kind != AdsManager.AdType.interstitial,
         // Set when the app-event service's dependency check succeeds (after the ad network has started).
         ["GameManager.analyticsApp"] = _ => true,
         // A review request makes its manager and ticket, and the launch clears the ticket.

@@ -228,12 +228,15 @@ public class LuckyWheelTests
     public void The_keyboard_spins_the_wheel_and_Esc_waits_until_it_has_stopped()
     {
         var s = new TestScene();
+        // A seed whose spin stops on coins, so no level-up closes the wheel after the prize.
+        s.Menu.random = new GameRandom(1);
         OpenWheel(s);
         Menu.MenuScene.Key(s, Key.Enter);
         Assert.True(s.Menu.isSpinning);
         Menu.MenuScene.Key(s, Key.Escape);
         Assert.True(s.Menu.spinWheelPanel.gameObject.ActiveSelf);
         UntilPrize(s);
+        Assert.Equal(SpinWheelPrizeKind.Coins, SpinWheelPrizes.Sectors[s.Menu.spinWheelView.Sector].Kind);
         // The earn panel is on top: Esc collects, then Esc closes the wheel.
         s.Step(1.1f);
         Menu.MenuScene.Key(s, Key.Escape);
