@@ -8,8 +8,8 @@ namespace Vaskelio.Game;
 /// play, holds and drags the stick where a bot's brain wants to go, taps boost and bomb, and
 /// plays again after each match; every few matches it visits the shop, buys the best skin (now
 /// and then a font) its coins pay for, and so wears it. It collects the daily bonus, spins the
-/// lucky wheel whenever the spin is free, and every few matches watches a rewarded video for a
-/// spin or for the free-coin panel's coins.
+/// lucky wheel between matches whenever the spin is free, and every few matches watches a
+/// rewarded video for a spin or for the free-coin panel's coins.
 /// </summary>
 public sealed class AutoPlayDriver : Component, IUpdatable
 {
@@ -102,7 +102,8 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             default:
                 return;
         }
-        if (menu.spinWheelButtonTextAnimation.Free)
+        // Between matches, not before the first: a run starts playing at once.
+        if (menu.spinWheelButtonTextAnimation.Free && livesPlayed > 0)
         {
             _visitUsed = false;
             Tap(menu.spinWheelButton.GetComponent<RectTransform>());

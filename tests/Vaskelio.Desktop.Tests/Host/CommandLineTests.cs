@@ -108,7 +108,7 @@ public class CommandLineTests
     [InlineData("--ad-fail-rate -0.1", "--ad-fail-rate")]
     [InlineData("--ad-fail-rate NaN", "--ad-fail-rate")]
     [InlineData("--show-ad banner", "--show-ad")]
-    [InlineData("--open-panel wheel", "--open-panel")]
+    [InlineData("--open-panel jukebox", "--open-panel")]
     [InlineData("--open-panel skins:gold", "--open-panel")]
     public void BadArgumentsAreRefusedWithAMessageNamingTheProblem(string line, string mentioned)
     {

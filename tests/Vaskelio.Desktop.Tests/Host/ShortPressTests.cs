@@ -29,6 +29,8 @@ public sealed class ShortPressTests : IDisposable
         // A player who has played before: play leads straight to the match, not to the first tutorial.
         var store = new MemoryKeyValueStore();
         store.SetInt(ProfileKeys.FirstPlay, 1);
+        // Today's daily bonus is collected, so no panel covers the main screen.
+        store.SetString(ProfileKeys.LastPlayedTime, Prefs.DateText(DateTime.UtcNow));
         _scene = GameScene.Build(_world, new GameServices { Store = store }, new LaunchOptions(),
             new SceneConfig { foodCount = 300 }, _art);
         FrameRunner.ApplyScreenSize(Width, Height);

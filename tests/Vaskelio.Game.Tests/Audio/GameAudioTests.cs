@@ -375,10 +375,7 @@ public class GameAudioTests
     /// <summary>Bytes allocated over four seconds of an autoplayed match after it settled.</summary>
     private static long MatchBytes(IAudioOutput output)
     {
-        // The wheel's free spin taken already, so autoplay goes straight to the match.
-        var store = new MemoryKeyValueStore();
-        store.SetString(ProfileKeys.LastTimeSpinWheel, Prefs.DateText(new ManualClock().UtcNow));
-        var s = new TestScene(seed: 9, audio: output, store: store, options: new LaunchOptions { Autoplay = true });
+        var s = new TestScene(seed: 9, audio: output, options: new LaunchOptions { Autoplay = true });
         s.Step(4f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         s.Step(4f);

@@ -54,8 +54,8 @@ public class RunCounterTests
     public void Autoplay_counts_its_own_lives()
     {
         var s = new TestScene(3, options: new LaunchOptions { Autoplay = true, Mode = "FFA" });
-        // Autoplay presses play once the menu has loaded (and a new player's free spin is taken); the first press of a new player opens the tutorial.
-        for (int i = 0; i < 60 * 40 && s.GM.currentGameState != GameState.Game; i++) s.Frames(1);
+        // Autoplay presses play once the menu has loaded; the first press of a new player opens the tutorial.
+        for (int i = 0; i < 900 && s.GM.currentGameState != GameState.Game; i++) s.Frames(1);
         s.Step(1f);
         AutoPlayDriver driver = s.Handle.AutoPlay;
         Assert.Equal(1, driver.livesPlayed);
@@ -66,7 +66,8 @@ public class RunCounterTests
         Assert.Equal(1, driver.livesPlayed);
 
         s.DieAndReturn();
-        s.Step(4f);
+        // Back on the main screen it takes the wheel's free spin first (up to 11 s), then plays on.
+        for (int i = 0; i < 60 * 20 && driver.livesPlayed < 2; i++) s.Frames(1);
         Assert.Equal(2, driver.livesPlayed);
     }
 }

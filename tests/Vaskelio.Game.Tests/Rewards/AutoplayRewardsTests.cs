@@ -6,12 +6,18 @@ namespace Vaskelio.Game.Tests.Rewards;
 public class AutoplayRewardsTests
 {
     [Fact]
-    public void A_new_player_s_autoplay_collects_day_1_spins_the_free_wheel_then_plays()
+    public void A_new_player_s_autoplay_collects_day_1_plays_at_once_and_spins_the_free_wheel_after_the_match()
     {
         var s = new TestScene(3, options: new LaunchOptions { Autoplay = true, Mode = "FFA" }, keepDailyBonus: true);
-        for (int i = 0; i < 60 * 40 && s.GM.currentGameState != GameState.Game; i++) s.Frames(1);
+        for (int i = 0; i < 60 * 5 && s.GM.currentGameState != GameState.Game; i++) s.Frames(1);
         Assert.Equal(GameState.Game, s.GM.currentGameState);
         Assert.Equal(1, s.Menu.dailyBonusCount);
+        Assert.Equal(0, s.Menu.wheelSpinCount);
+
+        s.Step(1f);
+        s.DieAndReturn();
+        for (int i = 0; i < 60 * 40 && s.GM.currentGameState != GameState.Game; i++) s.Frames(1);
+        Assert.Equal(GameState.Game, s.GM.currentGameState);
         Assert.Equal(1, s.Menu.wheelSpinCount);
         Assert.Equal(1, Prefs.GetInt(ProfileKeys.GASpinWheelCounter));
     }
