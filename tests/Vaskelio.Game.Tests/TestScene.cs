@@ -42,9 +42,10 @@ public sealed class TestScene
     /// <param name="web">Web requests for the feed; without them the run is offline.</param>
     /// <param name="consentSeen">The player has accepted the consent panel before (unless the profile says otherwise), so it does not open after the loading.</param>
     /// <param name="screen">The screen's safe area and orientation; the whole window when absent.</param>
+    /// <param name="keepDailyBonus">Offer the daily bonus as the profile stands; otherwise (unless the profile says when) it reads as collected at the clock's start, so the main screen comes up bare.</param>
     public TestScene(int seed = 1, SceneConfig cfg = null, MemoryKeyValueStore store = null, bool load = true, LaunchOptions options = null,
         bool houseAds = false, IWebClient web = null, IAppDataFolder iconCache = null, IImageDecoder images = null, IAudioOutput audio = null,
-        IKeyValueStore platformStore = null, bool consentSeen = true, IScreenSafeArea screen = null)
+        IKeyValueStore platformStore = null, bool consentSeen = true, IScreenSafeArea screen = null, bool keepDailyBonus = false)
     {
         GameRandom.Reseed(seed);
         Input.Reset();
@@ -53,6 +54,7 @@ public sealed class TestScene
         _art ??= ArtLibrary.Build();
         Store = store ?? new MemoryKeyValueStore();
         if (consentSeen && !Store.HasKey(ProfileKeys.GDPR)) Store.SetInt(ProfileKeys.GDPR, 1);
+        if (!keepDailyBonus && !Store.HasKey(ProfileKeys.LastPlayedTime)) Store.SetString(ProfileKeys.LastPlayedTime, Prefs.DateText(Clock.UtcNow));
         World = new World();
         World.ExceptionThrown += (ex, where) => throw new Xunit.Sdk.XunitException($"Exception in {where}: {ex}");
         var services = new GameServices
@@ -157,6 +159,12 @@ public sealed class TestScene
                 case nameof(MenuUIManager.ExitType.SettingsPanel): Tap(Menu.settingsPanelExitButton); break;
                 case nameof(MenuUIManager.ExitType.RateUsPanel): Tap(Menu.rateUsPanelExitButton); break;
                 case MenuUIManager.LeaderboardPanelName: Tap(Menu.leaderboardPanelExitButton); break;
+                case MenuUIManager.DailyBonusPanelName: Tap(Menu.dailyBonusExitButton); break;
+                case nameof(MenuUIManager.ExitType.SpinWheelPanel):
+                    if (Menu.spinWheelExitButton.Interactable) Tap(Menu.spinWheelExitButton);
+                    else Frames(1);
+                    break;
+                case nameof(MenuUIManager.ExitType.FreeCoinPanel): Tap(Menu.freeCoinPanelExitButton); break;
                 default: Frames(1); break;
             }
         }

@@ -43,6 +43,19 @@ internal static class ImageFill
             cutDest = new RectangleF(dest.X, dest.Y + dest.Height - dh, dest.Width, dh);
         }
     }
+
+    /// <summary>
+    /// How the sprite batch draws a picture turned <paramref name="degrees"/> counter-clockwise (the
+    /// canvas's y points up) about the centre of <paramref name="dest"/>, stretched over it as
+    /// unturned: the batch turns clockwise on the screen, whose y points down.
+    /// </summary>
+    public static ScreenSprite Turned(RectangleF dest, int texelsWide, int texelsHigh, float degrees) => new()
+    {
+        Position = new Microsoft.Xna.Framework.Vector2(dest.X + dest.Width * 0.5f, dest.Y + dest.Height * 0.5f),
+        Rotation = -degrees * MathF.PI / 180f,
+        Origin = new Microsoft.Xna.Framework.Vector2(texelsWide * 0.5f, texelsHigh * 0.5f),
+        Scale = new Microsoft.Xna.Framework.Vector2(dest.Width / texelsWide, dest.Height / texelsHigh),
+    };
 }
 
 /// <summary>A float rectangle in screen pixels, origin top left.</summary>

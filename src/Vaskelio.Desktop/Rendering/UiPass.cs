@@ -62,6 +62,14 @@ internal sealed class UiPass : IDisposable
         Texture2D texture = _textures.Get(picture);
         RectangleF dest = picture != null && image.PreserveAspect ? ImageFill.Fit(rect, texture.Width, texture.Height) : rect;
 
+        if (image.Rotation % 360f != 0f && float.IsFinite(image.Rotation))
+        {
+            int tw = picture != null ? texture.Width : 1, th = picture != null ? texture.Height : 1;
+            ScreenSprite turned = ImageFill.Turned(dest, tw, th, image.Rotation);
+            _batch.Sprites.Draw(texture, turned.Position, new Rectangle(0, 0, tw, th), tint, turned.Rotation, turned.Origin, turned.Scale,
+                SpriteEffects.None, 0f);
+            return;
+        }
         if (image.FillMethod == FillMethod.Radial360 && image.FillAmount < 1f)
         {
             if (!(image.FillAmount > 0f)) return;

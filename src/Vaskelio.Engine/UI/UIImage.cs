@@ -17,4 +17,10 @@ public sealed class UIImage : Graphic
     /// <summary>0 to 1: how much of the picture is drawn.</summary>
     public float FillAmount = 1f;
     public bool PreserveAspect;
+    /// <summary>
+    /// Degrees the picture is turned counter-clockwise about its rectangle's centre (a spinning
+    /// wheel, a turning icon). Only the drawing turns: the rectangle and its hits stay as laid out.
+    /// A turned picture is drawn whole (no fill, no slicing).
+    /// </summary>
+    public float Rotation;
 }

@@ -14,7 +14,8 @@ namespace Vaskelio.Engine;
 /// <para>
 /// Each panel has at most one slide; the latest call decides. Closing a panel while it slides in
 /// stops the slide-in, so a panel closed mid-slide stays closed. The blocker is lifted only once no
-/// slide at all is running, and the backdrop is hidden only once no panel is left open.
+/// slide at all is running, and the backdrop is hidden only once no panel is left open; until
+/// then it lies under the panel opened last of those still open.
 /// </para>
 /// </summary>
 public sealed class UIPanelAnimator : Component, IUpdatable
@@ -63,12 +64,7 @@ public sealed class UIPanelAnimator : Component, IUpdatable
         if (!panel.gameObject.ActiveSelf) panel.gameObject.SetActive(true);
         if (!_open.Contains(panel)) _open.Add(panel);
         SetActive(blackPanel, true);
-        // The backdrop dims everything drawn before the panel, whenever the panel was built.
-        if (blackPanel != null && blackPanel.transform.Parent == panel.transform.Parent)
-        {
-            int at = panel.transform.SiblingIndex, dim = blackPanel.transform.SiblingIndex;
-            blackPanel.transform.SetSiblingIndex(dim < at ? at - 1 : at);
-        }
+        DimUnder(panel);
         Begin(panel, openPosition, closing: false);
     }
 
@@ -81,6 +77,7 @@ public sealed class UIPanelAnimator : Component, IUpdatable
         if (!Usable(panel, nameof(SlideOut))) return;
         _open.Remove(panel);
         if (_open.Count == 0) SetActive(blackPanel, false);
+        else DimUnder(_open[^1]);
         if (!panel.gameObject.ActiveSelf)
         {
             // Nothing to see slide: it is simply parked where closed panels rest.
@@ -100,6 +97,7 @@ public sealed class UIPanelAnimator : Component, IUpdatable
         if (!Usable(panel, nameof(HideNow))) return;
         _open.Remove(panel);
         if (_open.Count == 0) SetActive(blackPanel, false);
+        else DimUnder(_open[^1]);
         Cancel(panel);
         panel.gameObject.SetActive(false);
         panel.AnchoredPosition = parkAt;
@@ -132,6 +130,17 @@ public sealed class UIPanelAnimator : Component, IUpdatable
             else _slides[i] = s;
         }
         if (_slides.Count == 0) SetActive(ignoreRaycastPanel, false);
+    }
+
+    /// <summary>
+    /// The backdrop dims everything drawn before the panel, whenever the panel was built; when the
+    /// top panel closes, it goes back under the panel opened before it, which takes the presses again.
+    /// </summary>
+    private void DimUnder(RectTransform panel)
+    {
+        if (blackPanel == null || blackPanel.transform.Parent != panel.transform.Parent) return;
+        int at = panel.transform.SiblingIndex, dim = blackPanel.transform.SiblingIndex;
+        blackPanel.transform.SetSiblingIndex(dim < at ? at - 1 : at);
     }
 
     private void Begin(RectTransform panel, Vector2 target, bool closing)

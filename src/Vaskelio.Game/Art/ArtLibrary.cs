@@ -31,6 +31,8 @@ public sealed class ArtLibrary
 
     /// <summary>The flag of each language, in the order of the settings' language arrows.</summary>
     public Sprite[] languageFlags = Array.Empty<Sprite>();
+    /// <summary>The lucky wheel (its sectors agree with <see cref="SpinWheelPrizes"/>) and its pointer, in their own colours.</summary>
+    public Sprite wheelDisc, wheelPointer;
 
     private readonly Dictionary<string, Sprite> _faces = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _gameIcons = new(StringComparer.Ordinal);
@@ -123,6 +125,8 @@ public sealed class ArtLibrary
             ("menuFacebook", MenuIconPainter.Facebook, 1f, (a, s) => a.menuFacebook = s),
             ("menuInstagram", MenuIconPainter.Instagram, 1f, (a, s) => a.menuInstagram = s),
             ("menuYoutube", MenuIconPainter.Youtube, 1f, (a, s) => a.menuYoutube = s),
+            ("wheelDisc", WheelPainter.Disc, 1f, (a, s) => a.wheelDisc = s),
+            ("wheelPointer", WheelPainter.Pointer, 1f, (a, s) => a.wheelPointer = s),
             ("teethRow", () => BodyPainter.TeethRow(TeethPlaces()), BodyPainter.PixelsPerUnit, (a, s) => a.teethRow = s),
             ("resultClock", ResultIconPainter.Clock, 1f, (a, s) => a.resultClock = s),
             ("resultCrosshair", ResultIconPainter.Crosshair, 1f, (a, s) => a.resultCrosshair = s),

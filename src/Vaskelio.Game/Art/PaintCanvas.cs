@@ -98,6 +98,21 @@ internal sealed class PaintCanvas
 
     public float AlphaAt(int x, int y) => _rgba[(y * Width + x) * 4 + 3];
 
+    /// <summary>Lays another canvas of the same size over this one (a layer painted and clipped on its own).</summary>
+    public void Blit(PaintCanvas top)
+    {
+        if (top.Width != Width || top.Height != Height) throw new ArgumentException("the layers differ in size", nameof(top));
+        float[] t = top._rgba;
+        for (int i = 0; i < _rgba.Length; i += 4)
+        {
+            float keep = 1f - t[i + 3];
+            _rgba[i] = t[i] + _rgba[i] * keep;
+            _rgba[i + 1] = t[i + 1] + _rgba[i + 1] * keep;
+            _rgba[i + 2] = t[i + 2] + _rgba[i + 2] * keep;
+            _rgba[i + 3] = t[i + 3] + _rgba[i + 3] * keep;
+        }
+    }
+
     private void Scale(int x, int y, float k)
     {
         int i = (y * Width + x) * 4;

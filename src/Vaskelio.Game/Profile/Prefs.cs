@@ -72,23 +72,34 @@ public static class Prefs
     }
 
     /// <summary>A stored UTC date, or <paramref name="fallback"/> when missing or unreadable.</summary>
-    public static DateTime GetDate(string key, DateTime fallback)
+    public static DateTime GetDate(string key, DateTime fallback) => TryGetDate(key, out DateTime date) ? date : fallback;
+
+    /// <summary>
+    /// A stored UTC date; false when there is none, or when the text is not a date (said in the
+    /// log), so that an unreadable date counts as no date at all.
+    /// </summary>
+    public static bool TryGetDate(string key, out DateTime date)
     {
         string text = _store.GetString(key);
-        if (text.Length == 0) return fallback;
+        date = default;
+        if (text.Length == 0) return false;
         string plain = text.IndexOfAny(OtherSpaces) < 0 ? text : text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
         const DateTimeStyles utc = DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal | DateTimeStyles.AllowWhiteSpaces;
-        if (DateTime.TryParseExact(plain, DateFormat, DateCulture, utc, out DateTime date)
+        if (DateTime.TryParseExact(plain, DateFormat, DateCulture, utc, out date)
             || DateTime.TryParse(plain, UsCulture, utc, out date))
-            return date;
-        Log.Warning($"Prefs: \"{key}\" holds \"{text}\", which is not a date; using {fallback.ToString(DateFormat, DateCulture)}.");
-        return fallback;
+            return true;
+        Log.Warning($"Prefs: \"{key}\" holds \"{text}\", which is not a date.");
+        date = default;
+        return false;
     }
 
     /// <summary>Stores <paramref name="date"/> in UTC (a local time is converted; an unspecified one is taken as UTC).</summary>
-    public static void SetDate(string key, DateTime date)
+    public static void SetDate(string key, DateTime date) => _store.SetString(key, DateText(date));
+
+    /// <summary>A date as the profile keeps it: in UTC, the US general date and time.</summary>
+    public static string DateText(DateTime date)
     {
         DateTime utc = date.Kind == DateTimeKind.Local ? date.ToUniversalTime() : DateTime.SpecifyKind(date, DateTimeKind.Utc);
-        _store.SetString(key, utc.ToString(DateFormat, DateCulture));
+        return utc.ToString(DateFormat, DateCulture);
     }
 }

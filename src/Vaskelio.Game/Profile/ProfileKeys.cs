@@ -74,6 +74,12 @@ public static class ProfileKeys
     public const string LastPlayedTime = "Last_PlayedTime";
     /// <summary>Date text (UTC): when the wheel was last spun.</summary>
     public const string LastTimeSpinWheel = "LastTime_SpinWheel";
+    /// <summary>Spins of the wheel begun (free or watched for) whose prize is not paid yet: the game was closed mid-spin.</summary>
+    public const string SpinWheelOwed = "SpinWheelOwed";
+
+    // Profile changes that belong together.
+    /// <summary>Text: the values of a change begun and not yet finished (see <see cref="ProfileBatch"/>).</summary>
+    public const string PendingChanges = "PendingProfileChanges";
 
     // Analytics counters.
     public const string GASkinCounter = "GA_SkinCounter";

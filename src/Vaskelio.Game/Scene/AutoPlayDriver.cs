@@ -10,6 +10,9 @@ namespace Vaskelio.Game;
 /// offered, and plays again after each match; every few matches it visits the shop, buys the best
 /// skin (now and then a font) its coins pay for, and so wears it. A break is continued after a
 /// moment, and now and then it pauses for a moment and answers no to the leave-match question.
+/// It accepts the consent, glances at the tutorial, collects the daily bonus, spins the lucky
+/// wheel between matches whenever the spin is free, and every few matches watches a rewarded
+/// video for a spin or for the free-coin panel's coins.
 /// </summary>
 public sealed class AutoPlayDriver : Component, IUpdatable
 {
@@ -52,6 +55,11 @@ public sealed class AutoPlayDriver : Component, IUpdatable
     /// <summary>Matches between two visits to the shop.</summary>
     public int shopEveryMatches = 2;
     private int _lastShopVisit, _shopVisits, _shopTries;
+    /// <summary>Matches between two visits to the wheel or the free coins for a video.</summary>
+    public int videoEveryMatches = 2;
+    private int _lastVideoVisit, _videoVisits;
+    /// <summary>The reward panel open now has had its press (a spin, a video); the next is its way out.</summary>
+    private bool _visitUsed;
 
     public void Update()
     {
@@ -111,10 +119,38 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             case MenuUIManager.LeaderboardPanelName:
                 Tap(menu.leaderboardPanelExitButton.GetComponent<RectTransform>());
                 return;
+            case MenuUIManager.DailyBonusPanelName:
+                DailyBonusItem day = menu.spawnedDailyBonusItems.Find(t => t.active);
+                Tap((day != null ? day.collectButton : menu.dailyBonusExitButton).GetComponent<RectTransform>());
+                return;
+            case nameof(MenuUIManager.ExitType.SpinWheelPanel):
+                DriveWheel(menu);
+                return;
+            case nameof(MenuUIManager.ExitType.FreeCoinPanel):
+                DriveFreeCoins(menu);
+                return;
             case null:
                 break;
             default:
                 return;
+        }
+        // Between matches, not before the first: a run starts playing at once.
+        if (menu.spinWheelButtonTextAnimation.Free && livesPlayed > 0)
+        {
+            _visitUsed = false;
+            Tap(menu.spinWheelButton.GetComponent<RectTransform>());
+            _menuWait = 0.5f;
+            return;
+        }
+        if (livesPlayed - _lastVideoVisit >= videoEveryMatches && livesPlayed > 0 && AdsManager.instance.CheckRewardedAds())
+        {
+            _lastVideoVisit = livesPlayed;
+            _videoVisits++;
+            _visitUsed = false;
+            // Turn about: a video for a spin, then one for the free-coin panel's coins.
+            Tap((_videoVisits % 2 == 1 ? menu.spinWheelButton : menu.freeCoinButton).GetComponent<RectTransform>());
+            _menuWait = 0.5f;
+            return;
         }
         if (livesPlayed - _lastShopVisit >= shopEveryMatches && livesPlayed > 0)
         {
@@ -175,6 +211,28 @@ public sealed class AutoPlayDriver : Component, IUpdatable
         Tap(best.buyButton.GetComponent<RectTransform>());
     }
 
+    /// <summary>At the wheel: one spin, free if it is, else for a video; then the way out once the wheel has stopped.</summary>
+    private void DriveWheel(MenuUIManager menu)
+    {
+        // A video's spin starts a moment after the video closes.
+        if (menu.isSpinning || AdsManager.instance.isShowingAds) return;
+        UIButton free = menu.spinWheelBuyButtons[(int)MenuUIManager.SpinWheelBuyType.Time];
+        UIButton video = menu.spinWheelBuyButtons[(int)MenuUIManager.SpinWheelBuyType.Ads];
+        UIButton press = _visitUsed ? menu.spinWheelExitButton : free.Interactable ? free : video.Interactable ? video : menu.spinWheelExitButton;
+        _visitUsed = true;
+        if (press.Interactable) Tap(press.GetComponent<RectTransform>());
+    }
+
+    /// <summary>At the free coins: the video when one is ready, then the way out (the earn panel's collect closes it too).</summary>
+    private void DriveFreeCoins(MenuUIManager menu)
+    {
+        if (AdsManager.instance.isShowingAds) return;
+        UIButton video = menu.videoAdsFreeCoinItem.priceButton;
+        UIButton press = !_visitUsed && video.gameObject.ActiveInHierarchy && video.Interactable ? video : menu.freeCoinPanelExitButton;
+        _visitUsed = true;
+        Tap(press.GetComponent<RectTransform>());
+    }
+
     /// <summary>A coin item not owned yet, within the level and the coins.</summary>
     private static bool Affordable(ItemInShop item, int price, ItemInShop.PurchaseType how) =>
         how == ItemInShop.PurchaseType.Coin && !item.IsOwned && !item.IsLevelLocked && price <= Prefs.GetInt(ProfileKeys.Coin);
@@ -205,6 +263,7 @@ public sealed class AutoPlayDriver : Component, IUpdatable
             return;
         }
         _videoTried = false;
+        _visitUsed = false;
         if (ui == null || !ui.gameObject.ActiveInHierarchy || human.isDeath || !human.gameObject.ActiveInHierarchy)
         {
             ReleaseStick();

@@ -41,6 +41,8 @@ public static class GameScene
         art ??= ArtLibrary.Build();
         SkinCatalogue skins = SkinCatalogue.Load(art);
         FontItemData[] fonts = FontCatalogue.Load();
+        // A reward the last run began to pay and was stopped in the middle of is finished first.
+        ProfileBatch.Recover();
         ProfileRepair.Apply(Prefs.Store, skins, fonts, cfg.levelXPValues[^1], cfg.nickNameCharacterLimit);
         ResultStats.coinsAtStart = Prefs.GetInt(ProfileKeys.Coin);
         ResultStats.xpAtStart = Prefs.GetInt(ProfileKeys.XP);
@@ -59,6 +61,7 @@ public static class GameScene
         events.Focus.RingMargin = UiStyle.FocusRingMargin;
         InGameUIManager inGame = ScreensBuilder.BuildInGame(world, art, kit, cfg);
         MenuUIManager menu = MenuBuilder.Build(world, kit, cfg.nickNameCharacterLimit, cfg);
+        RewardPanelsBuilder.Build(kit, menu);
         SaveProblemNotice.Build(world, art, Prefs.Store);
         NoticeBanner notice = ScreensBuilder.BuildNoticeBanner(world, kit);
         notice.showSeconds = cfg.noticeSeconds;
@@ -132,7 +135,7 @@ public static class GameScene
         });
 
         (AdsManager ads, HouseAdNetwork houseAds, HouseAdCardBuilder.Cards adCards, MyGamesFeed feed) =
-            BuildAds(world, services, options ?? new LaunchOptions(), cfg, art, skins, fonts);
+            BuildAds(world, services, options ?? new LaunchOptions(), cfg, kit, skins, fonts);
         gm.androidURL = cfg.androidURL;
         ConnectMenu(menu, gm, ads, feed, cfg, skins, fonts, services);
         // Its own source: the menu's draws never shift the match's seeded ones.
@@ -147,6 +150,7 @@ public static class GameScene
         handle.ReportSections.Add(new ServicesReportSection());
         handle.ReportSections.Add(new AdsReportSection { ads = ads, feed = feed });
         handle.ReportSections.Add(new MenuReportSection { menu = menu });
+        handle.ReportSections.Add(new RewardsReportSection { menu = menu });
         if (options != null && Enum.TryParse(options.ShowAd, out AdsManager.AdType previewKind))
             managers.AddComponent(new AdPreview { ads = ads, kind = previewKind });
         if (options?.OpenPanel != null) managers.AddComponent(new MenuPreview { menu = menu, panel = options.OpenPanel });
@@ -178,9 +182,10 @@ public static class GameScene
     /// ads manager go to its hand-overs, which the owners of the rewards register here.
     /// </summary>
     private static (AdsManager, HouseAdNetwork, HouseAdCardBuilder.Cards, MyGamesFeed) BuildAds(World world, GameServices services,
-        LaunchOptions options, SceneConfig cfg, ArtLibrary art, SkinCatalogue skins, FontItemData[] fonts)
+        LaunchOptions options, SceneConfig cfg, UiKit kit, SkinCatalogue skins, FontItemData[] fonts)
     {
-        HouseAdCardBuilder.Cards cards = HouseAdCardBuilder.Build(world, art, cfg);
+        ArtLibrary art = kit.Art;
+        HouseAdCardBuilder.Cards cards = HouseAdCardBuilder.Build(world, kit, cfg);
         var go = new GameObject(world, "Ads");
         var feed = go.AddComponent(new MyGamesFeed
         {
@@ -243,7 +248,12 @@ public static class GameScene
         menu.loadingCellsPerFrame = cfg.loadingCellsPerFrame;
         menu.loadingPelletsPerFrame = cfg.loadingPelletsPerFrame;
         menu.feed = feed;
+        menu.dailyBonusPrices = cfg.dailyBonusPrices;
+        menu.videoAdsPrice = cfg.videoAdsPrice;
+        menu.freeCoinPanelItemCountOnView = cfg.freeCoinPanelItemCountOnView;
 
+        ads.handOvers.SuccessSpinWheelVideoAds = menu.SuccessSpinWheelVideoAds;
+        ads.handOvers.SuccessFreeCoinVideoAds = menu.SuccessFreeCoinVideoAds;
         ads.handOvers.SuccessSkinVideoAds = item => item.SuccessSkinVideoAds();
         ads.handOvers.SuccessStartBiggerVideoAds = menu.SuccessStartBiggerVideoAds;
         ads.handOvers.UnSuccessStartBiggerVideoAds = menu.UnSuccessStartBiggerVideoAds;

@@ -6,7 +6,8 @@ namespace Vaskelio.Game;
 /// Review aid: once the menu has loaded, opens one of its panels as a player would, so it can be
 /// looked at: the skins panel (on a given type's tab), the fonts panel, the level-up panel for the
 /// level reached, the earn panel, the connection notice, the settings, the tutorial (on a given
-/// page), the rating panel, the consent panel or the leaderboard.
+/// page), the rating panel, the consent panel, the leaderboard, the lucky wheel, the daily bonus
+/// or the free coins.
 /// </summary>
 public sealed class MenuPreview : Component, IUpdatable
 {
@@ -14,7 +15,7 @@ public sealed class MenuPreview : Component, IUpdatable
     {
         "skins", "skins:classic", "skins:moving", "skins:premium", "skins:glasses", "skins:special", "skins:country", "skins:elite",
         "fonts", "levelup", "earn", "notice", "settings", "tutorial", "tutorial:2", "tutorial:3", "tutorial:4", "tutorial:5", "rateus", "consent",
-        "leaderboard",
+        "leaderboard", "wheel", "dailybonus", "freecoins",
     };
 
     public static bool IsKnown(string name) => name != null && Array.IndexOf(Names, name.ToLowerInvariant()) >= 0;
@@ -73,6 +74,16 @@ public sealed class MenuPreview : Component, IUpdatable
                 break;
             case "leaderboard":
                 menu.ClickLeaderBoardButton();
+                break;
+            case "wheel":
+                menu.ClickSpinWheelPanel();
+                break;
+            case "dailybonus":
+                menu.CheckDailyBonus();
+                if (menu.OpenPanelName() != MenuUIManager.DailyBonusPanelName) Log.Warning("Review: the daily bonus was collected less than a day ago; it shows again tomorrow.");
+                break;
+            case "freecoins":
+                menu.ClickFreeCoinPanel();
                 break;
         }
     }

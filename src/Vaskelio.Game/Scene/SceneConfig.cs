@@ -322,6 +322,17 @@ public sealed class SceneConfig
     /// <summary>Cell side of the pickups' grid: a cell's body spans two or three cells, a pellet one.</summary>
     public float staticGridCellSize = 16f;
 
+    // ---- rewards: the daily bonus and the free coins -------------------------------------------
+    /// <summary>
+    /// Coins of each day of the daily bonus (its length is the number of days): a short match's
+    /// worth on day 1, rising to a cheap skin's half on day 7, so a week of visits buys a face.
+    /// </summary>
+    public int[] dailyBonusPrices = { 200, 300, 450, 600, 800, 1000, 1500 };
+    /// <summary>Coins the free-coin panel's video pays: about what a short match earns.</summary>
+    public int videoAdsPrice = 300;
+    /// <summary>Offers per page of the free-coin panel: three across, two down.</summary>
+    public int freeCoinPanelItemCountOnView = 6;
+
     // ---- physics layers --------------------------------------------------------------------
     public const int CellLayer = 8, FoodLayer = 9, MegaFoodLayer = 10, GhostBonusLayer = 11, UnSafeAreaLayer = 12,
         WallLayer = 13, BombLayer = 14, CellTriggerLayer = 15, SafeAreaLayer = 16;

@@ -124,7 +124,7 @@ public class CommandLineTests
     [InlineData("--scene maxBreakTime=soon", "'soon' is not a finite number")]
     [InlineData("--scene playerCount=2.5", "whole number")]
     [InlineData("--scene safeAreaStages=1", "cannot be set")]
-    [InlineData("--open-panel wheel", "--open-panel")]
+    [InlineData("--open-panel jukebox", "--open-panel")]
     [InlineData("--open-panel skins:gold", "--open-panel")]
     [InlineData("--safe-area", "--safe-area")]
     [InlineData("--safe-area 0,0,90", "--safe-area")]

@@ -30,6 +30,8 @@ public sealed class ShortPressTests : IDisposable
         var store = new MemoryKeyValueStore();
         store.SetInt(ProfileKeys.FirstPlay, 1);
         store.SetInt(ProfileKeys.GDPR, 1);
+        // Today's daily bonus is collected too, so no panel covers the main screen.
+        store.SetString(ProfileKeys.LastPlayedTime, Prefs.DateText(DateTime.UtcNow));
         _scene = GameScene.Build(_world, new GameServices { Store = store }, new LaunchOptions(),
             new SceneConfig { foodCount = 300 }, _art);
         FrameRunner.ApplyScreenSize(Width, Height);

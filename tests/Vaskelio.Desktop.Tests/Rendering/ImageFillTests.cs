@@ -39,4 +39,31 @@ public class ImageFillTests
         RectangleF r = ImageFill.Fit(new RectangleF(0, 0, 200, 200), tw, th);
         Assert.Equal((x, y, w, h), (r.X, r.Y, r.Width, r.Height));
     }
+
+    /// <summary>Where the sprite batch puts a texel: turned clockwise on the y-down screen by the sprite's rotation.</summary>
+    private static Vector2 OnScreen(ScreenSprite s, Vector2 texel)
+    {
+        Vector2 d = (texel - s.Origin) * s.Scale;
+        float c = MathF.Cos(s.Rotation), n = MathF.Sin(s.Rotation);
+        return s.Position + new Vector2(d.X * c - d.Y * n, d.X * n + d.Y * c);
+    }
+
+    [Theory]
+    [InlineData(0f, 110f, 20f)]     // unturned: the top middle stays on top
+    [InlineData(90f, 60f, 70f)]     // a quarter turn counter-clockwise takes it to the left
+    [InlineData(180f, 110f, 120f)]  // half a turn to the bottom
+    [InlineData(-90f, 160f, 70f)]   // and clockwise to the right
+    [InlineData(450f, 60f, 70f)]
+    public void A_turned_picture_turns_counter_clockwise_about_the_centre_of_its_rect(float degrees, float x, float y)
+    {
+        // A 64x64 picture over a 200x100 rect at (10, 20): its top middle texel.
+        ScreenSprite s = ImageFill.Turned(new RectangleF(10, 20, 200, 100), 64, 64, degrees);
+        Vector2 centre = OnScreen(s, new Vector2(32, 32));
+        Assert.Equal(110f, centre.X, 3);
+        Assert.Equal(70f, centre.Y, 3);
+        Vector2 top = OnScreen(s, new Vector2(32, 0));
+        // The rect is stretched 200 x 100, so the half-height 50 lands 50 away along the turned axis.
+        Assert.Equal(x, top.X, 2);
+        Assert.Equal(y, top.Y, 2);
+    }
 }

@@ -58,7 +58,66 @@ public class SqliteKillTests
         Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
     }
 
-    private static Process StartWriter(string dbPath)
+    [Fact]
+    public void A_reward_killed_while_being_paid_is_paid_exactly_once_after_the_next_start()
+    {
+        using var folder = new TempFolder();
+        string dbPath = folder.File(SqliteKeyValueStore.FileName);
+        int printed = RunAndKill(dbPath, "rewards");
+
+        using var log = new RecordingLog();
+        using var store = new SqliteKeyValueStore(dbPath);
+        Game.Prefs.Store = store;
+        try
+        {
+            // Each reward writes a record, its mark, its coins and clears the record: a kill lands
+            // inside one three times in four, and the start finishes it.
+            Game.ProfileBatch.Recover();
+            int taken = store.GetInt("RewardsTaken");
+            Assert.InRange(taken, printed, printed + 1);
+            Assert.Equal(10 * taken, store.GetInt("Coin"));
+            Assert.Equal("", store.GetString(Game.ProfileKeys.PendingChanges));
+            Assert.Empty(log.Warnings);
+        }
+        finally { Game.Prefs.Store = new Game.MemoryKeyValueStore(); }
+    }
+
+    /// <summary>Starts the writer, kills it a second after its first value, and returns the last value it reported.</summary>
+    private static int RunAndKill(string dbPath, string mode)
+    {
+        using Process writer = StartWriter(dbPath, mode);
+        int lastPrinted = 0;
+        var firstValue = new ManualResetEventSlim();
+        var reader = new Thread(() =>
+        {
+            string line;
+            while ((line = writer.StandardOutput.ReadLine()) != null)
+            {
+                if (int.TryParse(line, out int value)) Volatile.Write(ref lastPrinted, value);
+                firstValue.Set();
+            }
+            firstValue.Set();
+        }) { IsBackground = true };
+        reader.Start();
+        try
+        {
+            Assert.True(firstValue.Wait(TimeSpan.FromSeconds(60)), "the writer never reported a value");
+            Thread.Sleep(1000);
+            if (writer.HasExited) Assert.Fail("the writer stopped on its own: " + writer.StandardError.ReadToEnd());
+            writer.Kill();
+            writer.WaitForExit();
+        }
+        finally
+        {
+            if (!writer.HasExited) writer.Kill();
+        }
+        Assert.True(reader.Join(TimeSpan.FromSeconds(30)));
+        int printed = Volatile.Read(ref lastPrinted);
+        Assert.True(printed > 10, $"only {printed} writes in a second");
+        return printed;
+    }
+
+    private static Process StartWriter(string dbPath, string mode = null)
     {
         string writerDll = typeof(SqliteKillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "StoreWriterPath").Value;
@@ -72,6 +131,7 @@ public class SqliteKillTests
         };
         startInfo.ArgumentList.Add(Path.GetFullPath(writerDll));
         startInfo.ArgumentList.Add(dbPath);
+        if (mode != null) startInfo.ArgumentList.Add(mode);
         return Process.Start(startInfo);
     }
 

@@ -181,4 +181,35 @@ public class UIPanelAnimatorTests
         Assert.Equal(1, useClicks);
         Assert.Equal(0, behindClicks);
     }
+
+    [Fact]
+    public void When_the_top_panel_closes_the_panel_under_it_takes_the_presses_again_over_the_backdrop()
+    {
+        using var m = new Menu();
+        RectTransform wheel = m.Panel("Wheel");
+        UIButton spin = m.Scene.Image("Spin", wheel.transform, 300, 200, 200, 100).gameObject.AddComponent<UIButton>();
+        RectTransform earn = m.Panel("Earn");
+        int spins = 0;
+        spin.OnClick += () => spins++;
+        m.Slides.SlideIn(wheel);
+        m.Frames(70);
+        m.Slides.SlideIn(earn);
+        m.Frames(70);
+        Assert.True(m.Backdrop.transform.SiblingIndex > wheel.transform.SiblingIndex, "the backdrop dims the wheel under the earn panel");
+
+        m.Slides.SlideOut(earn);
+        m.Frames(70);
+        Assert.True(m.Backdrop.ActiveSelf);
+        Assert.Equal(wheel.transform.SiblingIndex - 1, m.Backdrop.transform.SiblingIndex);
+        System.Numerics.Vector2 onSpin = spin.GetComponent<RectTransform>().ScreenRect.Center;
+        m.Scene.Click(onSpin.X, onSpin.Y);
+        Assert.Equal(1, spins);
+
+        // The same when the top panel is hidden at once.
+        m.Slides.SlideIn(earn);
+        m.Frames(70);
+        m.Slides.HideNow(earn, Below);
+        m.Scene.Click(onSpin.X, onSpin.Y);
+        Assert.Equal(2, spins);
+    }
 }

@@ -337,6 +337,7 @@ public class AdsManagerTests
     {
         using var log = new RecordingLog();
         TestScene s = Started();
+        s.Ads.handOvers.SuccessSpinWheelVideoAds = null;
         ShowReady(s, AdType.rewardedvideo, () => s.Ads.ShowRewardedVideoAds(VideoAdType.SpinWheel, 0, null));
         s.AdNetwork.Reward();
         s.AdNetwork.Hidden(AdType.rewardedvideo);

@@ -175,11 +175,16 @@ public class HouseAdsTests
         s.Ads.CheckAdProperties(true);
         s.Frames(2);
         HouseAdCard card = Showing(s);
+        // While the close button counts down, Enter presses nothing by mistake.
+        Assert.Same(card.scope, EventSystem.Current.Focus.TopScope);
+        Press(s, Key.Enter);
+        Assert.Null(card.Focused());
+        Assert.Empty(s.Urls.Opened);
+        s.Step(3.1f);
         Assert.Same(card.closeButton, card.Focused());
-        Assert.True(card.closeFocus.ActiveSelf);
         Press(s, Key.Tab);
         Assert.Same(card.linkButton, card.Focused());
-        Assert.True(card.linkFocus.ActiveSelf && !card.closeFocus.ActiveSelf);
+        Assert.True(EventSystem.Current.Focus.RingVisible);
         Press(s, Key.Enter);
         Assert.Equal(new[] { card.Offer.StoreUrl }, s.Urls.Opened);
         s.Tap(card.linkButton);

@@ -37,6 +37,8 @@ internal sealed class FeedScene
             if (i > 20) Thread.Sleep(1);
         }
         Assert.False(Feed.IsFetching, "the fetch did not end");
+        // The fetch may end on its own thread between frames: one frame more lets the screen follow (its buttons wait while it fetches).
+        Scene.Frames(1);
     }
 
     /// <summary>One entry as the server writes it; <paramref name="change"/> edits or removes its members.</summary>

@@ -12,7 +12,8 @@ public class AutoPlayTests
     public void Autoplay_presses_the_mode_and_play_and_steers_through_the_stick(string mode, GameMode expected)
     {
         var s = new TestScene(3, options: new LaunchOptions { Autoplay = true, Mode = mode });
-        s.Step(30f);
+        // An early death sends it through the results and the lucky wheel before it plays again.
+        for (int i = 0; i < 60 && !(GameStats.humanDistance > 100 && GameStats.attackSeconds > 0 && GameStats.avoidingSeconds > 0); i++) s.Step(1f);
         Assert.True(GameStats.matchesStarted >= 1);
         Assert.Equal(expected, s.GM.currentGameMode);
         Assert.True(GameStats.humanDistance > 100);
@@ -24,6 +25,8 @@ public class AutoPlayTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt(ProfileKeys.Coin, 1260);
+        // This morning's free spin is taken, so the coins stay as they are until the shop.
+        store.SetString(ProfileKeys.LastTimeSpinWheel, Prefs.DateText(new ManualClock().UtcNow));
         var s = new TestScene(3, store: store, options: new LaunchOptions { Autoplay = true, Mode = "FFA" });
         s.Handle.AutoPlay.shopEveryMatches = 1;
         // This player always goes back to the menu: a continue would put the shop off.

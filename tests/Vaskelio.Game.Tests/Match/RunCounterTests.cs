@@ -66,7 +66,8 @@ public class RunCounterTests
         Assert.Equal(1, driver.livesPlayed);
 
         s.DieAndReturn();
-        s.Step(4f);
+        // Back on the main screen it takes the wheel's free spin first (up to 11 s), then plays on.
+        for (int i = 0; i < 60 * 20 && driver.livesPlayed < 2; i++) s.Frames(1);
         Assert.Equal(2, driver.livesPlayed);
     }
 }

@@ -52,11 +52,9 @@ public class SceneLinkTests
         ["HouseAdCard.animation"] = c => ((HouseAdCard)c).kind != AdsManager.AdType.rewardedvideo,
         ["HouseAdCard.countdownText"] = c => ((HouseAdCard)c).kind != AdsManager.AdType.rewardedvideo,
         ["HouseAdCard.hintText"] = c => ((HouseAdCard)c).kind != AdsManager.AdType.rewardedvideo,
-        ["HouseAdCard.progressFill"] = c => ((HouseAdCard)c).kind != AdsManager.AdType.rewardedvideo,
+        ["HouseAdCard.progress"] = c => ((HouseAdCard)c).kind == AdsManager.AdType.interstitial,
         ["HouseAdCard.primaryButton"] = c => ((HouseAdCard)c).kind == AdsManager.AdType.interstitial,
-        ["HouseAdCard.primaryFocus"] = c => ((HouseAdCard)c).kind == AdsManager.AdType.interstitial,
-        ["HouseAdCard.closeCaption"] = c => ((HouseAdCard)c).kind == AdsManager.AdType.appopen,
-        ["HouseAdCard.closeFocus"] = c => ((HouseAdCard)c).kind == AdsManager.AdType.appopen,
+        ["HouseAdCard.closeCaption"] = c => ((HouseAdCard)c).kind != AdsManager.AdType.interstitial,
         // Set when the app-event service's dependency check succeeds (after the ad network has started).
         ["GameManager.analyticsApp"] = _ => true,
         // A review request makes its manager and ticket, and the launch clears the ticket.
@@ -64,6 +62,10 @@ public class SceneLinkTests
         ["GameManager.playReviewInfo"] = _ => true,
         // The level bar's routine runs only while the statistics panel fills it.
         ["InGameUIManager.xpAnimationCoroutine"] = _ => true,
+        // A day's tile is collected through its button, not pressed as a card.
+        ["RewardCardLook.button"] = c => c.GetComponent<DailyBonusItem>() != null,
+        // The free-coin panel's offers are made when it first opens.
+        ["MenuUIManager.videoAdsFreeCoinItem"] = _ => true,
         // A kit button without a picture has no icon.
         ["UiButtonLook.icon"] = _ => true,
     };

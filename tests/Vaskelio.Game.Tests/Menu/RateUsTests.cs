@@ -66,7 +66,9 @@ public class RateUsTests
         s.Step(2.1f);
         Assert.False(m.isShowingRateUS); // the ads may show again when the player comes back
         GoodMatch(s);
-        Assert.Null(m.OpenPanelName());
+        // No request any more (the lucky wheel may come up now: this is its fourth match).
+        Assert.NotEqual(nameof(MenuUIManager.ExitType.RateUsPanel), m.OpenPanelName());
+        Assert.False(m.isShowingRateUS);
         Assert.Equal(3, events.Count(e => e == "RateUs"));
     }
 

@@ -19,6 +19,8 @@ public sealed class AdHandOvers
     public Action SuccessSpinWheelVideoAds;
     /// <summary>A <c>Skin</c> video paid out: one more watched video for the item it was watched for.</summary>
     public Action<ItemInShop> SuccessSkinVideoAds;
+    /// <summary>A <c>FreeCoins</c> video paid out: the free-coin panel's coins.</summary>
+    public Action SuccessFreeCoinVideoAds;
     /// <summary>A <c>StartBigger</c> video paid out: the next match starts bigger.</summary>
     public Action SuccessStartBiggerVideoAds;
     /// <summary>A <c>StartBigger</c> video ended without a reward, or could not be shown: the menu stops waiting.</summary>

@@ -155,6 +155,9 @@ public sealed partial class AdsManager
             case VideoAdType.StartBigger:
                 AdHandOvers.Run(handOvers.SuccessStartBiggerVideoAds, nameof(AdHandOvers.SuccessStartBiggerVideoAds));
                 break;
+            case VideoAdType.FreeCoins:
+                AdHandOvers.Run(handOvers.SuccessFreeCoinVideoAds, nameof(AdHandOvers.SuccessFreeCoinVideoAds));
+                break;
         }
     }
 

@@ -13,7 +13,8 @@ public sealed partial class AdsManager : Component, ILateUpdatable, IApplication
 {
     public static AdsManager instance;
 
-    public enum VideoAdType { Life = 0, SpinWheel = 1, Skin = 2, StartBigger = 3 }
+    /// <summary>What a rewarded video is watched for; <c>FreeCoins</c> is the free-coin panel's own video.</summary>
+    public enum VideoAdType { Life = 0, SpinWheel = 1, Skin = 2, StartBigger = 3, FreeCoins = 4 }
     public enum InterstitialAdType { EndGame = 0, Break = 1 }
     public enum AdType { interstitial = 0, rewardedvideo = 1, appopen = 2 }
 

@@ -7,9 +7,10 @@ namespace Vaskelio.Game;
 /// One house ad on screen: a card over the whole window showing one of the maker's games. It runs
 /// on real time (game time is held while it shows). An interstitial can be closed after a few
 /// seconds; an app-open card closes itself after a short while; a rewarded card plays its
-/// animation with a countdown, and only a video that ran to its end pays. Mouse, keyboard (Enter
-/// presses the focused button, Esc closes, Tab and the arrows move the focus) and gamepad (A, B,
-/// the pad) all work.
+/// animation with a countdown, and only a video that ran to its end pays. The card is a focus
+/// scope of the style kit: the mouse, the keyboard (Enter presses the focused button, Esc closes,
+/// Tab and the arrows move the focus) and the gamepad (A, B, the pad) all work, and each showing
+/// starts on the card's way out.
 /// </summary>
 public sealed class HouseAdCard : Component, IUpdatable
 {
@@ -21,12 +22,14 @@ public sealed class HouseAdCard : Component, IUpdatable
 
     // ---- widgets, set by the builder ----
     public UIImage icon;
-    public UIText nameText, countdownText, hintText, closeCaption;
+    public UIText nameText, countdownText, hintText;
+    /// <summary>The seconds left on an interstitial's close button while it cannot be closed yet.</summary>
+    public UIText closeCaption;
     public UIButton closeButton, linkButton, primaryButton;
-    /// <summary>Drawn under the focused button.</summary>
-    public GameObject closeFocus, linkFocus, primaryFocus;
-    public UIImage progressFill;
+    public UiProgressBar progress;
     public RewardedAnimation animation;
+    /// <summary>The card's focus scope (on its root); Esc and the pad's B close the card.</summary>
+    public UIFocusScope scope;
 
     // ---- set by the network ----
     public HouseAdNetwork network;
@@ -34,11 +37,10 @@ public sealed class HouseAdCard : Component, IUpdatable
     private FeedOffer _offer;
     private float _elapsed;
     private bool _finished;
-    private int _focus;
     private int _shownSeconds = -1;
-    private int _shownFrame;
+    /// <summary>Where the focus goes once the card's scope is on top and the widget can take it.</summary>
+    private IFocusable _focusWhenOnTop;
     private readonly StringBuilder _countdown = new(32);
-    private readonly List<(UIText text, string phrase)> _phrases = new();
 
     public FeedOffer Offer => _offer;
     public float Elapsed => _elapsed;
@@ -48,27 +50,18 @@ public sealed class HouseAdCard : Component, IUpdatable
     /// <summary>The close button works now (a rewarded video may always be closed, paying only at its end).</summary>
     public bool CanClose => kind != AdsManager.AdType.interstitial || _elapsed >= closableAfter;
 
-    /// <summary>A fixed text of the card: shown in the language of the moment each time the card comes up.</summary>
-    public void Phrase(UIText text, string phrase)
-    {
-        _phrases.Add((text, phrase));
-        text.Text = Localization.Translate(phrase);
-    }
-
     /// <summary>Shows the card for one game.</summary>
     public void Show(FeedOffer offer)
     {
-        foreach ((UIText text, string phrase) in _phrases) text.Text = Localization.Translate(phrase);
         _offer = offer;
         _elapsed = 0f;
         _finished = false;
-        _focus = 0;
         _shownSeconds = -1;
-        _shownFrame = Time.FrameCount;
         icon.Sprite = offer.icon;
         nameText.Text = offer.Name;
         gameObject.SetActive(true);
         if (animation != null) animation.Restart();
+        _focusWhenOnTop = ExitButton;
         Refresh();
     }
 
@@ -80,6 +73,8 @@ public sealed class HouseAdCard : Component, IUpdatable
         {
             _finished = true;
             network.OnCardFinished(this);
+            // The way out is "Collect" now.
+            _focusWhenOnTop = primaryButton;
         }
         if (kind == AdsManager.AdType.appopen && duration > 0f && _elapsed >= duration)
         {
@@ -88,8 +83,7 @@ public sealed class HouseAdCard : Component, IUpdatable
         }
         if (animation != null) animation.Step(Time.UnscaledDeltaTime, _finished);
         Refresh();
-        // A key that brought the card up in this frame is not also a press on the card.
-        if (Time.FrameCount != _shownFrame) ReadKeys();
+        CheckFocus();
     }
 
     /// <summary>Closes the card when it may be closed; false when it may not yet.</summary>
@@ -112,34 +106,24 @@ public sealed class HouseAdCard : Component, IUpdatable
     /// <summary>The big button: "Continue" on an app-open card, "Collect" on a finished video.</summary>
     public void ClickPrimary() => Close();
 
-    private void ReadKeys()
+    /// <summary>The card's button the keyboard and the pad are on now, or null.</summary>
+    public UIButton Focused()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(PadButton.East) || Input.GetButtonDown(PadButton.Back))
-        {
-            Close();
-            return;
-        }
-        if (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(PadButton.South))
-        {
-            Focused()?.Click();
-            return;
-        }
-        bool next = Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down)
-            || Input.GetButtonDown(PadButton.DPadRight) || Input.GetButtonDown(PadButton.DPadDown) || Input.GetButtonDown(PadButton.RightShoulder);
-        bool back = Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up)
-            || Input.GetButtonDown(PadButton.DPadLeft) || Input.GetButtonDown(PadButton.DPadUp) || Input.GetButtonDown(PadButton.LeftShoulder);
-        if (next || back)
-        {
-            _focus = 1 - _focus;
-            Refresh();
-        }
+        IFocusable f = EventSystem.Current?.Focus.Focused;
+        return f == closeButton || f == linkButton || (primaryButton != null && f == primaryButton) ? (UIButton)f : null;
     }
-
-    /// <summary>Focus 0 is the card's way out (close, continue or collect), focus 1 its game's link.</summary>
-    public UIButton Focused() => _focus == 1 ? linkButton : ExitButton;
 
     /// <summary>The card's way out: "Continue" or "Collect" when it shows, else the close button.</summary>
     public UIButton ExitButton => primaryButton != null && primaryButton.gameObject.ActiveSelf ? primaryButton : closeButton;
+
+    /// <summary>The focus a showing asked for, given once the card is the top scope and the button can take it.</summary>
+    private void CheckFocus()
+    {
+        FocusNavigator focus = EventSystem.Current?.Focus;
+        if (_focusWhenOnTop == null || focus == null || focus.TopScope != scope || !_focusWhenOnTop.CanFocus) return;
+        focus.SetFocus(_focusWhenOnTop);
+        _focusWhenOnTop = null;
+    }
 
     private void Refresh()
     {
@@ -147,8 +131,13 @@ public sealed class HouseAdCard : Component, IUpdatable
         int seconds = (int)MathF.Ceiling(left);
         if (kind == AdsManager.AdType.interstitial)
         {
-            closeButton.Interactable = CanClose;
-            if (seconds != _shownSeconds) closeCaption.Text = CanClose ? Localization.Translate(HouseAdTexts.Close) : seconds.ToString();
+            bool closable = CanClose;
+            closeButton.Interactable = closable;
+            // Until it can be closed nothing takes the keys, so an early Enter opens nothing by mistake.
+            linkButton.Focusable = closable;
+            UiButtonLook look = closeButton.GetComponent<UiButtonLook>();
+            if (look.icon.gameObject.ActiveSelf != closable) look.icon.gameObject.SetActive(closable);
+            if (seconds != _shownSeconds) closeCaption.Text = closable ? "" : seconds.ToString();
         }
         else if (kind == AdsManager.AdType.rewardedvideo)
         {
@@ -159,20 +148,11 @@ public sealed class HouseAdCard : Component, IUpdatable
                 if (_finished) _countdown.Append(Localization.Translate(HouseAdTexts.RewardEarned));
                 else _countdown.AppendFormat(Localization.Translate(HouseAdTexts.RewardIn), seconds);
                 countdownText.Builder = _countdown;
-                hintText.gameObject.SetActive(!_finished);
+                if (hintText.gameObject.ActiveSelf == _finished) hintText.gameObject.SetActive(!_finished);
             }
         }
         _shownSeconds = seconds;
-        if (progressFill != null && duration > 0f)
-            progressFill.FillAmount = kind == AdsManager.AdType.appopen ? 1f - Mathf.Clamp01(_elapsed / duration) : Mathf.Clamp01(_elapsed / duration);
-        UIButton focused = Focused();
-        SetFocus(closeFocus, focused == closeButton);
-        SetFocus(linkFocus, focused == linkButton);
-        SetFocus(primaryFocus, focused == primaryButton && primaryButton != null);
-    }
-
-    private static void SetFocus(GameObject frame, bool on)
-    {
-        if (frame != null && frame.ActiveSelf != on) frame.SetActive(on);
+        if (progress != null && duration > 0f)
+            progress.Value = kind == AdsManager.AdType.appopen ? 1f - Mathf.Clamp01(_elapsed / duration) : Mathf.Clamp01(_elapsed / duration);
     }
 }

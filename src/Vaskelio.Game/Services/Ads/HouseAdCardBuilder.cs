@@ -5,24 +5,19 @@ using Vaskelio.Game.Art;
 namespace Vaskelio.Game;
 
 /// <summary>
-/// Lays out the three house-ad cards on their own canvas, above everything else: the
-/// interstitial and the rewarded video fill the window, the app-open card sits in the middle.
-/// Each card also blocks every press meant for what lies under it.
+/// Lays out the three house-ad cards with the style kit on their own canvas, above everything but
+/// the focus ring: rounded cards in the light or dark look, kit buttons with their hover, press
+/// and focus looks, each card its own focus scope. The interstitial and the rewarded video fill
+/// the window, the app-open card sits in the middle. Each card also blocks every press meant for
+/// what lies under it.
 /// </summary>
 public static class HouseAdCardBuilder
 {
-    public const int CanvasSortingOrder = 1000;
+    /// <summary>Over every screen of the game, under the focus ring's canvas (1000), so the ring shows on the cards.</summary>
+    public const int CanvasSortingOrder = 900;
 
-    private static readonly Color Ink = Color.FromHex("#2A2F3A");
-    private static readonly Color Muted = Color.FromHex("#6C7486");
-    private static readonly Color Green = Color.FromHex("#2FD67B");
-    private static readonly Color Blue = Color.FromHex("#4D7CFE");
-    private static readonly Color Yellow = Color.FromHex("#FFC93C");
-    private static readonly Color CloseGrey = Color.FromHex("#8A92A3");
-    private static readonly Color Field = Color.FromHex("#EEF2F6");
-    private static readonly Color Border = Color.FromHex("#C9D2DE");
     private static readonly Color Backdrop = new(0.05f, 0.06f, 0.09f, 0.78f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Centre = UiKit.Centre;
 
     /// <summary>The cards' canvas (inactive until a card shows) and its three cards.</summary>
     public sealed class Cards
@@ -31,141 +26,127 @@ public static class HouseAdCardBuilder
         public HouseAdCard interstitial, rewarded, appOpen;
     }
 
-    public static Cards Build(World world, ArtLibrary art, SceneConfig cfg)
+    public static Cards Build(World world, UiKit kit, SceneConfig cfg)
     {
         GameObject canvas = UiBuilder.Canvas(world, "HouseAds", CanvasSortingOrder);
         var cards = new Cards
         {
             canvas = canvas,
-            interstitial = Interstitial(canvas, art, cfg),
-            rewarded = Rewarded(canvas, art, cfg),
-            appOpen = AppOpen(canvas, art, cfg),
+            interstitial = Interstitial(canvas, kit, cfg),
+            rewarded = Rewarded(canvas, kit, cfg),
+            appOpen = AppOpen(canvas, kit, cfg),
         };
         canvas.SetActive(false);
         return cards;
     }
 
-    private static HouseAdCard Interstitial(GameObject canvas, ArtLibrary art, SceneConfig cfg)
+    private static HouseAdCard Interstitial(GameObject canvas, UiKit kit, SceneConfig cfg)
     {
-        (GameObject root, RectTransform card) = CardRoot(canvas, art, "Interstitial", fullWindow: true);
+        (GameObject root, RectTransform card, GameObject content) = CardRoot(canvas, kit, "Interstitial", fullWindow: true);
         var c = root.AddComponent(new HouseAdCard { kind = AdsManager.AdType.interstitial, closableAfter = cfg.houseAdInterstitialClosableAfter });
-        Badge(card.gameObject, art, c);
-        (c.closeButton, c.closeCaption, c.closeFocus) = CloseButton(c, card.gameObject, art, c.ClickClose);
-        c.icon = Icon(card.gameObject, new Vector2(0, 150), 380);
-        c.nameText = Name(card.gameObject, new Vector2(0, -110), 104);
-        Caption(c, card.gameObject, "Tagline", HouseAdTexts.Tagline, new Vector2(0, -200), new Vector2(1300, 60), 42, Muted);
-        (c.linkButton, c.linkFocus) = Button(c, card.gameObject, art, "Link", HouseAdTexts.PlayNow, Green, new Vector2(0, -330), new Vector2(560, 140), 60, c.ClickLink);
-        root.SetActive(false);
-        return c;
+        Badge(card.gameObject, kit);
+        c.closeButton = CloseButton(card.gameObject, kit, c.ClickClose);
+        c.closeCaption = kit.Label(c.closeButton.GetComponent<UiButtonLook>().face.gameObject, "Seconds", null, Centre, Vector2.Zero,
+            new Vector2(70f, 60f), UiStyle.HeadingSize - 8f, UiRole.OnSecondary);
+        c.icon = Icon(content, new Vector2(0, 150), 380);
+        c.nameText = Name(kit, content, new Vector2(0, -110), 104);
+        Caption(kit, content, HouseAdTexts.Tagline, new Vector2(0, -200), new Vector2(1300, 60), 42);
+        c.linkButton = kit.Button(content, "Link", UiButtonKind.Primary, HouseAdTexts.PlayNow, Centre, new Vector2(0, -330), new Vector2(560, 140),
+            c.ClickLink, 60f);
+        return Done(root, c);
     }
 
-    private static HouseAdCard AppOpen(GameObject canvas, ArtLibrary art, SceneConfig cfg)
+    private static HouseAdCard AppOpen(GameObject canvas, UiKit kit, SceneConfig cfg)
     {
-        (GameObject root, RectTransform card) = CardRoot(canvas, art, "AppOpen", fullWindow: false);
-        card.SizeDelta = new Vector2(1120, 640);
+        (GameObject root, RectTransform card, _) = CardRoot(canvas, kit, "AppOpen", fullWindow: false);
         var c = root.AddComponent(new HouseAdCard { kind = AdsManager.AdType.appopen, duration = cfg.houseAdAppOpenSeconds });
-        Badge(card.gameObject, art, c);
+        Badge(card.gameObject, kit);
         c.icon = Icon(card.gameObject, new Vector2(0, 130), 250);
-        c.nameText = Name(card.gameObject, new Vector2(0, -40), 76);
-        Caption(c, card.gameObject, "Tagline", HouseAdTexts.Tagline, new Vector2(0, -105), new Vector2(1000, 50), 34, Muted);
-        (c.primaryButton, c.primaryFocus) = Button(c, card.gameObject, art, "Continue", HouseAdTexts.ContinueToGame, Blue, new Vector2(150, -215), new Vector2(560, 110), 40, c.ClickPrimary);
-        (c.linkButton, c.linkFocus) = Button(c, card.gameObject, art, "Link", HouseAdTexts.GetIt, Green, new Vector2(-300, -215), new Vector2(300, 110), 44, c.ClickLink);
-        // The card's time left, as a bar that runs out.
+        c.nameText = Name(kit, card.gameObject, new Vector2(0, -40), 76);
+        Caption(kit, card.gameObject, HouseAdTexts.Tagline, new Vector2(0, -105), new Vector2(1000, 50), 34);
+        c.primaryButton = kit.Button(card.gameObject, "Continue", UiButtonKind.Secondary, HouseAdTexts.ContinueToGame, Centre, new Vector2(150, -215),
+            new Vector2(560, 110), c.ClickPrimary, 40f);
+        c.linkButton = kit.Button(card.gameObject, "Link", UiButtonKind.Primary, HouseAdTexts.GetIt, Centre, new Vector2(-300, -215), new Vector2(300, 110),
+            c.ClickLink, 44f);
         c.closeButton = c.primaryButton;
-        c.progressFill = Bar(card.gameObject, art, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(1000, 10), Blue);
-        root.SetActive(false);
-        return c;
+        // The card's time left, as a bar that runs out.
+        c.progress = kit.ProgressBar(card.gameObject, "TimeLeft", UiKit.Bottom, new Vector2(0, 34), new Vector2(1000, 12), UiRole.Secondary);
+        return Done(root, c);
     }
 
-    private static HouseAdCard Rewarded(GameObject canvas, ArtLibrary art, SceneConfig cfg)
+    private static HouseAdCard Rewarded(GameObject canvas, UiKit kit, SceneConfig cfg)
     {
-        (GameObject root, RectTransform card) = CardRoot(canvas, art, "Rewarded", fullWindow: true);
+        (GameObject root, RectTransform card, GameObject content) = CardRoot(canvas, kit, "Rewarded", fullWindow: true);
         var c = root.AddComponent(new HouseAdCard { kind = AdsManager.AdType.rewardedvideo, duration = cfg.houseAdRewardedSeconds });
-        Badge(card.gameObject, art, c);
-        (c.closeButton, c.closeCaption, c.closeFocus) = CloseButton(c, card.gameObject, art, c.ClickClose);
-        var top = new Vector2(0.5f, 1f);
-        c.countdownText = UiBuilder.Text(card.gameObject, "Countdown", "", top, new Vector2(0, -75), new Vector2(1100, 80), 58, Ink);
-        c.countdownText.OutlineColor = Color.Clear;
-        c.progressFill = Bar(card.gameObject, art, top, new Vector2(0, -135), new Vector2(1000, 16), Green);
-        c.hintText = UiBuilder.Text(card.gameObject, "Hint", "", top, new Vector2(0, -172), new Vector2(1100, 44), 30, Muted);
-        c.hintText.OutlineColor = Color.Clear;
-        c.Phrase(c.hintText, HouseAdTexts.NoRewardIfClosed);
-        c.animation = Film(card.gameObject, art, root);
-        (c.primaryButton, c.primaryFocus) = Button(c, card.gameObject, art, "Collect", HouseAdTexts.Collect, Green, new Vector2(0, -140), new Vector2(560, 130), 60, c.ClickPrimary);
+        Badge(card.gameObject, kit);
+        c.closeButton = CloseButton(card.gameObject, kit, c.ClickClose);
+        var top = UiKit.Top;
+        c.countdownText = kit.Label(content, "Countdown", null, top, new Vector2(0, -75), new Vector2(1100, 80), 58f, UiRole.Title);
+        c.progress = kit.ProgressBar(content, "Watched", top, new Vector2(0, -135), new Vector2(1000, 18), UiRole.Primary);
+        c.hintText = kit.Label(content, "Hint", HouseAdTexts.NoRewardIfClosed, top, new Vector2(0, -172), new Vector2(1100, 44), 30f, UiRole.TextMuted);
+        c.animation = Film(content, kit, root);
+        c.primaryButton = kit.Button(content, "Collect", UiButtonKind.Primary, HouseAdTexts.Collect, Centre, new Vector2(0, -140), new Vector2(560, 130),
+            c.ClickPrimary, 60f);
         c.primaryButton.gameObject.SetActive(false);
 
         // The advertised game along the bottom.
-        var bottom = new Vector2(0.5f, 0f);
-        RectTransform iconRect = UiBuilder.Rect(card.gameObject, "Icon", bottom, new Vector2(-420, 120), new Vector2(150, 150));
+        var bottom = UiKit.Bottom;
+        RectTransform iconRect = UiBuilder.Rect(content, "Icon", bottom, new Vector2(-420, 120), new Vector2(150, 150));
         c.icon = UiBuilder.Image(iconRect, null, Color.White);
         c.icon.PreserveAspect = true;
-        c.nameText = UiBuilder.Text(card.gameObject, "Name", "", bottom, new Vector2(-40, 145), new Vector2(560, 80), 60, Ink, TextAlignment.MiddleLeft, "comfortaa-bold");
-        c.nameText.OutlineColor = Color.Clear;
-        UIText tagline = UiBuilder.Text(card.gameObject, "Tagline", "", bottom, new Vector2(-40, 90), new Vector2(560, 44), 28, Muted, TextAlignment.MiddleLeft);
-        tagline.OutlineColor = Color.Clear;
-        c.Phrase(tagline, HouseAdTexts.Tagline);
-        (c.linkButton, c.linkFocus) = Button(c, card.gameObject, art, "Link", HouseAdTexts.PlayNow, Blue, bottom, new Vector2(470, 120), new Vector2(320, 110), 44, c.ClickLink);
+        c.nameText = kit.Label(content, "Name", null, bottom, new Vector2(-40, 145), new Vector2(560, 80), 60f, UiRole.Title, TextAlignment.MiddleLeft,
+            UiStyle.TitleFont);
+        kit.Label(content, "Tagline", HouseAdTexts.Tagline, bottom, new Vector2(-40, 90), new Vector2(560, 44), 28f, UiRole.TextMuted, TextAlignment.MiddleLeft);
+        c.linkButton = kit.Button(content, "Link", UiButtonKind.Secondary, HouseAdTexts.PlayNow, bottom, new Vector2(470, 120), new Vector2(320, 110),
+            c.ClickLink, 44f);
+        return Done(root, c);
+    }
+
+    /// <summary>The card's own focus scope: Esc or the pad's B closes it (when it may be closed).</summary>
+    private static HouseAdCard Done(GameObject root, HouseAdCard c)
+    {
+        c.scope = root.AddComponent(new UIFocusScope { OnBack = () => c.Close() });
         root.SetActive(false);
         return c;
     }
 
-    /// <summary>A card's root (the backdrop that takes every press) and its white card.</summary>
-    private static (GameObject root, RectTransform card) CardRoot(GameObject canvas, ArtLibrary art, string name, bool fullWindow)
+    /// <summary>
+    /// A card's root (the backdrop that takes every press), its rounded card, and the area its
+    /// content is laid out in: as wide as its widest row and as high as the card in a 1920 x 1080 window, made smaller to fit a
+    /// narrower one (a tall window), never larger.
+    /// </summary>
+    private static (GameObject root, RectTransform card, GameObject content) CardRoot(GameObject canvas, UiKit kit, string name, bool fullWindow)
     {
         RectTransform root = UiBuilder.Stretch(canvas, name);
-        UiBuilder.Image(root, art.whitePixel, Backdrop, raycast: true);
-        RectTransform card = fullWindow ? UiBuilder.Stretch(root.gameObject, "Card") : UiBuilder.Rect(root.gameObject, "Card", Centre, Vector2.Zero, new Vector2(1000, 600));
-        if (fullWindow) card.SizeDelta = new Vector2(-120, -120);
-        UiBuilder.Image(card, art.whitePixel, Border, raycast: true);
-        RectTransform face = UiBuilder.Stretch(card.gameObject, "Face");
-        face.SizeDelta = new Vector2(-8, -8);
-        UiBuilder.Image(face, art.whitePixel, Color.White);
-        return (root.gameObject, card);
+        UiBuilder.Image(root, kit.Art.whitePixel, Backdrop, raycast: true);
+        if (!fullWindow)
+        {
+            RectTransform holder = UiBuilder.Rect(root.gameObject, "Holder", Centre, Vector2.Zero, new Vector2(1200, 720));
+            holder.ShrinkToFit = true;
+            RectTransform small = kit.Card(holder.gameObject, "Card", Centre, Vector2.Zero, new Vector2(1120, 640));
+            return (root.gameObject, small, small.gameObject);
+        }
+        RectTransform card = kit.Card(root.gameObject, "Card", Centre, Vector2.Zero, Vector2.Zero);
+        card.AnchorMin = Vector2.Zero;
+        card.AnchorMax = Vector2.One;
+        card.SizeDelta = new Vector2(-120, -120);
+        RectTransform content = UiBuilder.Rect(card.gameObject, "Content", Centre, Vector2.Zero, new Vector2(1440, 960));
+        content.ShrinkToFit = true;
+        return (root.gameObject, card, content.gameObject);
     }
 
-    private static void Badge(GameObject card, ArtLibrary art, HouseAdCard c)
+    /// <summary>The yellow "Ad" capsule in the card's top left corner.</summary>
+    private static void Badge(GameObject card, UiKit kit)
     {
-        var corner = new Vector2(0f, 1f);
-        RectTransform badge = UiBuilder.Rect(card, "Badge", corner, new Vector2(95, -55), new Vector2(110, 52));
-        UiBuilder.Image(badge, art.panel, Yellow);
-        UIText t = UiBuilder.Text(badge.gameObject, "Text", "", Centre, Vector2.Zero, new Vector2(110, 52), 32, Ink);
-        t.OutlineColor = Color.Clear;
-        c.Phrase(t, HouseAdTexts.AdBadge);
+        RectTransform badge = UiBuilder.Rect(card, "Badge", UiKit.TopLeft, new Vector2(100, -60), new Vector2(120, 56));
+        UIImage pill = UiBuilder.Image(badge, kit.Art.kitPill, Color.White);
+        pill.Type = ImageType.Sliced;
+        UiKit.Paint(pill, UiRole.Selected);
+        kit.Label(badge.gameObject, "Text", HouseAdTexts.AdBadge, Centre, Vector2.Zero, new Vector2(104, 44), 32f, UiRole.OnSelected);
     }
 
-    private static (UIButton button, UIText caption, GameObject focus) CloseButton(HouseAdCard c, GameObject card, ArtLibrary art, Action onClick)
-    {
-        var corner = new Vector2(1f, 1f);
-        var at = new Vector2(-70, -70);
-        GameObject focus = FocusFrame(card, art, corner, at, new Vector2(116, 116), round: true);
-        UIButton button = UiBuilder.Button(card, "Close", art.roundButton, CloseGrey, null, corner, at, new Vector2(96, 96), 56, onClick);
-        UIText caption = UiBuilder.Text(button.gameObject, "Caption", "", Centre, Vector2.Zero, new Vector2(96, 96), 56, Color.White);
-        c.Phrase(caption, HouseAdTexts.Close);
-        return (button, caption, focus);
-    }
-
-    private static (UIButton button, GameObject focus) Button(HouseAdCard c, GameObject card, ArtLibrary art, string name, string phrase, Color color,
-        Vector2 position, Vector2 size, float fontSize, Action onClick) =>
-        Button(c, card, art, name, phrase, color, Centre, position, size, fontSize, onClick);
-
-    private static (UIButton button, GameObject focus) Button(HouseAdCard c, GameObject card, ArtLibrary art, string name, string phrase, Color color,
-        Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Action onClick)
-    {
-        GameObject focus = FocusFrame(card, art, anchor, position, size + new Vector2(22, 22), round: false);
-        focus.Name = name + "Focus";
-        UIButton button = UiBuilder.Button(card, name, art.panel, color, "", anchor, position, size, fontSize, onClick);
-        c.Phrase(button.GetComponentInChildren<UIText>(), phrase);
-        return (button, focus);
-    }
-
-    /// <summary>A yellow frame drawn under a button while it has the keyboard and pad focus.</summary>
-    private static GameObject FocusFrame(GameObject card, ArtLibrary art, Vector2 anchor, Vector2 position, Vector2 size, bool round)
-    {
-        RectTransform frame = UiBuilder.Rect(card, "Focus", anchor, position, size);
-        UiBuilder.Image(frame, round ? art.roundButton : art.panel, Yellow);
-        frame.gameObject.SetActive(false);
-        return frame.gameObject;
-    }
+    private static UIButton CloseButton(GameObject card, UiKit kit, Action onClick) =>
+        kit.IconButton(card, "Close", kit.Art.kitCross, UiKit.TopRight, new Vector2(-80, -80), onClick);
 
     private static UIImage Icon(GameObject card, Vector2 position, float size)
     {
@@ -175,38 +156,20 @@ public static class HouseAdCardBuilder
         return image;
     }
 
-    private static UIText Name(GameObject card, Vector2 position, float fontSize)
-    {
-        UIText t = UiBuilder.Text(card, "Name", "", Centre, position, new Vector2(1300, fontSize * 1.3f), fontSize, Ink, font: "comfortaa-bold");
-        t.OutlineColor = Color.Clear;
-        return t;
-    }
+    private static UIText Name(UiKit kit, GameObject card, Vector2 position, float fontSize) =>
+        kit.Label(card, "Name", null, Centre, position, new Vector2(1300, fontSize * 1.3f), fontSize, UiRole.Title, font: UiStyle.TitleFont);
 
-    private static void Caption(HouseAdCard c, GameObject card, string name, string phrase, Vector2 position, Vector2 size, float fontSize, Color color)
-    {
-        UIText t = UiBuilder.Text(card, name, "", Centre, position, size, fontSize, color);
-        t.OutlineColor = Color.Clear;
-        c.Phrase(t, phrase);
-    }
-
-    /// <summary>A thin bar that fills from the left.</summary>
-    private static UIImage Bar(GameObject card, ArtLibrary art, Vector2 anchor, Vector2 position, Vector2 size, Color color)
-    {
-        RectTransform back = UiBuilder.Rect(card, "Bar", anchor, position, size);
-        UiBuilder.Image(back, art.whitePixel, Color.FromHex("#DDE2EA"));
-        RectTransform fill = UiBuilder.Stretch(back.gameObject, "Fill");
-        // A plain rectangle (no picture), so the fill can stop at any point along it.
-        UIImage image = UiBuilder.Image(fill, null, color);
-        image.FillMethod = FillMethod.Horizontal;
-        image.FillAmount = 0f;
-        return image;
-    }
+    private static void Caption(UiKit kit, GameObject card, string phrase, Vector2 position, Vector2 size, float fontSize) =>
+        kit.Label(card, "Tagline", phrase, Centre, position, size, fontSize, UiRole.TextMuted);
 
     /// <summary>The rewarded card's film: a patch of field, pellets and a cell with a face.</summary>
-    private static RewardedAnimation Film(GameObject card, ArtLibrary art, GameObject owner)
+    private static RewardedAnimation Film(GameObject card, UiKit kit, GameObject owner)
     {
+        ArtLibrary art = kit.Art;
         RectTransform area = UiBuilder.Rect(card, "Film", Centre, new Vector2(0, 20), new Vector2(1300, 480));
-        UiBuilder.Image(area, art.whitePixel, Field);
+        UIImage field = UiBuilder.Image(area, art.kitFace, Color.White);
+        field.Type = ImageType.Sliced;
+        UiKit.Paint(field, UiRole.Background);
         var film = owner.AddComponent(new RewardedAnimation { area = area });
         const int pelletCount = 14;
         film.pellets = new RectTransform[pelletCount];

@@ -8,7 +8,6 @@ public static class HouseAdTexts
     public const string PlayNow = "Play now";
     public const string GetIt = "Get it";
     public const string ContinueToGame = "Continue to the game";
-    public const string Close = "×";
     /// <summary>Format: {0} is the whole seconds left.</summary>
     public const string RewardIn = "Reward in {0}";
     public const string NoRewardIfClosed = "Close it now and there is no reward";

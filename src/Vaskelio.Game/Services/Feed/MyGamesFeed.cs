@@ -126,8 +126,8 @@ public sealed class MyGamesFeed : Component
     }
 
     /// <summary>
-    /// Opens a listed game's store page and, the first time, pays its coins: the claim is stored
-    /// before the coins, so a kill in between never pays twice. Returns the coins paid (0 when none).
+    /// Opens a listed game's store page and, the first time, pays its coins: the claim and the coins
+    /// are written together, so a kill never pays twice nor loses them. Returns the coins paid (0 when none).
     /// </summary>
     public int Claim(FeedOffer offer)
     {
@@ -137,10 +137,8 @@ public sealed class MyGamesFeed : Component
             OpenStorePage(offer);
             return 0;
         }
-        Prefs.SetInt(ProfileKeys.FeedClaimed(offer.Name), 1);
+        new ProfileBatch().SetInt(ProfileKeys.FeedClaimed(offer.Name), 1).AddCoins(offer.Price).Commit();
         OpenStorePage(offer);
-        long coins = (long)Prefs.GetInt(ProfileKeys.Coin) + offer.Price;
-        Prefs.SetInt(ProfileKeys.Coin, (int)Math.Min(coins, int.MaxValue));
         Log.Info($"Feed: \"{offer.Name}\" claimed, {offer.Price} coins paid.");
         return offer.Price;
     }

@@ -82,6 +82,6 @@ public sealed partial class MenuUIManager
         if (panelAnimator.IsOpen(internetConnectionNotification)) return nameof(ExitType.InternetConnectionNotification);
         if (panelAnimator.IsOpen(skinsPanel)) return nameof(ExitType.SkinsPanel);
         if (panelAnimator.IsOpen(fontsPanel)) return nameof(ExitType.FontsPanel);
-        return SmallPanelOpen() ?? PendingPanelOpen();
+        return SmallPanelOpen() ?? RewardPanelOpen();
     }
 }
