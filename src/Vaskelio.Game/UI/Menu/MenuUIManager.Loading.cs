@@ -10,6 +10,8 @@ public sealed partial class MenuUIManager
 
     /// <summary>The feed of the maker's games, which the house ads show; started with the ads.</summary>
     public MyGamesFeed feed;
+    /// <summary>The components of a cell whose calls by name come in the middle of play.</summary>
+    private static readonly Type[] CellTypes = { typeof(PlayerController), typeof(AiController) };
     /// <summary>Cells made, and pellets spread, in one frame of the loading.</summary>
     public int loadingCellsPerFrame = 64, loadingPelletsPerFrame = 1000;
 
@@ -49,7 +51,15 @@ public sealed partial class MenuUIManager
 
         gm.InitNickNameFonts();
         gm.InitNotifications();
-        yield return new WaitForSeconds(1f);
+        // The calls a cell schedules in play (a boost's trail, a respawn...) are made now, a type a
+        // frame, rather than at the first of each in the middle of a match.
+        stepEnd = Time.GameTime + 1f;
+        foreach (Type cellType in CellTypes)
+        {
+            yield return null;
+            Component.PrepareCalls(cellType);
+        }
+        while (Time.GameTime < stepEnd) yield return null;
 
         stepEnd = Time.GameTime + 1f;
         IEnumerator pickups = FarmManager.instance.SpawningObjects(loadingPelletsPerFrame);
