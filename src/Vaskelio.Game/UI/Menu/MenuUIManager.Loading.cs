@@ -10,8 +10,8 @@ public sealed partial class MenuUIManager
 
     /// <summary>The feed of the maker's games, which the house ads show; started with the ads.</summary>
     public MyGamesFeed feed;
-    /// <summary>The components of a cell whose calls by name come in the middle of play.</summary>
-    private static readonly Type[] CellTypes = { typeof(PlayerController), typeof(AiController) };
+    /// <summary>The components whose calls by name come in the middle of play: a cell's, a bot's, and the ads' loads.</summary>
+    private static readonly Type[] PlayTypes = { typeof(PlayerController), typeof(AiController), typeof(AdsManager) };
     /// <summary>Cells made, and pellets spread, in one frame of the loading.</summary>
     public int loadingCellsPerFrame = 64, loadingPelletsPerFrame = 1000;
 
@@ -51,13 +51,13 @@ public sealed partial class MenuUIManager
 
         gm.InitNickNameFonts();
         gm.InitNotifications();
-        // The calls a cell schedules in play (a boost's trail, a respawn...) are made now, a type a
-        // frame, rather than at the first of each in the middle of a match.
+        // The calls scheduled in play (a boost's trail, a respawn, an ad's load...) are made now, a
+        // type a frame, rather than at the first of each in the middle of a match.
         stepEnd = Time.GameTime + 1f;
-        foreach (Type cellType in CellTypes)
+        foreach (Type type in PlayTypes)
         {
             yield return null;
-            Component.PrepareCalls(cellType);
+            Component.PrepareCalls(type);
         }
         while (Time.GameTime < stepEnd) yield return null;
 
