@@ -36,7 +36,7 @@ public sealed class SceneConfig
     /// many cells and pellets a frame: a frame stays near a millisecond on a big server, and the
     /// scene's own roster and food still take a frame or two.
     /// </summary>
-    public int loadingCellsPerFrame = 64, loadingPelletsPerFrame = 1000;
+    public int loadingCellsPerFrame = 32, loadingPelletsPerFrame = 500;
     public int startBiggerMass = 500;
     public int showSpinWheelMaxCount = 3;
     /// <summary>The statistics panel's continue: none for a cell that died heavier than this, and its price in coins.</summary>
