@@ -148,7 +148,7 @@ public static class Program
             Network = new NetworkStatus(),
             ScreenSleep = screenSleep,
             NotResponding = watchdog,
-            UrlOpener = new UrlOpener(),
+            UrlOpener = options.Autoplay ? new AutoplayUrlOpener() : new UrlOpener(),
             Display = new SdlDisplayInfo(),
             Web = new HttpWebClient(),
             IconCache = new AppDataFolder(Path.Combine(options.ProfileDir, "icons")),

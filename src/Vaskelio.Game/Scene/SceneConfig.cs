@@ -12,7 +12,7 @@ public sealed class SceneConfig
 {
     // ---- roster and field --------------------------------------------------------------------
     /// <summary>Cells in the roster, the human included: more than the scoreboard rows and divisible by 4 so every tag colour gets the same share.</summary>
-    public int playerCount = 24;
+    [AtLeast(1)] public int playerCount = 24;
     /// <summary>
     /// About eight screens across and nine down at spawn zoom (a screen is about 133 x 75 units then):
     /// roomy enough that a newcomer is not run over in its first minute (free-for-all autoplay over 400

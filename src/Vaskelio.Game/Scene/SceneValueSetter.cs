@@ -27,6 +27,8 @@ public static class SceneValueSetter
         if (!IsSettable(kind)) return $"the scene value '{name}' ({KindName(kind)}) cannot be set from the command line";
         object value = Parse(kind, text ?? "", field.GetValue(cfg));
         if (value == null) return $"'{text}' is not {Expected(kind, field.GetValue(cfg))} for the scene value '{name}'";
+        if (value is int whole && field.GetCustomAttribute<AtLeastAttribute>() is AtLeastAttribute least && whole < least.Minimum)
+            return $"the scene value '{name}' must be at least {least.Minimum}, not {whole}";
         field.SetValue(cfg, value);
         return null;
     }

@@ -12,39 +12,8 @@ public class SqliteKillTests
     {
         using var folder = new TempFolder();
         string dbPath = folder.File(SqliteKeyValueStore.FileName);
-        using Process writer = StartWriter(dbPath);
-
-        int lastPrinted = 0;
-        var firstValue = new ManualResetEventSlim();
-        var reader = new Thread(() =>
-        {
-            string line;
-            while ((line = writer.StandardOutput.ReadLine()) != null)
-            {
-                if (int.TryParse(line, out int value)) Volatile.Write(ref lastPrinted, value);
-                firstValue.Set();
-            }
-            firstValue.Set();
-        }) { IsBackground = true };
-        reader.Start();
-
-        try
-        {
-            Assert.True(firstValue.Wait(TimeSpan.FromSeconds(60)), "the writer never reported a value");
-            Thread.Sleep(1000);
-            if (writer.HasExited) Assert.Fail("the writer stopped on its own: " + writer.StandardError.ReadToEnd());
-            writer.Kill(); // SIGKILL: no finalizers, no closing of the database
-            writer.WaitForExit();
-        }
-        finally
-        {
-            if (!writer.HasExited) writer.Kill();
-        }
-        Assert.True(reader.Join(TimeSpan.FromSeconds(30)));
-
         // Everything read from the pipe was printed before the kill, each after its write returned.
-        int printed = Volatile.Read(ref lastPrinted);
-        Assert.True(printed > 10, $"only {printed} writes in a second");
+        int printed = RunAndKill(dbPath, null);
 
         using (var connection = SqliteKeyValueStoreTests.OpenRaw(dbPath))
             Assert.Equal("ok", SqliteKeyValueStoreTests.Scalar(connection, "PRAGMA integrity_check"));
@@ -104,7 +73,7 @@ public class SqliteKillTests
             Assert.True(firstValue.Wait(TimeSpan.FromSeconds(60)), "the writer never reported a value");
             Thread.Sleep(1000);
             if (writer.HasExited) Assert.Fail("the writer stopped on its own: " + writer.StandardError.ReadToEnd());
-            writer.Kill();
+            writer.Kill(); // SIGKILL: no finalizers, no closing of the database
             writer.WaitForExit();
         }
         finally

@@ -45,4 +45,21 @@ public class ConsentTests
         Key(s, Vaskelio.Engine.Key.Enter);
         Assert.Equal(nameof(MenuUIManager.ExitType.TutorialPanel), m.OpenPanelName());
     }
+
+    [Fact]
+    public void On_a_first_start_the_bonus_under_the_consent_panel_is_collected_by_the_next_Enter()
+    {
+        var s = new TestScene(consentSeen: false, keepDailyBonus: true);
+        MenuUIManager m = s.Menu;
+        Settle(s);
+        Assert.Equal(MenuUIManager.ConsentPanelName, m.OpenPanelName());
+        Key(s, Vaskelio.Engine.Key.Enter);
+        Settle(s);
+        Assert.Equal(MenuUIManager.DailyBonusPanelName, m.OpenPanelName());
+        Key(s, Vaskelio.Engine.Key.Enter);
+        Settle(s);
+        Assert.Equal(1, m.dailyBonusCount);
+        Assert.Equal(new SceneConfig().dailyBonusPrices[0], Prefs.GetInt(ProfileKeys.Coin));
+        Assert.Same(m.playButton, Focus.Focused);
+    }
 }

@@ -35,6 +35,8 @@ public class SceneValueSetterTests
     [InlineData("maxBreakTime", "Infinity", "finite number")]
     [InlineData("maxBreakTime", "1,5", "finite number")]
     [InlineData("playerCount", "many", "whole number")]
+    [InlineData("playerCount", "0", "at least 1")]
+    [InlineData("playerCount", "-1", "at least 1")]
     [InlineData("adsDebugEnabled", "yes", "true, false, 1 or 0")]
     [InlineData("shieldColor", "red", "colour")]
     [InlineData("shieldColor", "#12345", "colour")]

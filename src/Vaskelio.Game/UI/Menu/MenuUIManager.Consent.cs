@@ -30,12 +30,15 @@ public sealed partial class MenuUIManager
     /// <summary>Records that the player has seen the panel.</summary>
     public void GDPRShown() => Prefs.SetInt(ProfileKeys.GDPR, 1);
 
-    /// <summary>The panel's accept button: recorded, closed, and what waited behind it (a reward) comes.</summary>
+    /// <summary>The panel's accept button: recorded, closed, and what waited behind it (today's bonus, a reward) comes.</summary>
     public void ClickAcceptConsentButton()
     {
         GDPRShown();
         PanelAnimationOut(gdprPanel);
-        FocusPlay();
+        // Today's bonus opened under the panel: the next Enter collects it rather than closing it.
+        UIButton collect = OfferedDailyBonusButton();
+        if (collect != null) FocusWhenOnTop(collect);
+        else FocusPlay();
         CheckRewardFromNotification();
     }
 

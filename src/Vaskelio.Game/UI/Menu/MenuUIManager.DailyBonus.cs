@@ -121,6 +121,15 @@ public sealed partial class MenuUIManager
 
     private bool IsDailyBonusPanelOpen() => panelAnimator.IsOpen(dailyBonusPanel);
 
+    /// <summary>The collect button of the day on offer while the panel is open, else null.</summary>
+    private UIButton OfferedDailyBonusButton()
+    {
+        if (!IsDailyBonusPanelOpen()) return null;
+        foreach (DailyBonusItem tile in spawnedDailyBonusItems)
+            if (tile.active) return tile.collectButton;
+        return null;
+    }
+
     /// <summary>The daily bonus's name among the open panels (it has no exit type: it hides at once).</summary>
     public const string DailyBonusPanelName = "DailyBonusPanel";
 
