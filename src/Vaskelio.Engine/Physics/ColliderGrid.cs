@@ -33,11 +33,12 @@ internal sealed class ColliderGrid
         public float Radius;
     }
 
-    // Every bucket's room from the start, side by side in one array: a large field has a hundred
-    // thousand buckets, and as many small arrays would be so many objects for the garbage collector
-    // to trace and move while the field is being made. A bucket that outgrows its room gets an
-    // array of its own, kept from then on.
-    private Entry[] _rooms;
+    // Every bucket's room from the start, side by side in chunks of BucketsPerChunk buckets: a large
+    // field has a hundred thousand buckets, and as many small arrays would be so many objects for
+    // the garbage collector to trace and move while the field is being made; a chunk stays under
+    // the large-object size. A bucket that outgrows its room gets an array of its own, kept from then on.
+    private const int ChunkShift = 6, BucketsPerChunk = 1 << ChunkShift;
+    private Entry[][] _rooms;
     private Entry[][] _grown;
     private int[] _counts;
     private int _mask, _rowShift, _columnMask, _rowMask;
@@ -68,14 +69,15 @@ internal sealed class ColliderGrid
         {
             // Every bucket gets its room now: pellets respawn at random places all match long, and
             // buckets made or grown on first use would allocate in the middle of play.
-            _rooms = new Entry[size * _bucketRoom];
+            _rooms = new Entry[Math.Max(1, size >> ChunkShift)][];
+            for (int i = 0; i < _rooms.Length; i++) _rooms[i] = new Entry[Math.Min(size, BucketsPerChunk) * _bucketRoom];
             _grown = new Entry[size][];
             _counts = new int[size];
         }
         else
         {
             Array.Clear(_counts);
-            Array.Clear(_rooms);
+            foreach (Entry[] chunk in _rooms) Array.Clear(chunk);
             foreach (Entry[] bucket in _grown) if (bucket != null) Array.Clear(bucket);
         }
         _mask = size - 1;
@@ -261,7 +263,8 @@ internal sealed class ColliderGrid
     }
 
     /// <summary>A bucket's entries: its own array once it has outgrown its room, else its room.</summary>
-    private Span<Entry> Items(int bucket) => _grown[bucket] ?? _rooms.AsSpan(bucket * _bucketRoom, _bucketRoom);
+    private Span<Entry> Items(int bucket) =>
+        _grown[bucket] ?? _rooms[bucket >> ChunkShift].AsSpan((bucket & (BucketsPerChunk - 1)) * _bucketRoom, _bucketRoom);
 
     /// <summary>The cell's bucket: its coordinates wrapped to the table's columns and rows.</summary>
     private int Bucket(int x, int y) => ((y & _rowMask) << _rowShift) | (x & _columnMask);
