@@ -28,6 +28,7 @@ public sealed partial class MenuUIManager
         loadingText.gameObject.SetActive(true);
         loadingImage.gameObject.SetActive(true);
         InvokeRepeating(nameof(LoadingImageAnimation), 0.07f, 0.07f);
+        _madeAtLastCollection = GC.GetAllocatedBytesForCurrentThread(); // the scene's own making is the host's to collect
         // Each step's wait counts from the step's start, and the big steps are spread over the
         // frames of their wait: the spinner keeps turning and the sequence keeps its time. Every
         // frame of it ends with a young collection (see CollectYoungGarbage).
