@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using Vaskelio.Engine;
+using Vaskelio.Game;
 
 namespace Vaskelio.Bench;
 
@@ -13,20 +14,38 @@ public static class AllocationProfiler
 {
     private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
 
+    /// <summary>
+    /// One callback's figures. A frame's own figures wait in the frame's columns until the frame is
+    /// over, then count only when the frame is one the run measures (steady play, unless all frames).
+    /// </summary>
     public sealed class Probe
     {
         public readonly string Label;
         public long Bytes, Calls, AllocatingCalls, MaxBytes, Ticks;
+        private long _frameBytes, _frameCalls, _frameAllocating, _frameMax, _frameTicks;
         public Probe(string label) { Label = label; }
 
         public void Add(long bytes, long ticks)
         {
-            Calls++;
-            Ticks += ticks;
+            _frameCalls++;
+            _frameTicks += ticks;
             if (bytes <= 0) return;
-            Bytes += bytes;
-            AllocatingCalls++;
-            MaxBytes = Math.Max(MaxBytes, bytes);
+            _frameBytes += bytes;
+            _frameAllocating++;
+            _frameMax = Math.Max(_frameMax, bytes);
+        }
+
+        public long FrameBytes => _frameBytes;
+
+        /// <summary>Closes the frame: its figures join the run's when it counts, and are dropped otherwise.</summary>
+        public void EndFrame(bool counts)
+        {
+            if (counts)
+            {
+                Bytes += _frameBytes; Calls += _frameCalls; AllocatingCalls += _frameAllocating; Ticks += _frameTicks;
+                MaxBytes = Math.Max(MaxBytes, _frameMax);
+            }
+            _frameBytes = _frameCalls = _frameAllocating = _frameMax = _frameTicks = 0;
         }
     }
 
@@ -76,14 +95,48 @@ public static class AllocationProfiler
         }
     }
 
-    public static int Run(float seconds, int scale)
+    public const string Usage = "allocs [--seconds S] [--scale K | --size CxP] [--mode M] [--feed] [--all] [--settle S]";
+
+    public static int Run(string[] args)
+    {
+        float seconds = 20f, settle = SimBenchmark.WarmUpSeconds;
+        int scale = 1;
+        GridSize? size = null;
+        string mode = "FFA";
+        bool feed = false, all = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--seconds" when float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out seconds) && seconds > 0f: i++; break;
+                case "--settle" when float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out settle) && settle >= 0f: i++; break;
+                case "--scale" when int.TryParse(value, out scale) && scale >= 1: i++; break;
+                case "--size" when value != null && GridSize.TryParseList(value, out GridSize[] s) && s.Length == 1: size = s[0]; i++; break;
+                case "--mode" when value is "FFA" or "Teams" or "Tag" or "BattleRoyale": mode = value; i++; break;
+                case "--feed": feed = true; break;
+                case "--all": all = true; break;
+                default:
+                    Console.Error.WriteLine($"Unknown or bad option '{args[i]}'.");
+                    Console.Error.WriteLine("usage: Vaskelio.Bench " + Usage);
+                    return 2;
+            }
+        }
+        SceneConfig cfg = size is GridSize g ? SimScene.AtDensity(g.Cells, g.Pellets) : SimScene.Scaled(scale);
+        return Run(seconds, settle, cfg, mode, feed, all, size?.ToString() ?? $"scale {scale}");
+    }
+
+    /// <param name="feed">Serve house ads from the game's own feed, as a real game does (the bench's scenes have none).</param>
+    /// <param name="all">Count every frame; otherwise only frames of steady play (a match with the human cell alive).</param>
+    public static int Run(float seconds, float settle, SceneConfig cfg, string mode, bool feed, bool all, string what)
     {
         using var listener = new AllocationTypeListener();
-        var scene = new SimScene(scale);
-        scene.Frames((int)MathF.Round(SimBenchmark.WarmUpSeconds / SimScene.FrameTime));
+        var scene = new SimScene(cfg, mode: mode, emptyFeed: !feed);
+        scene.Frames((int)MathF.Round(settle / SimScene.FrameTime));
         World world = scene.World;
         int frames = Math.Max(1, (int)MathF.Round(seconds / SimScene.FrameTime));
         long total = 0, totalTicks = 0;
+        int counted = 0, allocating = 0;
         var wrapped = new HashSet<object>(ReferenceEqualityComparer.Instance);
         listener.Recording = true;
         var buffers = new BufferWatch(world);
@@ -91,16 +144,23 @@ public static class AllocationProfiler
         for (int i = 0; i < frames; i++)
         {
             WrapCallbacks(world, wrapped);
-            long attributedBefore = AttributedBytes();
+            long token = SteadyPlay.Token(scene.Handle.GameManager);
+            long attributedBefore = FrameAttributedBytes();
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(SimScene.FrameTime);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            totalTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            long ticks = System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+            bool counts = all || (token >= 0 && SteadyPlay.Token(scene.Handle.GameManager) == token);
+            long outside = bytes - (FrameAttributedBytes() - attributedBefore);
+            foreach (Probe p in Probes.Values) p.EndFrame(counts);
+            string changes = buffers.Changes();
+            if (!counts) continue;
+            counted++;
+            totalTicks += ticks;
             total += bytes;
-            long outside = bytes - (AttributedBytes() - attributedBefore);
-            if (outside > 0 && grown.Count < 40) grown.Add($"frame {i}: {outside} B outside the probes; grown: {buffers.Changes()}");
-            else buffers.Changes();
+            if (bytes > 0) allocating++;
+            if (outside > 0 && grown.Count < 40) grown.Add($"frame {i}: {outside} B outside the probes; grown: {changes}");
         }
         listener.Recording = false;
         Thread.Sleep(500); // the runtime's samples arrive on another thread
@@ -108,36 +168,37 @@ public static class AllocationProfiler
         long attributed = 0;
         var probes = new List<Probe>(Probes.Values);
         probes.Sort((a, b) => b.Bytes.CompareTo(a.Bytes));
-        Console.WriteLine($"Scale {scale}, {frames} frames, {(double)total / frames:0.0} B/frame in all, in match: {scene.InMatch}");
+        int per = Math.Max(1, counted);
+        Console.WriteLine($"{what}, {mode}: {counted} of {frames} frames counted ({(all ? "all" : "steady play")}), {(double)total / per:0.00} B/frame, {allocating} of them allocating; in match at the end: {scene.InMatch}");
         Console.WriteLine($"{"B/frame",10} {"calls",8} {"allocating",10} {"max B",8}  callback");
         foreach (Probe p in probes)
         {
             attributed += p.Bytes;
-            if (p.Bytes > 0) Console.WriteLine($"{(double)p.Bytes / frames,10:0.0} {p.Calls,8} {p.AllocatingCalls,10} {p.MaxBytes,8}  {p.Label}");
+            if (p.Bytes > 0) Console.WriteLine($"{(double)p.Bytes / per,10:0.00} {p.Calls,8} {p.AllocatingCalls,10} {p.MaxBytes,8}  {p.Label}");
         }
-        Console.WriteLine($"{(double)(total - attributed) / frames,10:0.0} {"",8}  (outside the probes: starts, physics, nested probes counted twice show as negative)");
+        Console.WriteLine($"{(double)(total - attributed) / per,10:0.00} {"",8}  (outside the probes: starts, physics, nested probes counted twice show as negative)");
         foreach (string g in grown) Console.WriteLine(g);
         Console.WriteLine();
         probes.Sort((a, b) => b.Ticks.CompareTo(a.Ticks));
         double msPerTick = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-        Console.WriteLine($"Time: {totalTicks * msPerTick / frames:0.000} ms/frame in all; the costliest callbacks (ms/frame):");
+        Console.WriteLine($"Time: {totalTicks * msPerTick / per:0.000} ms/frame in all; the costliest callbacks (ms/frame):");
         long timed = 0;
         for (int i = 0; i < probes.Count; i++)
         {
             timed += probes[i].Ticks;
-            if (i < 12) Console.WriteLine($"{probes[i].Ticks * msPerTick / frames,10:0.000} {probes[i].Calls,8}  {probes[i].Label}");
+            if (i < 12) Console.WriteLine($"{probes[i].Ticks * msPerTick / per,10:0.000} {probes[i].Calls,8}  {probes[i].Label}");
         }
-        Console.WriteLine($"{(totalTicks - timed) * msPerTick / frames,10:0.000} {"",8}  (outside the probes: mostly the physics step)");
+        Console.WriteLine($"{(totalTicks - timed) * msPerTick / per,10:0.000} {"",8}  (outside the probes: mostly the physics step)");
         Console.WriteLine();
-        Console.WriteLine("Runtime allocation samples by type (the probes' own wrapping of scheduled calls shows as Entry):");
+        Console.WriteLine("Runtime allocation samples by type, every frame (the probes' own wrapping of scheduled calls shows as Entry):");
         foreach (var kv in listener.Snapshot()) Console.WriteLine($"{kv.Value,12}  {kv.Key}");
         return 0;
     }
 
-    private static long AttributedBytes()
+    private static long FrameAttributedBytes()
     {
         long sum = 0;
-        foreach (Probe p in Probes.Values) sum += p.Bytes;
+        foreach (Probe p in Probes.Values) sum += p.FrameBytes;
         return sum;
     }
 

@@ -11,12 +11,13 @@ namespace Vaskelio.Bench;
 /// </summary>
 public static class Fingerprint
 {
-    public const string Usage = "fingerprint [--seconds S] [--size CxP] [--every S] [--seed N]";
+    public const string Usage = "fingerprint [--seconds S] [--size CxP] [--every S] [--seed N] [--mode M]";
 
     public static int Run(string[] args)
     {
         float seconds = 60f, every = 5f;
         int seed = 7;
+        string mode = "FFA";
         var size = new GridSize(41, 2000);
         for (int i = 0; i < args.Length; i++)
         {
@@ -26,6 +27,7 @@ public static class Fingerprint
                 case "--seconds" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds > 0f: i++; break;
                 case "--every" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out every) && every > 0f: i++; break;
                 case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed): i++; break;
+                case "--mode" when value is "FFA" or "Teams" or "Tag" or "BattleRoyale": mode = value; i++; break;
                 case "--size" when value != null && GridSize.TryParseList(value, out GridSize[] s) && s.Length == 1: size = s[0]; i++; break;
                 default:
                     Console.Error.WriteLine($"Unknown or bad option '{args[i]}'.");
@@ -33,7 +35,7 @@ public static class Fingerprint
                     return 2;
             }
         }
-        var scene = new SimScene(SimScene.AtDensity(size.Cells, size.Pellets), seed);
+        var scene = new SimScene(SimScene.AtDensity(size.Cells, size.Pellets), seed, mode);
         int frames = (int)MathF.Round(seconds / SimScene.FrameTime), stride = Math.Max(1, (int)MathF.Round(every / SimScene.FrameTime));
         for (int f = 1; f <= frames; f++)
         {

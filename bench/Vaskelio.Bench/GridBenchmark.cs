@@ -78,6 +78,9 @@ public static class GridBenchmark
             Console.WriteLine($"Slowest frames at {r.Size} (set-up worst {r.SetUpWorstMs:0.000} ms: {r.SetUpWorstEvents}):");
             foreach (SlowestFrames.Frame f in r.Slowest)
                 Console.WriteLine($"  {f.Ms,8:0.000} ms  frame {f.Index,6} at {f.GameSeconds,7:0.00} s  {f.Events}");
+            Console.WriteLine($"Slowest frames of the set-up at {r.Size} (the menu's loading, the first server, the first {SettleSeconds:0} s of play; game time from the start):");
+            foreach (SlowestFrames.Frame f in r.SlowestSetUp)
+                Console.WriteLine($"  {f.Ms,8:0.000} ms  frame {f.Index,6} at {f.GameSeconds,7:0.00} s  {f.Events}");
         }
         PrintTargets(results);
 
@@ -132,6 +135,7 @@ public static class GridBenchmark
         // Set-up: the menu, the first server and the first seconds of play, every frame timed.
         double setUpWorst = 0;
         FrameEvents setUpWorstEvents = default;
+        var slowestSetUp = new SlowestFrames(slowestCount);
         float startedAt = -1f;
         for (int i = 1; i < (int)(MaxSetUpSeconds / SimScene.FrameTime); i++)
         {
@@ -139,7 +143,9 @@ public static class GridBenchmark
             long t0 = Stopwatch.GetTimestamp();
             scene.World.Step(SimScene.FrameTime);
             double frameMs = (Stopwatch.GetTimestamp() - t0) * tickMs;
-            if (frameMs > setUpWorst) { setUpWorst = frameMs; setUpWorstEvents = FrameEvents.Now.Since(before); }
+            FrameEvents happened = FrameEvents.Now.Since(before);
+            if (frameMs > setUpWorst) { setUpWorst = frameMs; setUpWorstEvents = happened; }
+            slowestSetUp.Add(new SlowestFrames.Frame(frameMs, i, Engine.Time.GameTime, happened));
             if (startedAt < 0f && scene.InMatch) startedAt = i * SimScene.FrameTime;
             if (startedAt >= 0f && i * SimScene.FrameTime - startedAt >= SettleSeconds) break;
         }
@@ -196,7 +202,7 @@ public static class GridBenchmark
             Percentile.Of(ms, frames, 50), Percentile.Of(ms, frames, 95), Percentile.Of(ms, frames, 99), Percentile.Of(ms, frames, 100),
             (double)allocated / frames, allocatingFrames, steadyFrames == 0 ? 0 : (double)steadyAllocated / steadyFrames, loadMs, setUpWorst, setUpWorstEvents, newServerMs,
             GameStats.matchesStarted - matches0, GameStats.serversSetUp - servers0, GameStats.respawns - respawns0, scene.Exceptions,
-            slowest.All.ToList());
+            slowest.All.ToList(), slowestSetUp.All.ToList());
     }
 
     /// <summary>

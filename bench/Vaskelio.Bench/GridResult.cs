@@ -9,4 +9,4 @@ public sealed record GridResult(
     double AllocatedBytesPerFrame, int AllocatingFrames, double SteadyAllocatedBytesPerFrame,
     double LoadMs, double SetUpWorstMs, FrameEvents SetUpWorstEvents, double NewServerMs,
     int MatchesStarted, int ServersSetUp, int Respawns, int Exceptions,
-    IReadOnlyList<SlowestFrames.Frame> Slowest);
+    IReadOnlyList<SlowestFrames.Frame> Slowest, IReadOnlyList<SlowestFrames.Frame> SlowestSetUp);

@@ -93,17 +93,8 @@ public sealed class GridRunRecord
             w.WriteNumber("serversSetUp", r.ServersSetUp);
             w.WriteNumber("respawns", r.Respawns);
             w.WriteNumber("exceptions", r.Exceptions);
-            w.WriteStartArray("slowestFrames");
-            foreach (SlowestFrames.Frame f in r.Slowest)
-            {
-                w.WriteStartObject();
-                w.WriteNumber("ms", Math.Round(f.Ms, 4));
-                w.WriteNumber("frame", f.Index);
-                w.WriteNumber("gameSeconds", Math.Round(f.GameSeconds, 3));
-                w.WriteString("what", f.Events.ToString());
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
+            WriteFrames(w, "slowestFrames", r.Slowest);
+            WriteFrames(w, "slowestSetUpFrames", r.SlowestSetUp);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -150,5 +141,20 @@ public sealed class GridRunRecord
             Console.Error.WriteLine($"Skipping {path}: {ex.Message}");
             return null;
         }
+    }
+
+    private static void WriteFrames(Utf8JsonWriter w, string name, IReadOnlyList<SlowestFrames.Frame> frames)
+    {
+        w.WriteStartArray(name);
+        foreach (SlowestFrames.Frame f in frames)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("ms", Math.Round(f.Ms, 4));
+            w.WriteNumber("frame", f.Index);
+            w.WriteNumber("gameSeconds", Math.Round(f.GameSeconds, 3));
+            w.WriteString("what", f.Events.ToString());
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 }

@@ -5,7 +5,7 @@ namespace Vaskelio.Bench;
 /// <summary>
 /// Benchmarks of the game's simulation, run in Release:
 ///   sim    [--json PATH] [--seconds S] [--scales 1,4,16]   frame time and allocation per frame
-///   allocs [--seconds S] [--scale K]                       where the allocations of a frame come from
+///   allocs [--seconds S] [--scale K | --size CxP] [--mode M] [--feed] [--all]   where the allocations of steady play come from
 ///   physics [--steps=N] [--bodies=N]                       the physics layer alone: step and query cost
 ///   balance [--mode M] [--seeds N] [--start-mass M] ...    how the first lives of a newcomer go (autoplay)
 
@@ -13,7 +13,7 @@ namespace Vaskelio.Bench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Vaskelio.Bench sim [--json PATH] [--seconds S] [--scales 1,4,16] | allocs [--seconds S] [--scale K] | physics [--steps=N] [--bodies=N] | balance [--mode M] [--seeds N] [--seconds S] [--start-mass M] [--set field=value] | " + GridBenchmark.Usage + " | " + Fingerprint.Usage;
+    private const string Usage = "usage: Vaskelio.Bench sim [--json PATH] [--seconds S] [--scales 1,4,16] | " + AllocationProfiler.Usage + " | physics [--steps=N] [--bodies=N] | balance [--mode M] [--seeds N] [--seconds S] [--start-mass M] [--set field=value] | " + GridBenchmark.Usage + " | " + Fingerprint.Usage;
 
     public static int Main(string[] args)
     {
@@ -22,6 +22,7 @@ public static class Program
         if (args[0] == "balance") return BalanceBenchmark.Run(args[1..]);
         if (args[0] == "grid") return GridBenchmark.Run(args[1..]);
         if (args[0] == "fingerprint") return Fingerprint.Run(args[1..]);
+        if (args[0] == "allocs") return AllocationProfiler.Run(args[1..]);
         string json = null;
         float seconds = 20f;
         int[] scales = SimBenchmark.Scales;
@@ -44,7 +45,6 @@ public static class Program
         switch (args[0])
         {
             case "sim": return SimBenchmark.Run(seconds, json, scales);
-            case "allocs": return AllocationProfiler.Run(seconds, scales[0]);
             default: Console.Error.WriteLine(Usage); return 2;
         }
     }

@@ -6,7 +6,7 @@ namespace Vaskelio.Bench;
 
 /// <summary>
 /// The real game scene built headless with a roster and food of the bench's choosing, on a field
-/// grown so the crowding stays what players see; autoplay starts a free-for-all.
+/// grown so the crowding stays what players see; autoplay starts a match (a free-for-all unless told).
 /// </summary>
 public sealed class SimScene
 {
@@ -20,7 +20,9 @@ public sealed class SimScene
 
     public SimScene(int scale, int seed = 7) : this(Scaled(scale), seed) { }
 
-    public SimScene(SceneConfig config, int seed = 7)
+    /// <param name="mode">The mode autoplay chooses: FFA, Teams, Tag or BattleRoyale.</param>
+    /// <param name="emptyFeed">No games in the feed, so no ad card stops the clock; false serves house ads as a real game does.</param>
+    public SimScene(SceneConfig config, int seed = 7, string mode = "FFA", bool emptyFeed = true)
     {
         GameRandom.Reseed(seed);
         Input.Reset();
@@ -34,8 +36,7 @@ public sealed class SimScene
         store.SetInt(ProfileKeys.FirstPlay, 1);
         store.SetInt(ProfileKeys.GDPR, 1);
         Handle = GameScene.Build(World, new GameServices { Store = store },
-            // No games in the feed: no ad cards stop the clock in the middle of a measurement.
-            new LaunchOptions { Autoplay = true, Mode = "FFA", EmptyFeed = true }, Config, _art);
+            new LaunchOptions { Autoplay = true, Mode = mode, EmptyFeed = emptyFeed, Seed = seed }, Config, _art);
         Camera.Main.PixelWidth = 1920;
         Camera.Main.PixelHeight = 1080;
     }

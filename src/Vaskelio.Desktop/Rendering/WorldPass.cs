@@ -24,12 +24,14 @@ internal sealed class WorldPass : IDisposable
     private readonly List<SpriteQuad> _quads = new(1024);
     private readonly List<StripVertex> _strip = new(256);
     private VertexPositionColorTexture[] _stripVertices = new VertexPositionColorTexture[256];
-    private BasicEffect _stripEffect;
+    private readonly BasicEffect _stripEffect;
     private ScreenView _view;
 
     public WorldPass(Batch batch, TextureCache textures, FontLibrary fonts)
     {
         _batch = batch; _textures = textures; _fonts = fonts;
+        // Made with the pass, not at the first trail drawn: the effect is a large object, and the first boost comes in play.
+        _stripEffect = new BasicEffect(batch.Sprites.GraphicsDevice) { TextureEnabled = true, VertexColorEnabled = true, World = Matrix.Identity, View = Matrix.Identity };
     }
 
     /// <summary>Renderers drawn in the last frame.</summary>
@@ -133,7 +135,6 @@ internal sealed class WorldPass : IDisposable
         _strip.Clear();
 
         GraphicsDevice device = _batch.Sprites.GraphicsDevice;
-        _stripEffect ??= new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, World = Matrix.Identity, View = Matrix.Identity };
         _stripEffect.Projection = Matrix.CreateOrthographicOffCenter(0f, _view.HalfWidth * 2f, _view.HalfHeight * 2f, 0f, 0f, 1f);
         _stripEffect.Texture = _textures.Get(source.Sprite?.Image);
         _batch.End();
@@ -149,7 +150,7 @@ internal sealed class WorldPass : IDisposable
         _batch.BeginPlain();
     }
 
-    public void Dispose() => _stripEffect?.Dispose();
+    public void Dispose() => _stripEffect.Dispose();
 
     private void DrawQuad(in SpriteQuad quad)
     {

@@ -33,7 +33,13 @@ internal sealed class ColliderGrid
         public float Radius;
     }
 
-    private Entry[][] _buckets;
+    // Every bucket's room from the start, side by side in chunks of BucketsPerChunk buckets: a large
+    // field has a hundred thousand buckets, and as many small arrays would be so many objects for
+    // the garbage collector to trace and move while the field is being made; a chunk stays under
+    // the large-object size. A bucket that outgrows its room gets an array of its own, kept from then on.
+    private const int ChunkShift = 6, BucketsPerChunk = 1 << ChunkShift;
+    private Entry[][] _rooms;
+    private Entry[][] _grown;
     private int[] _counts;
     private int _mask, _rowShift, _columnMask, _rowMask;
     private float _inverseCellSize;
@@ -63,14 +69,16 @@ internal sealed class ColliderGrid
         {
             // Every bucket gets its room now: pellets respawn at random places all match long, and
             // buckets made or grown on first use would allocate in the middle of play.
-            _buckets = new Entry[size][];
-            for (int i = 0; i < size; i++) _buckets[i] = new Entry[_bucketRoom];
+            _rooms = new Entry[Math.Max(1, size >> ChunkShift)][];
+            for (int i = 0; i < _rooms.Length; i++) _rooms[i] = new Entry[Math.Min(size, BucketsPerChunk) * _bucketRoom];
+            _grown = new Entry[size][];
             _counts = new int[size];
         }
         else
         {
             Array.Clear(_counts);
-            foreach (Entry[] bucket in _buckets) if (bucket != null) Array.Clear(bucket);
+            foreach (Entry[] chunk in _rooms) Array.Clear(chunk);
+            foreach (Entry[] bucket in _grown) if (bucket != null) Array.Clear(bucket);
         }
         _mask = size - 1;
         int bits = System.Numerics.BitOperations.Log2((uint)size);
@@ -122,7 +130,7 @@ internal sealed class ColliderGrid
         for (int y = c.gridY0; y <= c.gridY1; y++)
             for (int x = c.gridX0; x <= c.gridX1; x++)
             {
-                ref Entry e = ref _buckets[Bucket(x, y)][c.gridSlots[(y - c.gridY0) * MaxCellSpan + (x - c.gridX0)]];
+                ref Entry e = ref Items(Bucket(x, y))[c.gridSlots[(y - c.gridY0) * MaxCellSpan + (x - c.gridX0)]];
                 e.Bounds = b;
                 e.Layer = c.layer;
                 e.IsCircle = c.shapeKind == ShapeKind.Circle;
@@ -159,7 +167,7 @@ internal sealed class ColliderGrid
                 int bucket = Bucket(x, y);
                 int n = _counts[bucket];
                 if (n == 0) continue;
-                Entry[] items = _buckets[bucket];
+                Span<Entry> items = Items(bucket);
                 for (int i = 0; i < n; i++)
                 {
                     ref Entry e = ref items[i];
@@ -210,7 +218,7 @@ internal sealed class ColliderGrid
                 int bucket = Bucket(x, y);
                 int n = _counts[bucket];
                 if (n == 0) continue;
-                Entry[] items = _buckets[bucket];
+                Span<Entry> items = Items(bucket);
                 for (int i = 0; i < n; i++)
                 {
                     ref Entry e = ref items[i];
@@ -236,7 +244,7 @@ internal sealed class ColliderGrid
         int bucket = Bucket(x, y);
         int n = _counts[bucket];
         if (n == 0) return null;
-        Entry[] items = _buckets[bucket];
+        Span<Entry> items = Items(bucket);
         for (int i = 0; i < n; i++)
         {
             ref Entry e = ref items[i];
@@ -254,15 +262,25 @@ internal sealed class ColliderGrid
         return Vector2.DistanceSquared(e.Center, center) <= r * r;
     }
 
+    /// <summary>A bucket's entries: its own array once it has outgrown its room, else its room.</summary>
+    private Span<Entry> Items(int bucket) =>
+        _grown[bucket] ?? _rooms[bucket >> ChunkShift].AsSpan((bucket & (BucketsPerChunk - 1)) * _bucketRoom, _bucketRoom);
+
     /// <summary>The cell's bucket: its coordinates wrapped to the table's columns and rows.</summary>
     private int Bucket(int x, int y) => ((y & _rowMask) << _rowShift) | (x & _columnMask);
 
     private void Add(in Entry entry)
     {
         int bucket = Bucket(entry.CellX, entry.CellY);
-        Entry[] items = _buckets[bucket];
+        Span<Entry> items = Items(bucket);
         int n = _counts[bucket];
-        if (n == items.Length) { Array.Resize(ref items, n * 2); _buckets[bucket] = items; }
+        if (n == items.Length)
+        {
+            var bigger = new Entry[n * 2];
+            items.CopyTo(bigger);
+            _grown[bucket] = bigger;
+            items = bigger;
+        }
         items[n] = entry;
         entry.Collider.gridSlots[entry.Slot] = n;
         _counts[bucket] = n + 1;
@@ -276,7 +294,7 @@ internal sealed class ColliderGrid
     private void RemoveFrom(int x, int y, Collider2D c)
     {
         int bucket = Bucket(x, y);
-        Entry[] items = _buckets[bucket];
+        Span<Entry> items = Items(bucket);
         int n = _counts[bucket];
         int i = c.gridSlots[(y - c.gridY0) * MaxCellSpan + (x - c.gridX0)];
         if ((uint)i >= (uint)n || items[i].Collider != c || items[i].CellX != x || items[i].CellY != y) return;

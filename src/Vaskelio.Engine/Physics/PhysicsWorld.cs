@@ -252,10 +252,23 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void RebuildGrid(float cellSize)
+    /// <summary>
+    /// Makes room for <paramref name="count"/> static colliders at once, before a scene adds its
+    /// thousands of pickups: the grid is sized for them in one go rather than rebuilt each time it
+    /// doubles on the way there (each rebuild clears and refills every bucket).
+    /// </summary>
+    public void ReserveStatics(int count)
+    {
+        if (count <= 0) return;
+        if (_statics.Length < count) Array.Resize(ref _statics, count);
+        EnsureGridCellSize();
+        if (_grid.BucketCount < count * 2) RebuildGrid(_grid.CellSize, count * 2);
+    }
+
+    private void RebuildGrid(float cellSize, int bucketCount = 0)
     {
         _gridEpoch++;
-        _grid.Reset(cellSize, _staticCount * 2);
+        _grid.Reset(cellSize, Math.Max(bucketCount, _staticCount * 2));
         _largeStatics.Clear();
         for (int i = 0; i < _staticCount; i++)
         {

@@ -71,14 +71,41 @@ public abstract class Component
     {
         Type type = GetType();
         if (CallsByName.TryGetValue((type, methodName), out Action<Component> call)) return call;
+        return CallsByName.GetOrAdd((type, methodName), MakeCall(type, methodName));
+    }
+
+    private static Action<Component> MakeCall(Type type, string methodName)
+    {
         var mi = type.GetMethod(methodName,
             System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
             null, Type.EmptyTypes, null);
         if (mi == null) throw new MissingMethodException(type.Name, methodName);
         string factory = mi.ReturnType == typeof(System.Collections.IEnumerator) ? nameof(RoutineCall) : nameof(PlainCall);
-        call = (Action<Component>)typeof(Component).GetMethod(factory, System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!
+        return (Action<Component>)typeof(Component).GetMethod(factory, System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!
             .MakeGenericMethod(mi.DeclaringType!).Invoke(null, new object[] { mi, methodName })!;
-        return CallsByName.GetOrAdd((type, methodName), call);
+    }
+
+    /// <summary>
+    /// Makes the calls by name of every parameterless method <paramref name="type"/> declares, up
+    /// front: a scene prepares the types whose calls come in the middle of play (a cell's first
+    /// boost or respawn), so that the first of each does not look its method up then.
+    /// </summary>
+    public static int PrepareCalls(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type)) throw new ArgumentException($"{type.Name} is not a component.", nameof(type));
+        int made = 0;
+        const System.Reflection.BindingFlags Declared = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        foreach (System.Reflection.MethodInfo mi in type.GetMethods(Declared))
+        {
+            if (mi.IsSpecialName || mi.IsGenericMethodDefinition || mi.GetParameters().Length != 0) continue;
+            if (mi.ReturnType != typeof(void) && mi.ReturnType != typeof(System.Collections.IEnumerator)) continue;
+            // Overloads with parameters are skipped above; a name is looked up as a call would.
+            if (CallsByName.ContainsKey((type, mi.Name))) continue;
+            CallsByName.GetOrAdd((type, mi.Name), MakeCall(type, mi.Name));
+            made++;
+        }
+        return made;
     }
 
     private static Action<Component> PlainCall<T>(System.Reflection.MethodInfo mi, string methodName) where T : Component

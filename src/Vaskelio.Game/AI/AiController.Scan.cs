@@ -14,6 +14,10 @@ public sealed partial class AiController
     private static readonly Collider2D[] GhostBonusHits = new Collider2D[MaxHits];
     private static readonly List<PlayerController> Enemies = new(MaxHits);
     private static readonly List<PlayerController> Threats = new(MaxHits);
+    // The cap is the game's, not one bot's: the first bot that meets it tells, once a run (a crowded
+    // field meets it often, and a line per bot would be built and logged in the middle of play).
+    private static readonly string TooManyHits = $"more than {MaxHits} cell colliders in sight; the rest are ignored";
+    private static bool _toldTooManyHits;
     // What the last cell query of a look around found: the boost radius is smaller and about the
     // same centre, so its answer is among these hits (unless they were cut off at MaxHits).
     private static AiController _hitsOwner;
@@ -216,7 +220,11 @@ public sealed partial class AiController
         enemies.Clear();
         Vector2 center = Position2D();
         int hits = World.Physics.OverlapCircle(center, radius, PlayerHits, GM.playerLayerMask);
-        if (hits == MaxHits) WarnOnce($"more than {MaxHits} cell colliders in sight; the rest are ignored");
+        if (hits == MaxHits && !_toldTooManyHits)
+        {
+            _toldTooManyHits = true;
+            WarnOnce(TooManyHits);
+        }
         (_hitsOwner, _hitsCount, _hitsRadius, _hitsCenter) = (this, hits, radius, center);
         for (int i = 0; i < hits; i++)
         {

@@ -47,12 +47,25 @@ public sealed class FarmManager : Component
     /// <summary>Creates every pickup, once per run.</summary>
     public void SpawnObjects()
     {
-        SpawnFoods();
+        IEnumerator steps = SpawningObjects(int.MaxValue);
+        while (steps.MoveNext()) { }
+    }
+
+    /// <summary>
+    /// <see cref="SpawnObjects"/> over several frames, <paramref name="pelletsPerFrame"/> pellets at a
+    /// time, in the same order: a large field does not stall the loading screen.
+    /// </summary>
+    public IEnumerator SpawningObjects(int pelletsPerFrame)
+    {
+        // The physics sizes its grid for every pickup once, instead of rebuilding it as it fills.
+        World.Physics.ReserveStatics(World.Physics.StaticColliderCount + foodCount + megaFoodCount + ghostBonusCount);
+        IEnumerator foodSteps = SpawnFoods(Math.Max(1, pelletsPerFrame));
+        while (foodSteps.MoveNext()) yield return null;
         SpawnMegaFoods();
         SpawnGhostBonus();
     }
 
-    private void SpawnFoods()
+    private IEnumerator SpawnFoods(int perFrame)
     {
         // Room for every pellet in both eaten lists, so eating never grows them during play.
         foods.Capacity = Math.Max(foods.Capacity, foodCount);
@@ -61,6 +74,7 @@ public sealed class FarmManager : Component
         Color[] palette = GM.inGameObjectColors;
         for (int i = 0; i < foodCount; i++)
         {
+            if (i > 0 && i % perFrame == 0) yield return null;
             GameObject go = foodPrefab.Instantiate(World, FullAreaPoint(), Quaternion.Identity, transform);
             go.Name = "Food";
             SpriteRenderer r = go.GetComponent<SpriteRenderer>();

@@ -21,6 +21,14 @@ public sealed partial class GameManager
         foreach (PlayerController p in playerList) p.isFirst = p == first;
     }
 
+    /// <summary>The sort's buffers sized for the whole roster once it exists, so the scoreboard's first sort in a match allocates nothing.</summary>
+    private void ReserveSort()
+    {
+        if (_sortKeys.Length >= playerList.Count) return;
+        _sortKeys = new long[playerList.Count];
+        _sortItems = new PlayerController[playerList.Count];
+    }
+
     /// <summary>A new list of the whole roster ordered by mass.</summary>
     public List<PlayerController> GetSortedPlayerList(bool pDescending)
     {
@@ -72,11 +80,8 @@ public sealed partial class GameManager
     {
         output.Clear();
         int n = playerList.Count;
-        if (_sortKeys.Length < n)
-        {
-            _sortKeys = new long[n];
-            _sortItems = new PlayerController[n];
-        }
+        if (_sortKeys.Length < n) ReserveSort();
+        output.EnsureCapacity(n);
         for (int i = 0; i < n; i++)
         {
             long mass = playerList[i].currentMass;

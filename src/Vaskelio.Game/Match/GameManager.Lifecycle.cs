@@ -9,8 +9,20 @@ public sealed partial class GameManager
     /// <summary>Creates the roster once: index 0 the human cell, every other a bot; all inactive.</summary>
     public void SpawnPlayer()
     {
+        IEnumerator steps = SpawningPlayers(int.MaxValue);
+        while (steps.MoveNext()) { }
+    }
+
+    /// <summary>
+    /// <see cref="SpawnPlayer"/> over several frames, <paramref name="perFrame"/> cells at a time, in
+    /// roster order: the loading screen stays smooth however large the roster.
+    /// </summary>
+    public IEnumerator SpawningPlayers(int perFrame)
+    {
+        perFrame = Math.Max(1, perFrame);
         for (int i = 0; i < playerCount; i++)
         {
+            if (i > 0 && i % perFrame == 0) yield return null;
             GameObject go = playerPrefab.Instantiate(World, Vector3.Zero, Quaternion.Identity, playersParent);
             PlayerController cell = go.GetComponent<PlayerController>();
             if (i == 0)
@@ -33,6 +45,7 @@ public sealed partial class GameManager
             playerList.Add(cell);
             go.SetActive(false);
         }
+        ReserveSort();
     }
 
     /// <summary>Starts a match in the mode chosen on the main screen.</summary>

@@ -133,6 +133,8 @@ public static class GameScene
             foodCount = cfg.foodCount, megaFoodCount = cfg.megaFoodCount, ghostBonusCount = cfg.ghostBonusCount,
             ghostBonusRange = cfg.ghostBonusRange,
         });
+        // The pickups' grid gets its room with the scene rather than in a frame of the loading (on a large field it is many megabytes).
+        world.Physics.ReserveStatics(cfg.foodCount + cfg.megaFoodCount + cfg.ghostBonusCount);
 
         (AdsManager ads, HouseAdNetwork houseAds, HouseAdCardBuilder.Cards adCards, MyGamesFeed feed) =
             BuildAds(world, services, options ?? new LaunchOptions(), cfg, kit, skins, fonts);
@@ -245,6 +247,8 @@ public static class GameScene
         menu.fontsPanelItemCountOnView = cfg.fontsPanelItemCountOnView;
         menu.skinVideoAdsTextFormat = cfg.skinVideoAdsTextFormat;
         menu.startBiggerAdTimeout = cfg.startBiggerAdTimeout;
+        menu.loadingCellsPerFrame = cfg.loadingCellsPerFrame;
+        menu.loadingPelletsPerFrame = cfg.loadingPelletsPerFrame;
         menu.feed = feed;
         menu.dailyBonusPrices = cfg.dailyBonusPrices;
         menu.videoAdsPrice = cfg.videoAdsPrice;

@@ -31,6 +31,12 @@ public sealed class SceneConfig
     public int joinSameServerMaxCount = 3;
     /// <summary>Bot spawns in one frame; a larger roster's new server joins over a few frames. Above the default roster, and each spawn may search a crowded field 200 times.</summary>
     public int maxSpawnsPerFrame = 32;
+    /// <summary>
+    /// The menu's loading makes the roster and spreads the food over the frames of its steps, this
+    /// many cells and pellets a frame: a frame stays near a millisecond on a big server, and the
+    /// scene's own roster and food still take a frame or two.
+    /// </summary>
+    public int loadingCellsPerFrame = 32, loadingPelletsPerFrame = 500;
     public int startBiggerMass = 500;
     public int showSpinWheelMaxCount = 3;
     /// <summary>The statistics panel's continue: none for a cell that died heavier than this, and its price in coins.</summary>

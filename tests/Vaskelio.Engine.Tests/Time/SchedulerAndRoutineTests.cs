@@ -45,6 +45,40 @@ public class SchedulerAndRoutineTests
         }
     }
 
+    private sealed class Prepared : Component
+    {
+        public int pings;
+        public void Ping() => pings++;
+        private IEnumerator Wander() { yield return null; }
+        public void Take(int n) => pings += n;
+        public int Pings => pings;
+    }
+
+    private sealed class Warm : Component
+    {
+        public void Ping() { }
+    }
+
+    [Fact]
+    public void Prepared_calls_by_name_cover_the_parameterless_methods_and_the_first_of_each_allocates_nothing()
+    {
+        Assert.Throws<ArgumentException>(() => Component.PrepareCalls(typeof(string)));
+        Assert.Equal(2, Component.PrepareCalls(typeof(Prepared))); // Ping and Wander; not Take, not the property
+        Assert.Equal(0, Component.PrepareCalls(typeof(Prepared)));
+        Component.PrepareCalls(typeof(Warm));
+
+        var world = new World();
+        world.Scheduler.Reserve(4);
+        var warm = new GameObject(world, "W").AddComponent(new Warm());
+        var prepared = new GameObject(world, "P").AddComponent(new Prepared());
+        warm.Invoke(nameof(Warm.Ping), 0f); // the scheduling path itself runs once first
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        prepared.Invoke(nameof(Prepared.Ping), 0f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        world.Step(Frame);
+        Assert.Equal(1, prepared.pings);
+    }
+
     private static (World, Timed) Make()
     {
         var world = new World();

@@ -27,6 +27,9 @@ public class MatchHudTests
     [Theory]
     [InlineData(12.6f, false, "Safe Area shrinks in : 13")]
     [InlineData(0.3f, false, "Safe Area shrinks in : ")]
+    [InlineData(0.5f, false, "Safe Area shrinks in : 1")]
+    [InlineData(24.5f, false, "Safe Area shrinks in : 25")]
+    [InlineData(119.49f, false, "Safe Area shrinks in : 119")]
     [InlineData(0f, true, "Safe Area is shrinking")]
     public void The_zone_timer_reads_whole_seconds_and_nothing_under_half_of_one(float timer, bool moving, string expected)
     {

@@ -3,13 +3,13 @@ namespace Vaskelio.Game;
 public sealed partial class AdsManager
 {
     // ---- app-open ----
-    public void OnAppOpenLoadedEvent(AdInfo info) => DebugLog("OnAppOpenLoadedEvent : " + info.NetworkName);
+    public void OnAppOpenLoadedEvent(AdInfo info) => DebugLog("OnAppOpenLoadedEvent", info.NetworkName);
 
     public void OnAppOpenLoadFailedEvent(AdLoadError error)
     {
-        DebugLog("OnAppOpenLoadFailedEvent : " + error.Message);
+        DebugLog("OnAppOpenLoadFailedEvent", error.Message);
         CountLoadFailure(error);
-        StartCoroutine(LoadAppOpen(5f));
+        Invoke(nameof(LoadAppOpenNow), 5f);
     }
 
     public void OnAppOpenDisplayedEvent(AdInfo info)
@@ -24,7 +24,7 @@ public sealed partial class AdsManager
         DebugLog("OnAppOpenAdFailedToDisplayEvent : " + error);
         // A failure after "displayed" must not leave game time stopped.
         if (_adOnScreen) ReleaseGameTime();
-        StartCoroutine(LoadAppOpen(1f));
+        Invoke(nameof(LoadAppOpenNow), 1f);
         StartCoroutine(SetShowingAdStatus(false));
     }
 
@@ -32,18 +32,18 @@ public sealed partial class AdsManager
     {
         DebugLog("OnAppOpenHiddenEvent");
         ReleaseGameTime();
-        StartCoroutine(LoadAppOpen(1f));
+        Invoke(nameof(LoadAppOpenNow), 1f);
         StartCoroutine(SetShowingAdStatus(false));
     }
 
     // ---- interstitial ----
-    public void OnInterstitialLoadedEvent(AdInfo info) => DebugLog("OnInterstitialLoadedEvent : " + info.NetworkName);
+    public void OnInterstitialLoadedEvent(AdInfo info) => DebugLog("OnInterstitialLoadedEvent", info.NetworkName);
 
     public void OnInterstitialLoadFailedEvent(AdLoadError error)
     {
-        DebugLog("OnInterstitialLoadFailedEvent : " + error.Message);
+        DebugLog("OnInterstitialLoadFailedEvent", error.Message);
         CountLoadFailure(error);
-        StartCoroutine(LoadInterstitial(5f));
+        Invoke(nameof(LoadInterstitialNow), 5f);
     }
 
     public void OnInterstitialDisplayedEvent(AdInfo info)
@@ -58,7 +58,7 @@ public sealed partial class AdsManager
         DebugLog("OnInterstitialAdFailedToDisplayEvent : " + error);
         if (_adOnScreen) ReleaseGameTime();
         StartCoroutine(SuccessInterstitial(0.3f));
-        StartCoroutine(LoadInterstitial(1f));
+        Invoke(nameof(LoadInterstitialNow), 1f);
         StartCoroutine(SetShowingAdStatus(false));
     }
 
@@ -66,19 +66,19 @@ public sealed partial class AdsManager
     {
         DebugLog("OnInterstitialHiddenEvent");
         ReleaseGameTime();
-        StartCoroutine(LoadInterstitial(1f));
+        Invoke(nameof(LoadInterstitialNow), 1f);
         StartCoroutine(SetShowingAdStatus(false));
         StartCoroutine(SuccessInterstitial(0.4f));
     }
 
     // ---- rewarded video ----
-    public void OnRewardedAdLoadedEvent(AdInfo info) => DebugLog("OnRewardedAdLoadedEvent : " + info.NetworkName);
+    public void OnRewardedAdLoadedEvent(AdInfo info) => DebugLog("OnRewardedAdLoadedEvent", info.NetworkName);
 
     public void OnRewardedAdLoadFailedEvent(AdLoadError error)
     {
-        DebugLog("OnRewardedAdLoadFailedEvent : " + error.Message);
+        DebugLog("OnRewardedAdLoadFailedEvent", error.Message);
         CountLoadFailure(error);
-        StartCoroutine(LoadRewarded(5f));
+        Invoke(nameof(LoadRewardedNow), 5f);
     }
 
     public void OnRewardedAdDisplayedEvent(AdInfo info)
@@ -93,7 +93,7 @@ public sealed partial class AdsManager
         DebugLog("OnRewardedAdFailedToDisplayEvent : " + error);
         if (_adOnScreen) ReleaseGameTime();
         StartCoroutine(UnSuccessRewardedVideo(0.3f));
-        StartCoroutine(LoadRewarded(1f));
+        Invoke(nameof(LoadRewardedNow), 1f);
         StartCoroutine(SetShowingAdStatus(false));
     }
 
@@ -101,7 +101,7 @@ public sealed partial class AdsManager
     {
         DebugLog("OnRewardedAdHiddenEvent");
         ReleaseGameTime();
-        StartCoroutine(LoadRewarded(1f));
+        Invoke(nameof(LoadRewardedNow), 1f);
         StartCoroutine(SetShowingAdStatus(false));
         StartCoroutine(UnSuccessRewardedVideo(0.5f));
     }

@@ -21,7 +21,7 @@ public sealed partial class AdsManager
     {
         if (!network.IsReady(AdType.interstitial, interstitialAndroidAdUnitID))
         {
-            StartCoroutine(LoadInterstitial(0f));
+            Invoke(nameof(LoadInterstitialNow), 0f);
             StartCoroutine(SuccessInterstitial(0f));
             return;
         }

@@ -94,36 +94,35 @@ public sealed partial class AdsManager : Component, ILateUpdatable, IApplication
     public void InitializeAppOpen()
     {
         network.SetListener(AdType.appopen, new KindListener(this, AdType.appopen));
-        StartCoroutine(LoadAppOpen(0f));
+        Invoke(nameof(LoadAppOpenNow), 0f);
     }
 
     public void InitializeRewarded()
     {
         network.SetListener(AdType.rewardedvideo, new KindListener(this, AdType.rewardedvideo));
-        StartCoroutine(LoadRewarded(0f));
+        Invoke(nameof(LoadRewardedNow), 0f);
     }
 
     public void InitializeInterstitial()
     {
         network.SetListener(AdType.interstitial, new KindListener(this, AdType.interstitial));
-        StartCoroutine(LoadInterstitial(0f));
+        Invoke(nameof(LoadInterstitialNow), 0f);
     }
 
-    public IEnumerator LoadAppOpen(float delay)
+    // Loads are scheduled calls rather than routines: a network that keeps failing is asked again
+    // every few seconds, and a call allocates nothing.
+    public void LoadAppOpenNow()
     {
-        yield return new WaitForSeconds(delay);
         if (isInitialized) network.Load(AdType.appopen, appOpenAndroidAdUnitID);
     }
 
-    public IEnumerator LoadInterstitial(float delay)
+    public void LoadInterstitialNow()
     {
-        yield return new WaitForSeconds(delay);
         if (isInitialized) network.Load(AdType.interstitial, interstitialAndroidAdUnitID);
     }
 
-    public IEnumerator LoadRewarded(float delay)
+    public void LoadRewardedNow()
     {
-        yield return new WaitForSeconds(delay);
         if (isInitialized) network.Load(AdType.rewardedvideo, rewardedAndroidAdUnitID);
     }
 
@@ -151,5 +150,11 @@ public sealed partial class AdsManager : Component, ILateUpdatable, IApplication
     private void DebugLog(string line)
     {
         if (debugEnabled) Log.Info(line);
+    }
+
+    /// <summary>An event with its detail; the line is only put together when it is logged.</summary>
+    private void DebugLog(string what, string detail)
+    {
+        if (debugEnabled) Log.Info(what + " : " + detail);
     }
 }

@@ -9,7 +9,7 @@ namespace Vaskelio.Game;
 /// would; with no games in the feed it has nothing to serve and says so. A shown ad is one of the
 /// cards of <see cref="HouseAdCardBuilder"/>; house ads earn nothing, so their revenue is 0.
 /// </summary>
-public sealed class HouseAdNetwork : Component, IAdNetwork
+public sealed class HouseAdNetwork : Component, IAdNetwork, IUpdatable
 {
     public const string NetworkName = "House";
     public const string NoFillMessage = "No fill: the feed has no games to show";
@@ -23,7 +23,12 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
         public State State;
         public FeedOffer Offer;
         public AdInfo Info;
+        // A load in progress ends at this real time (loads keep no routine: a failing network is asked again and again).
+        public float LoadDue;
+        public string AdUnitId;
     }
+
+    private static readonly AdLoadError NoFill = new(true, NoFillMessage), Failure = new(false, FailureMessage);
 
     // ---- scene values ----
     public float initializeSeconds;
@@ -91,32 +96,41 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
             return;
         }
         k.State = State.Loading;
-        StartCoroutine(Loading(kind, k, adUnitId));
+        k.AdUnitId = adUnitId;
+        k.LoadDue = Time.UnscaledTime + random.Range(minLoadSeconds, maxLoadSeconds);
     }
 
-    private IEnumerator Loading(AdsManager.AdType kind, Kind k, string adUnitId)
+    /// <summary>Every frame: the loads whose time has come end, in the order of the kinds.</summary>
+    public void Update()
     {
-        yield return new WaitForSecondsRealtime(random.Range(minLoadSeconds, maxLoadSeconds));
-        if (k.State != State.Loading) yield break;
+        for (int i = 0; i < _kinds.Length; i++)
+        {
+            Kind k = _kinds[i];
+            if (k.State == State.Loading && Time.UnscaledTime >= k.LoadDue) EndLoad((AdsManager.AdType)i, k);
+        }
+    }
+
+    private void EndLoad(AdsManager.AdType kind, Kind k)
+    {
         IReadOnlyList<FeedOffer> games = feed.Offers;
         if (games.Count == 0)
         {
             k.State = State.Idle;
-            k.Listener?.OnAdLoadFailed(new AdLoadError(true, NoFillMessage));
-            yield break;
+            k.Listener?.OnAdLoadFailed(NoFill);
+            return;
         }
         if (random.Value < loadFailureRate)
         {
             k.State = State.Idle;
-            k.Listener?.OnAdLoadFailed(new AdLoadError(false, FailureMessage));
-            yield break;
+            k.Listener?.OnAdLoadFailed(Failure);
+            return;
         }
         // The games take turns, so one ad after another shows a different one.
         k.Offer = games[_nextGame % games.Count];
         _nextGame++;
         k.Info = new AdInfo
         {
-            NetworkName = NetworkName, AdUnitId = adUnitId ?? "", Format = FormatOf(kind), Revenue = 0.0, Creative = k.Offer.Name,
+            NetworkName = NetworkName, AdUnitId = k.AdUnitId ?? "", Format = FormatOf(kind), Revenue = 0.0, Creative = k.Offer.Name,
         };
         k.State = State.Ready;
         k.Listener?.OnAdLoaded(k.Info);

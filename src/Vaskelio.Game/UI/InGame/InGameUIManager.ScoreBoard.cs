@@ -49,6 +49,8 @@ public sealed partial class InGameUIManager
     public void InitScoreBoard()
     {
         GameManager gm = GameManager.instance;
+        // Room for the whole roster in the sorted rows, before the match's first refresh.
+        _sorted.EnsureCapacity(gm.playerCount);
         int rows = gm.currentGameMode switch
         {
             GameManager.GameMode.FFA or GameManager.GameMode.Teams => Math.Min(scoreBarCount, scoreBarBackgrounds.Length),
@@ -253,12 +255,17 @@ public sealed partial class InGameUIManager
         }
         else
         {
-            _shrinkFormat.AppendTo(_banner.Clear(), ZoneSeconds(gm.currentSafeAreaTimer));
+            AppendZoneSeconds(_banner.Clear(), gm.currentSafeAreaTimer);
             customNotificationText.Builder = _banner;
             customNotification.Color = scoreBoardDefaultColor;
         }
     }
 
     /// <summary>The zone timer as the banner shows it: rounded to whole seconds, and nothing at all for 0.</summary>
-    public static string ZoneSeconds(float seconds) => seconds.ToString("##", System.Globalization.CultureInfo.InvariantCulture);
+    private void AppendZoneSeconds(StringBuilder sb, float seconds)
+    {
+        int whole = (int)MathF.Round(seconds, MidpointRounding.AwayFromZero);
+        if (whole == 0) _shrinkFormat.AppendTo(sb, "");
+        else _shrinkFormat.AppendTo(sb, whole);
+    }
 }

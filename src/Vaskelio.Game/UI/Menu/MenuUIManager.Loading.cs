@@ -10,6 +10,10 @@ public sealed partial class MenuUIManager
 
     /// <summary>The feed of the maker's games, which the house ads show; started with the ads.</summary>
     public MyGamesFeed feed;
+    /// <summary>The components whose calls by name come in the middle of play: a cell's, a bot's, and the ads' loads.</summary>
+    private static readonly Type[] PlayTypes = { typeof(PlayerController), typeof(AiController), typeof(AdsManager) };
+    /// <summary>Cells made, and pellets spread, in one frame of the loading.</summary>
+    public int loadingCellsPerFrame = 32, loadingPelletsPerFrame = 500;
 
     /// <summary>
     /// The start-up, about 6.5 seconds with the spinner turning: the ads, the roster and its
@@ -24,14 +28,22 @@ public sealed partial class MenuUIManager
         loadingText.gameObject.SetActive(true);
         loadingImage.gameObject.SetActive(true);
         InvokeRepeating(nameof(LoadingImageAnimation), 0.07f, 0.07f);
-        yield return new WaitForSeconds(0.5f);
+        _madeAtLastCollection = GC.GetAllocatedBytesForCurrentThread(); // the scene's own making is the host's to collect
+        // Each step's wait counts from the step's start, and the big steps are spread over the
+        // frames of their wait: the spinner keeps turning and the sequence keeps its time. Every
+        // frame of it ends with a young collection (see CollectYoungGarbage).
+        float stepEnd = Time.GameTime + 0.5f;
+        while (Time.GameTime < stepEnd) { CollectYoungGarbage(); yield return null; }
 
+        stepEnd = Time.GameTime + 0.5f;
         feed.UseBundled();
         feed.StartFetch();
         AdsManager.instance.Initialize();
-        yield return new WaitForSeconds(0.5f);
+        while (Time.GameTime < stepEnd) { CollectYoungGarbage(); yield return null; }
 
-        gm.SpawnPlayer();
+        stepEnd = Time.GameTime + 1f;
+        IEnumerator cells = gm.SpawningPlayers(loadingCellsPerFrame);
+        while (cells.MoveNext()) { CollectYoungGarbage(); yield return null; }
         GameScene.ConnectHuman(gm, InGameUIManager.instance);
         // Room for every call a cell may have pending at once, and for every cell's bomb and death
         // burst out together, so play never grows these lists.
@@ -39,31 +51,47 @@ public sealed partial class MenuUIManager
         gm.bombsParent.ReserveChildren(gm.playerCount);
         gm.deathParticlesParent.ReserveChildren(gm.playerCount);
         UpdateManager.instance.Initialize();
-        yield return new WaitForSeconds(1f);
+        while (Time.GameTime < stepEnd) { CollectYoungGarbage(); yield return null; }
 
+        stepEnd = Time.GameTime + 1f;
         gm.InitNickNameFonts();
         gm.InitNotifications();
-        yield return new WaitForSeconds(1f);
+        // The calls scheduled in play (a boost's trail, a respawn, an ad's load...) are made now, a
+        // type a frame, rather than at the first of each in the middle of a match.
+        foreach (Type type in PlayTypes)
+        {
+            CollectYoungGarbage();
+            yield return null;
+            Component.PrepareCalls(type);
+        }
+        while (Time.GameTime < stepEnd) { CollectYoungGarbage(); yield return null; }
 
-        FarmManager.instance.SpawnObjects();
-        yield return new WaitForSeconds(1f);
+        stepEnd = Time.GameTime + 1f;
+        IEnumerator pickups = FarmManager.instance.SpawningObjects(loadingPelletsPerFrame);
+        while (pickups.MoveNext()) { CollectYoungGarbage(); yield return null; }
+        while (Time.GameTime < stepEnd) { CollectYoungGarbage(); yield return null; }
 
+        stepEnd = Time.GameTime + 0.5f;
         InitFontsPanel();
-        yield return new WaitForSeconds(0.5f);
+        while (Time.GameTime < stepEnd) { CollectYoungGarbage(); yield return null; }
 
-        InitSkinsPanel();
-        yield return new WaitForSeconds(1f);
+        stepEnd = Time.GameTime + 1f;
+        IEnumerator shop = SkinsPanelSteps();
+        while (shop.MoveNext()) { CollectYoungGarbage(); yield return null; }
+        while (Time.GameTime < stepEnd) { CollectYoungGarbage(); yield return null; }
 
+        stepEnd = Time.GameTime + 0.5f;
         CheckLocalizationTextFormat();
         InitDailyBonusPanel();
         InitSpinWheelPanel();
         InitLevelUpPanelUnlockedSkins();
         InitLevelUpPanelUnlockedFonts();
         UpdateNicknameText();
-        yield return new WaitForSeconds(0.5f);
+        while (Time.GameTime < stepEnd) { CollectYoungGarbage(); yield return null; }
 
+        stepEnd = Time.GameTime + 0.5f;
         AdsManager.instance.ShowAppOpenAdsOnStart();
-        yield return new WaitForSeconds(0.5f);
+        while (Time.GameTime < stepEnd) { CollectYoungGarbage(); yield return null; }
 
         loadingText.gameObject.SetActive(false);
         loadingImage.gameObject.SetActive(false);
@@ -74,6 +102,23 @@ public sealed partial class MenuUIManager
         CheckConsent();
         Invoke(nameof(CheckRewardFromNotification), 1f);
     }
+
+    /// <summary>
+    /// At the end of each frame of the loading, what the frame made is moved on to the older
+    /// generations at once: a collection the runtime chose by itself would move seconds' worth of
+    /// the roster or the field in one long pause. Each of these moves one frame's worth.
+    /// </summary>
+    private void CollectYoungGarbage()
+    {
+        // A frame that made little is left to the next one.
+        long made = GC.GetAllocatedBytesForCurrentThread();
+        if (made - _madeAtLastCollection < YoungCollectionBytes) return;
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: false);
+        _madeAtLastCollection = made;
+    }
+
+    private const long YoungCollectionBytes = 256 * 1024;
+    private long _madeAtLastCollection;
 
     /// <summary>Every 0.07 s while loading or connecting: the spinner turns 20 degrees clockwise.</summary>
     public void LoadingImageAnimation() => loadingImage.Turn(20f);

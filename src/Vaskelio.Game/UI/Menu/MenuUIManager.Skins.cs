@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Vaskelio.Engine;
 using static Vaskelio.Game.PlayerController;
@@ -40,6 +41,13 @@ public sealed partial class MenuUIManager
     /// <summary>One page container per type, then each type's items in showing order, cut into pages.</summary>
     public void InitSkinsPanel()
     {
+        IEnumerator steps = SkinsPanelSteps();
+        while (steps.MoveNext()) { }
+    }
+
+    /// <summary><see cref="InitSkinsPanel"/> one type's items a frame, so the loading screen never stalls on the shop.</summary>
+    private IEnumerator SkinsPanelSteps()
+    {
         skinPanelTypeContents = new GameObject[(int)SkinType.Last];
         for (int t = 0; t < skinPanelTypeContents.Length; t++)
         {
@@ -50,6 +58,7 @@ public sealed partial class MenuUIManager
         }
         for (int t = 0; t < skinPanelTypeContents.Length; t++)
         {
+            yield return null;
             var type = (SkinType)t;
             List<SkinItemData> sorted = SortedByShowingIndex(SkinDatas(type), s => s.skinShowingIndex);
             SetSkinItemInShop(SetSkinItemData(type, sorted));
