@@ -45,12 +45,22 @@ public sealed class ResultsKillTests : IDisposable
     public void KilledOnTheStatisticsPanel_TheProfileHoldsWhatThePanelShowed_AndANewStartPaysNothingAgain()
     {
         var random = new Random(15);
+        // Only the matches pay here: today's bonus and the free spin are taken, and with no games in
+        // the feed there is no video for a spin or free coins (a wheel prize outside the match's lines
+        // would read as paid twice).
+        Directory.CreateDirectory(Profile);
+        using (var store = new SqliteKeyValueStore(Path.Combine(Profile, SqliteKeyValueStore.FileName)))
+        {
+            string now = Game.Prefs.DateText(DateTime.UtcNow);
+            store.SetString(Game.ProfileKeys.LastPlayedTime, now);
+            store.SetString(Game.ProfileKeys.LastTimeSpinWheel, now);
+        }
         (long Coins, long Xp) before = (0, 0);
         for (int round = 0; round < 3; round++)
         {
             // Tag has no continue, so nothing is ever taken back; every life ends four seconds in.
             using GameProcess game = GameProcess.Start(_dir.Path, Env, "--headless", "--seconds", "86400", "--autoplay", "--mode", "Tag",
-                "--die-at", "4", "--seed", (40 + round).ToString(), "--profile-dir", Profile);
+                "--die-at", "4", "--seed", (40 + round).ToString(), "--empty-feed", "--profile-dir", Profile);
             game.WaitForLog(Profile, "Match ended:");
             Thread.Sleep(random.Next(0, 80));
             game.Signal(GameProcess.SIGKILL);
@@ -66,7 +76,7 @@ public sealed class ResultsKillTests : IDisposable
             Assert.InRange(xp, before.Xp + xpSaved, before.Xp + xpShown + OneShortLife);
 
             // Started again on the profile, the game pays nothing of the killed match a second time.
-            Assert.Equal(0, GameProcess.Run(_dir.Path, Env, "--headless", "--seconds", "3", "--profile-dir", Profile).Code);
+            Assert.Equal(0, GameProcess.Run(_dir.Path, Env, "--headless", "--seconds", "3", "--empty-feed", "--profile-dir", Profile).Code);
             Assert.Equal((coins, xp), Stored());
             before = (coins, xp);
         }
