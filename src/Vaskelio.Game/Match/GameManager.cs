@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaskelio.Engine;
+using Vaskelio.Game.Audio;
 using static Vaskelio.Game.AiController;
 
 namespace Vaskelio.Game;
@@ -173,6 +174,7 @@ public sealed partial class GameManager : Component, IUpdatable
             {
                 currentSafeAreaTimer = 0f;
                 isMovingSafeArea = true;
+                GameAudio.Play(SoundId.ZoneWarning);
             }
         }
         // A shrink that has begun goes on in the menu too.

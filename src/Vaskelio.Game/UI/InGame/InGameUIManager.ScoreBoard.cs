@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Vaskelio.Engine;
+using Vaskelio.Game.Audio;
 using static Vaskelio.Game.PlayerController;
 
 namespace Vaskelio.Game;
@@ -258,8 +259,14 @@ public sealed partial class InGameUIManager
             AppendZoneSeconds(_banner.Clear(), gm.currentSafeAreaTimer);
             customNotificationText.Builder = _banner;
             customNotification.Color = scoreBoardDefaultColor;
+            // The last seconds before a shrink tick, so a player looking elsewhere hears it coming.
+            int whole = (int)MathF.Round(gm.currentSafeAreaTimer, MidpointRounding.AwayFromZero);
+            if (whole is > 0 and <= ZoneTickSeconds) GameAudio.Play(SoundId.CountdownTick);
         }
     }
+
+    /// <summary>Seconds before a shrink that tick.</summary>
+    private const int ZoneTickSeconds = 3;
 
     /// <summary>The zone timer as the banner shows it: rounded to whole seconds, and nothing at all for 0.</summary>
     private void AppendZoneSeconds(StringBuilder sb, float seconds)

@@ -1,11 +1,16 @@
 using Vaskelio.Engine;
+using Vaskelio.Game.Audio;
 
 namespace Vaskelio.Game;
 
 public sealed partial class MenuUIManager
 {
     /// <summary>Slides a panel in from below, with the screen behind dimmed and every press held off while it moves.</summary>
-    public void PanelAnimationIn(RectTransform panelTransform) => panelAnimator.SlideIn(panelTransform);
+    public void PanelAnimationIn(RectTransform panelTransform)
+    {
+        panelAnimator.SlideIn(panelTransform);
+        GameAudio.Play(SoundId.PanelSlide);
+    }
 
     /// <summary>Slides a panel out below the screen; the dimming goes at once unless another panel stays open.</summary>
     public void PanelAnimationOut(RectTransform panelTransform) => panelAnimator.SlideOut(panelTransform);
