@@ -1,3 +1,4 @@
+using Vaskelio.Tests;
 using System.Numerics;
 using Vaskelio.Engine;
 using static Vaskelio.Engine.Tests.Physics.PhysicsScene;
@@ -99,9 +100,8 @@ public class AllocationTests
         arena.Restart();
         int reportsBefore = arena.Reports;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int found = arena.Run(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int found = 0;
+        long allocated = SteadyAllocation.Bytes(() => found = arena.Run(100));
 
         Assert.Equal(0, allocated);
         Assert.True(found > 1000, "the queries found things");

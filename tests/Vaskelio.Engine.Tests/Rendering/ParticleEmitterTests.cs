@@ -1,3 +1,4 @@
+using Vaskelio.Tests;
 using System.Numerics;
 using Vaskelio.Engine;
 
@@ -160,9 +161,10 @@ public class ParticleEmitterTests
         e.Play();
         var quads = new List<SpriteQuad>(256);
         for (int i = 0; i < 60; i++) { e.Advance(1 / 60f); quads.Clear(); e.CollectQuads(quads); _ = e.WorldBounds; }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) { e.Advance(1 / 60f); quads.Clear(); e.CollectQuads(quads); _ = e.WorldBounds; }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 600; i++) { e.Advance(1 / 60f); quads.Clear(); e.CollectQuads(quads); _ = e.WorldBounds; }
+        }));
         Assert.True(e.ParticleCount > 0);
     }
 }

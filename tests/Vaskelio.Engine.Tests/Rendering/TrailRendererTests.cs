@@ -1,3 +1,4 @@
+using Vaskelio.Tests;
 using System.Numerics;
 using Vaskelio.Engine;
 
@@ -155,8 +156,9 @@ public class TrailRendererTests
         var strip = new List<StripVertex>(512);
         Walk(t, 40);
         t.CollectStrip(strip);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) { Walk(t, 1, dy: MathF.Sin(i)); strip.Clear(); t.CollectStrip(strip); _ = t.WorldBounds; }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 300; i++) { Walk(t, 1, dy: MathF.Sin(i)); strip.Clear(); t.CollectStrip(strip); _ = t.WorldBounds; }
+        }));
     }
 }

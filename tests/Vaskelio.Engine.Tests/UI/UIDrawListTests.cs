@@ -1,3 +1,4 @@
+using Vaskelio.Tests;
 using Vaskelio.Engine;
 
 namespace Vaskelio.Engine.Tests.UI;
@@ -91,9 +92,10 @@ public class UIDrawListTests
         }
 
         for (int i = 0; i < 3; i++) Work();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Work();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 100; i++) Work();
+        });
 
         Assert.Equal(20 * 7 + 1, list.Count);
         Assert.Equal(0.5f, slider.Value, 0.001f);

@@ -1,3 +1,4 @@
+using Vaskelio.Tests;
 using System.Numerics;
 using System.Text.Json;
 using Vaskelio.Engine;
@@ -360,9 +361,10 @@ public class GameAudioTests
         }
         for (int i = 0; i < 200; i++) Frame();
         output.Plays.Clear();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2000; i++) Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 2000; i++) Frame();
+        }));
         Assert.True(output.Plays.Count > 100);
     }
 
@@ -384,8 +386,6 @@ public class GameAudioTests
     {
         var s = new TestScene(seed: 9, audio: output, options: new LaunchOptions { Autoplay = true });
         s.Step(4f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Step(4f);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return SteadyAllocation.Bytes(() => s.Step(4f));
     }
 }
