@@ -610,24 +610,24 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private void KeepDroppedJournalAside()
     {
         string wal = _databasePath + "-wal";
-        WalInspection inspection;
+        WriteAheadJournal journal;
         try
         {
-            inspection = WalInspection.Read(wal);
+            journal = WriteAheadJournal.Read(wal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Profile: cannot read the journal {wal} to check it ({e.Message}).");
             return;
         }
-        if (!inspection.DropsFrames) return;
+        if (!journal.DropsFrames) return;
 
         string target = $"{wal}.dropped-{Stamp()}";
         for (int n = 2; File.Exists(target); n++) target = $"{wal}.dropped-{Stamp()}-{n}";
-        string what = inspection.HeaderDamaged
+        string what = journal.HeaderDamaged
             ? "in its header, so none of its frames are replayed"
-            : $"at frame {inspection.ValidFrames + 1}: the {inspection.ValidFrames} frames before it are replayed, " +
-              $"the {inspection.FramesAfterDamage} intact frames after it ({inspection.SavesAfterDamage} saves) are dropped";
+            : $"at frame {journal.ValidFrames + 1}: the {journal.ValidFrames} frames before it are replayed, " +
+              $"the {journal.FramesAfterDamage} intact frames after it ({journal.SavesAfterDamage} saves) are dropped";
         try
         {
             File.Copy(wal, target);

@@ -3,7 +3,7 @@ using Vaskelio.Desktop.Services;
 namespace Vaskelio.Desktop.Tests.Services;
 
 /// <summary>A journal damaged after a kill: what SQLite would drop is counted, kept aside and told.</summary>
-public sealed class WalInspectionTests : IDisposable
+public sealed class WriteAheadJournalTests : IDisposable
 {
     private const int Saves = 12;
     private readonly TempFolder _folder = new();
@@ -46,7 +46,7 @@ public sealed class WalInspectionTests : IDisposable
     {
         string db = KilledGameCopy();
 
-        WalInspection w = WalInspection.Read(db + "-wal");
+        WriteAheadJournal w = WriteAheadJournal.Read(db + "-wal");
 
         Assert.False(w.DropsFrames);
         Assert.Equal(Saves, w.ValidFrames); // one page a save
@@ -59,7 +59,7 @@ public sealed class WalInspectionTests : IDisposable
         string db = KilledGameCopy();
         Scribble(db + "-wal", frame: 5);
 
-        WalInspection w = WalInspection.Read(db + "-wal");
+        WriteAheadJournal w = WriteAheadJournal.Read(db + "-wal");
 
         Assert.True(w.DropsFrames);
         Assert.Equal(4, w.ValidFrames);
@@ -75,7 +75,7 @@ public sealed class WalInspectionTests : IDisposable
         string db = KilledGameCopy();
         Scribble(db + "-wal", frame: Saves);
 
-        Assert.False(WalInspection.Read(db + "-wal").DropsFrames);
+        Assert.False(WriteAheadJournal.Read(db + "-wal").DropsFrames);
     }
 
     [Fact]

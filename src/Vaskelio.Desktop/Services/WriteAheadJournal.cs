@@ -8,7 +8,7 @@ namespace Vaskelio.Desktop.Services;
 /// damaged and silently drops every frame after it (and all of them when the journal's own header
 /// is damaged). This counts the intact frames that would be dropped, so the journal can be kept.
 /// </summary>
-public readonly struct WalInspection
+public readonly struct WriteAheadJournal
 {
     private const int HeaderLength = 32;
     private const int FrameHeaderLength = 24;
@@ -23,7 +23,7 @@ public readonly struct WalInspection
     /// <summary>The journal's own header is damaged, so SQLite ignores the whole file.</summary>
     public readonly bool HeaderDamaged;
 
-    private WalInspection(int valid, int after, int saves, bool headerDamaged)
+    private WriteAheadJournal(int valid, int after, int saves, bool headerDamaged)
     {
         ValidFrames = valid;
         FramesAfterDamage = after;
@@ -35,7 +35,7 @@ public readonly struct WalInspection
     public bool DropsFrames => FramesAfterDamage > 0 || HeaderDamaged;
 
     /// <summary>Reads the journal at <paramref name="walPath"/>; a missing or empty one drops nothing.</summary>
-    public static WalInspection Read(string walPath)
+    public static WriteAheadJournal Read(string walPath)
     {
         if (!File.Exists(walPath)) return default;
         using var file = new FileStream(walPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
@@ -50,7 +50,7 @@ public readonly struct WalInspection
         bool bigEndian = magic == MagicBigEndian;
         bool pageSizeValid = pageSize is >= 512 and <= 65536 && (pageSize & (pageSize - 1)) == 0;
         if ((magic != MagicLittleEndian && magic != MagicBigEndian) || !pageSizeValid)
-            return new WalInspection(0, 0, 0, headerDamaged: file.Length > HeaderLength);
+            return new WriteAheadJournal(0, 0, 0, headerDamaged: file.Length > HeaderLength);
 
         uint salt1 = BinaryPrimitives.ReadUInt32BigEndian(header.Slice(16));
         uint salt2 = BinaryPrimitives.ReadUInt32BigEndian(header.Slice(20));
@@ -85,7 +85,7 @@ public readonly struct WalInspection
             s0 = stored0;
             s1 = stored1;
         }
-        return new WalInspection(valid, after, saves, headerDamaged: !intact && anyFrame);
+        return new WriteAheadJournal(valid, after, saves, headerDamaged: !intact && anyFrame);
     }
 
     /// <summary>The journal's checksum: the data as pairs of 32-bit words in the journal's byte order, summed in a chain.</summary>
