@@ -17,34 +17,26 @@ public sealed class RemoteValues
     public const string CacheKey = "RemoteConfigCache";
     public const int MaxEntries = 64, MaxNameLength = 64, MaxValueLength = 256;
 
-    private readonly IWebClient _web;
     private readonly IKeyValueStore _store;
-    private readonly string _url;
-    private readonly int _maxBytes;
-    private readonly TimeSpan _timeout;
-    private Task<WebResult> _fetch;
+    private readonly ServicesFile _file;
     private bool _settled;
     private Dictionary<string, string> _values;
 
     public RemoteValues(IWebClient web, IKeyValueStore store, string servicesUrl, int maxBytes, TimeSpan timeout)
     {
-        _web = web;
         _store = store;
-        _url = ServicesAddress.File(servicesUrl, FileName);
-        _maxBytes = maxBytes;
-        _timeout = timeout;
+        _file = new ServicesFile(web, servicesUrl, FileName, maxBytes, timeout);
     }
 
     /// <summary>Raised on the main loop when values have been taken in.</summary>
     public event Action Updated;
 
     /// <summary>The request under way or done; null before <see cref="StartFetch"/>.</summary>
-    internal Task Fetch => _fetch;
+    internal Task Fetch => _file.Fetch;
 
     public void StartFetch()
     {
-        if (_fetch != null) return;
-        _fetch = _url == null ? Task.FromResult(WebResult.Failed("no services address")) : _web.GetAsync(_url, _maxBytes, _timeout);
+        _file.Start();
     }
 
     /// <summary>True once the answer came: with the fetched values, or with the kept ones when the fetch failed and some were kept.</summary>
@@ -65,15 +57,14 @@ public sealed class RemoteValues
 
     private void Settle()
     {
-        if (_settled || _fetch == null || !_fetch.IsCompleted) return;
+        if (_settled || !_file.TryGetAnswer(out WebResult r)) return;
         _settled = true;
-        WebResult r = _fetch.IsCompletedSuccessfully ? _fetch.Result : WebResult.Failed(_fetch.Exception?.GetBaseException().Message);
         string why = r.Error;
         if (r.IsSuccess && TryParse(r.Body, out Dictionary<string, string> fetched, out why))
         {
             _values = fetched;
             _store.SetString(CacheKey, Serialize(fetched));
-            Log.Info($"Remote values: {fetched.Count} from {_url}.");
+            Log.Info($"Remote values: {fetched.Count} from {_file.Url}.");
         }
         else
         {
@@ -83,9 +74,9 @@ public sealed class RemoteValues
             if (kept.Length > 0 && TryParse(Encoding.UTF8.GetBytes(kept), out Dictionary<string, string> cached, out _))
             {
                 _values = cached;
-                note($"Remote values: {_url} gave no usable answer ({why}); the {cached.Count} kept from an earlier run are used.");
+                note($"Remote values: {_file.Url} gave no usable answer ({why}); the {cached.Count} kept from an earlier run are used.");
             }
-            else note($"Remote values: {_url} gave no usable answer ({why}) and none are kept; the game's own values stay.");
+            else note($"Remote values: {_file.Url} gave no usable answer ({why}) and none are kept; the game's own values stay.");
         }
         if (_values != null) Updated?.Invoke();
     }

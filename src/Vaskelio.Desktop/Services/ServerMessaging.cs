@@ -18,47 +18,38 @@ public sealed class ServerMessaging : IMessaging
     /// <summary>New messages delivered in one run at most (the rest come in later runs), and entries read from one list at most.</summary>
     public const int MaxMessages = 50, MaxListed = 500, MaxPairs = 16, MaxIdLength = 64, MaxValueLength = 2048, MaxRemembered = 500;
 
-    private readonly IWebClient _web;
     private readonly IKeyValueStore _store;
-    private readonly string _url;
-    private readonly int _maxBytes;
-    private readonly TimeSpan _timeout;
-    private Task<WebResult> _fetch;
+    private readonly ServicesFile _file;
     private bool _delivered, _tokenSent;
 
     public ServerMessaging(IWebClient web, IKeyValueStore store, string servicesUrl, int maxBytes, TimeSpan timeout)
     {
-        _web = web;
         _store = store;
-        _url = ServicesAddress.File(servicesUrl, FileName);
-        _maxBytes = maxBytes;
-        _timeout = timeout;
+        _file = new ServicesFile(web, servicesUrl, FileName, maxBytes, timeout);
     }
 
     public event Action<string> TokenReceived;
     public event Action<PushMessage> MessageReceived;
 
     /// <summary>The request under way or done; null before <see cref="Register"/>.</summary>
-    internal Task Fetch => _fetch;
+    internal Task Fetch => _file.Fetch;
 
     public void Register()
     {
-        if (_fetch != null) return;
-        _fetch = _url == null ? Task.FromResult(WebResult.Failed("no services address")) : _web.GetAsync(_url, _maxBytes, _timeout);
+        _file.Start();
     }
 
     public void DeliverPending()
     {
-        if (_fetch == null) return;
+        if (!_file.IsStarted) return;
         if (!_tokenSent)
         {
             _tokenSent = true;
             TokenReceived?.Invoke(Token());
         }
-        if (_delivered || !_fetch.IsCompleted) return;
+        if (_delivered || !_file.TryGetAnswer(out WebResult r)) return;
         _delivered = true;
-        WebResult r = _fetch.IsCompletedSuccessfully ? _fetch.Result : WebResult.Failed(_fetch.Exception?.GetBaseException().Message);
-        if (!r.IsSuccess) { Log.Info($"Push messages: {_url} gave no answer ({r.Error})."); return; }
+        if (!r.IsSuccess) { Log.Info($"Push messages: {_file.Url} gave no answer ({r.Error})."); return; }
         List<PushMessage> messages = Parse(r.Body);
         if (messages == null) return;
         List<string> handled = Handled();

@@ -13,6 +13,11 @@ public sealed class WebResult
     public string Error = "";
 
     public static WebResult Failed(string error, int status = 0) => new() { Error = error ?? "", StatusCode = status };
+
+    /// <summary>The answer of a request that has finished: its result, or a failure telling what went wrong.</summary>
+    public static WebResult Of(Task<WebResult> finished) =>
+        finished.IsCompletedSuccessfully && finished.Result != null ? finished.Result
+            : Failed(finished.Exception?.GetBaseException().Message ?? "no answer");
 }
 
 /// <summary>Web requests, answered off the main thread; the game picks the results up between frames.</summary>

@@ -89,7 +89,7 @@ public sealed class MyGamesFeed : Component
         string url = FeedAddress.Build(feedUrl, (float)(_cacheBuster.NextDouble() * 1e10));
         Task<WebResult> request = web.GetAsync(url, maxFeedBytes, TimeSpan.FromSeconds(requestTimeout));
         while (!request.IsCompleted) yield return null;
-        WebResult response = Result(request);
+        WebResult response = WebResult.Of(request);
         if (!response.IsSuccess)
         {
             string line = $"Feed: {url} could not be fetched ({response.Error}); {(Source == FeedSource.None ? "nothing is" : "the built-in games stay")} listed.";
@@ -182,7 +182,7 @@ public sealed class MyGamesFeed : Component
             if (result.Problem != null) Log.Warning($"Feed: the cached icon {file} of \"{e.Name}\" {result.Problem}; fetching it again.");
             Task<WebResult> download = web.GetAsync(e.IconUrl, maxIconBytes, TimeSpan.FromSeconds(requestTimeout));
             while (!download.IsCompleted) yield return null;
-            WebResult response = Result(download);
+            WebResult response = WebResult.Of(download);
             if (!response.IsSuccess)
             {
                 Log.Warning($"Feed: the icon of \"{e.Name}\" could not be fetched ({response.Error}); left out.");
@@ -235,10 +235,6 @@ public sealed class MyGamesFeed : Component
         Source = source;
         Version++;
     }
-
-    private static WebResult Result(Task<WebResult> task) =>
-        task.IsCompletedSuccessfully && task.Result != null ? task.Result
-            : WebResult.Failed(task.Exception?.GetBaseException().Message ?? "no answer");
 
     private static string DecodeText(byte[] body)
     {
