@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vaskelio.Engine;
 using static Vaskelio.Game.AdsManager;
+using static Vaskelio.Game.Tests.Hud.KeyPresses;
 
 namespace Vaskelio.Game.Tests.Ads;
 
@@ -25,18 +26,6 @@ public class HouseAdsTests
         var texts = new List<UIText>();
         card.gameObject.GetComponentsInChildren(texts);
         return texts;
-    }
-
-    private static void Press(TestScene s, Key key = Key.Last, PadButton pad = PadButton.Last)
-    {
-        var keys = new bool[(int)Key.Last];
-        var buttons = new bool[(int)PadButton.Last];
-        if (key != Key.Last) keys[(int)key] = true;
-        if (pad != PadButton.Last) buttons[(int)pad] = true;
-        Input.SetFrameState(keys, buttons, Vector2.Zero, 0f, "");
-        s.Frames(1);
-        Input.SetFrameState(new bool[(int)Key.Last], new bool[(int)PadButton.Last], Vector2.Zero, 0f, "");
-        s.Frames(1);
     }
 
     /// <summary>Steps until the kind has an ad ready (house loads take a random while).</summary>

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Vaskelio.Engine;
 using Vaskelio.Game.Audio;
 using static Vaskelio.Game.GameManager;
+using static Vaskelio.Game.Tests.Hud.KeyPresses;
 
 namespace Vaskelio.Game.Tests.Audio;
 
@@ -28,16 +29,6 @@ public class GameAudioTests
     private static int _playedBefore;
 
     private static SceneConfig Config => TestScene.SmallConfig();
-
-    private static void Press(TestScene s, Key key)
-    {
-        var keys = new bool[(int)Key.Last];
-        keys[(int)key] = true;
-        Input.SetFrameState(keys, ReadOnlySpan<bool>.Empty, Vector2.Zero, 0f, "");
-        s.Frames(1);
-        Input.SetFrameState(new bool[(int)Key.Last], ReadOnlySpan<bool>.Empty, Vector2.Zero, 0f, "");
-        s.Frames(1);
-    }
 
     private static Collider2D[] ActivePellets(int n) =>
         FarmManager.instance.foods.Where(f => f.gameObject.ActiveSelf).Take(n).Select(f => f.gameObject.GetComponent<Collider2D>()).ToArray();

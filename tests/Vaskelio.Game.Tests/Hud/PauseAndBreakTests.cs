@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaskelio.Engine;
+using static Vaskelio.Game.Tests.Hud.KeyPresses;
 
 namespace Vaskelio.Game.Tests.Hud;
 
@@ -17,18 +18,6 @@ public class PauseAndBreakTests
         s.Step(10.2f);
         s.AdNetwork.Loaded(AdsManager.AdType.interstitial);
         return s;
-    }
-
-    private static void Press(TestScene s, Key key = Key.Last, PadButton pad = PadButton.Last)
-    {
-        var keys = new bool[(int)Key.Last];
-        var buttons = new bool[(int)PadButton.Last];
-        if (key != Key.Last) keys[(int)key] = true;
-        if (pad != PadButton.Last) buttons[(int)pad] = true;
-        Input.SetFrameState(keys, buttons, Vector2.Zero, 0f, "");
-        s.Frames(1);
-        Input.SetFrameState(ReadOnlySpan<bool>.Empty, ReadOnlySpan<bool>.Empty, Vector2.Zero, 0f, "");
-        s.Frames(1);
     }
 
     [Fact]

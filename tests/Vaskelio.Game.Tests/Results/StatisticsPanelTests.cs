@@ -2,6 +2,7 @@ using System.Numerics;
 using Vaskelio.Engine;
 using static Vaskelio.Game.AdsManager;
 using static Vaskelio.Game.GameManager;
+using static Vaskelio.Game.Tests.Hud.KeyPresses;
 
 namespace Vaskelio.Game.Tests.Results;
 
@@ -29,16 +30,6 @@ public class StatisticsPanelTests
         s.Human.TakingDamage(null);
         for (int i = 0; i < 600 && !Ui.AreStatisticButtonsShown; i++) s.Frames(1);
         Assert.True(Ui.AreStatisticButtonsShown);
-    }
-
-    private static void Keys(TestScene s, params Key[] held)
-    {
-        var keys = new bool[(int)Key.Last];
-        foreach (Key k in held) keys[(int)k] = true;
-        Input.SetFrameState(keys, ReadOnlySpan<bool>.Empty, Vector2.Zero, 0f, "");
-        s.Frames(1);
-        Input.SetFrameState(ReadOnlySpan<bool>.Empty, ReadOnlySpan<bool>.Empty, Vector2.Zero, 0f, "");
-        s.Frames(1);
     }
 
     [Theory]
@@ -344,12 +335,12 @@ public class StatisticsPanelTests
         s.Step(2.2f);
         Assert.True(Ui.IsStatisticPanelOpen);
         Assert.False(Ui.AreStatisticButtonsShown);
-        Keys(s, Key.Escape);
+        Press(s, Key.Escape);
         Assert.True(Ui.IsStatisticPanelOpen);
 
         for (int i = 0; i < 120 && !Ui.AreStatisticButtonsShown; i++) s.Frames(1);
         Assert.Same(Ui.playerStatisticPanelExitButton, EventSystem.Current.Focus.Focused);
-        Keys(s, Key.Escape);
+        Press(s, Key.Escape);
         Assert.False(Ui.IsStatisticPanelOpen);
         s.Step(0.5f);
         Assert.True(MenuUIManager.instance.gameObject.ActiveSelf);
@@ -357,10 +348,10 @@ public class StatisticsPanelTests
         s.Play();
         s.Step(1f);
         DieAt(s, 300);
-        Keys(s, Key.Up);
-        Keys(s, Key.Left);
+        Press(s, Key.Up);
+        Press(s, Key.Left);
         Assert.Same(Ui.playerStatisticPanelVideoButton, EventSystem.Current.Focus.Focused);
-        Keys(s, Key.Enter);
+        Press(s, Key.Enter);
         Assert.Equal(new[] { AdType.rewardedvideo }, s.AdNetwork.Shows);
     }
 
@@ -370,23 +361,23 @@ public class StatisticsPanelTests
         var s = Match();
         s.Store.SetInt(ProfileKeys.Coin, 5000);
         DieAt(s, 300);
-        Keys(s, Key.Up);
-        Keys(s, Key.Up);
-        Keys(s, Key.Right);
+        Press(s, Key.Up);
+        Press(s, Key.Up);
+        Press(s, Key.Right);
         Assert.Same(Ui.playerStatisticPanelCoinButton, EventSystem.Current.Focus.Focused);
         s.AdNetwork.Loaded(AdType.appopen);
         s.Ads.ShowAppOpen();
         s.Frames(2);
         Assert.True(s.Ads.IsAdOnScreen);
 
-        Keys(s, Key.Enter); // meant for the ad's card
-        Keys(s, Key.Escape);
+        Press(s, Key.Enter); // meant for the ad's card
+        Press(s, Key.Escape);
         Assert.True(Ui.IsStatisticPanelOpen);
         Assert.Equal(0, ResultStats.coinContinues);
 
         s.AdNetwork.Hidden(AdType.appopen);
         s.Step(0.5f);
-        Keys(s, Key.Enter);
+        Press(s, Key.Enter);
         Assert.Equal(1, ResultStats.coinContinues);
     }
 

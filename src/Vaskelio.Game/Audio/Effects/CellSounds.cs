@@ -21,8 +21,7 @@ public static class CellSounds
     {
         float[] s = Signal(1f);
         Thump(s, 0f, 420f, 160f, 0.03f, 0.07f, 0.55f);
-        float[] notes = { N(76), N(80), N(83), N(88) };
-        for (int i = 0; i < notes.Length; i++) Bell(s, 0.02f + 0.055f * i, notes[i], 0.16f, 0.5f, 2f, 0.9f);
+        Bells(s, 0.02f, 0.055f, new[] { N(76), N(80), N(83), N(88) }, 0.16f, 0.5f, 2f, 0.9f);
         return s;
     }
 

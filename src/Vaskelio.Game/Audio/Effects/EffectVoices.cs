@@ -41,6 +41,15 @@ public static class EffectVoices
     }
 
     /// <summary>
+    /// Bells struck one after another, <paramref name="step"/> seconds apart from <paramref name="start"/>
+    /// (a step of 0 strikes them together as a chord), all alike but for their pitch.
+    /// </summary>
+    public static void Bells(float[] s, float start, float step, float[] hz, float decay, float level, float ratio, float depth)
+    {
+        for (int i = 0; i < hz.Length; i++) Bell(s, start + step * i, hz[i], decay, level, ratio, depth);
+    }
+
+    /// <summary>
     /// A tone gliding from <paramref name="fromHz"/> to <paramref name="toHz"/> (exponentially) over
     /// <paramref name="length"/>, in a shape from sine (0) to triangle (1), with an optional vibrato.
     /// </summary>

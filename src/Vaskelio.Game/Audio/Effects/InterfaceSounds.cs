@@ -30,9 +30,8 @@ public static class InterfaceSounds
     public static float[] LevelUp(int seed)
     {
         float[] s = Signal(2.4f);
-        float[] run = { N(72), N(76), N(79) };
-        for (int i = 0; i < run.Length; i++) Bell(s, 0.09f * i, run[i], 0.14f, 0.5f, 2f, 1.1f);
-        foreach (float n in new[] { N(84), N(88), N(91) }) Bell(s, 0.27f, n, 0.3f, 0.35f, 2f, 0.9f);
+        Bells(s, 0f, 0.09f, new[] { N(72), N(76), N(79) }, 0.14f, 0.5f, 2f, 1.1f);
+        Bells(s, 0.27f, 0f, new[] { N(84), N(88), N(91) }, 0.3f, 0.35f, 2f, 0.9f);
         return s;
     }
 
@@ -60,8 +59,7 @@ public static class InterfaceSounds
     public static float[] WheelPrize(int seed)
     {
         float[] s = Signal(2.4f);
-        float[] run = { N(67), N(71), N(74), N(79), N(83), N(86) };
-        for (int i = 0; i < run.Length; i++) Bell(s, 0.06f * i, run[i], 0.16f, 0.42f, 2f, 1f);
+        Bells(s, 0f, 0.06f, new[] { N(67), N(71), N(74), N(79), N(83), N(86) }, 0.16f, 0.42f, 2f, 1f);
         Bell(s, 0.38f, N(91), 0.35f, 0.4f, 2f, 0.8f);
         Hiss(s, 0.3f, 0.3f, 6000f, 8000f, 3f, 0.05f, 0.12f, 0.025f, seed);
         Soften(s, 9000f);

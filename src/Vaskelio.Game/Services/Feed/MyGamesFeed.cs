@@ -210,19 +210,23 @@ public sealed class MyGamesFeed : Component
         if (!iconCache.Exists(file)) return default;
         byte[] bytes = iconCache.ReadAllBytes(file, maxIconBytes);
         if (bytes == null) return new IconResult(null, "cannot be read");
-        if (!PngHeader.IsSanePng(bytes, maxIconSide)) return new IconResult(null, $"is not a PNG of at most {maxIconSide}x{maxIconSide} pixels");
-        PixelImage picture = images.DecodePng(bytes, file);
-        return picture == null ? new IconResult(null, "is a broken PNG") : new IconResult(picture, null);
+        return Decode(file, bytes);
     }
 
     /// <summary>Checks a downloaded icon, decodes it and writes it to the cache.</summary>
     private IconResult CheckAndCache(string file, byte[] bytes)
     {
+        IconResult decoded = Decode(file, bytes);
+        if (decoded.Picture == null || iconCache.WriteAllBytes(file, bytes)) return decoded;
+        return new IconResult(decoded.Picture, "could not be cached; it is fetched again next time");
+    }
+
+    /// <summary>An icon's bytes as a picture, once they are a sane PNG of at most the largest side.</summary>
+    private IconResult Decode(string file, byte[] bytes)
+    {
         if (!PngHeader.IsSanePng(bytes, maxIconSide)) return new IconResult(null, $"is not a PNG of at most {maxIconSide}x{maxIconSide} pixels");
         PixelImage picture = images.DecodePng(bytes, file);
-        if (picture == null) return new IconResult(null, "is a broken PNG");
-        return iconCache.WriteAllBytes(file, bytes) ? new IconResult(picture, null)
-            : new IconResult(picture, "could not be cached; it is fetched again next time");
+        return picture == null ? new IconResult(null, "is a broken PNG") : new IconResult(picture, null);
     }
 
     private static IconResult Outcome(Task<IconResult> task) =>
