@@ -256,22 +256,24 @@ public sealed partial class InGameUIManager
         }
         else
         {
-            AppendZoneSeconds(_banner.Clear(), gm.currentSafeAreaTimer);
+            int shown = ZoneSecondsShown(gm.currentSafeAreaTimer);
+            AppendZoneSeconds(_banner.Clear(), shown);
             customNotificationText.Builder = _banner;
             customNotification.Color = scoreBoardDefaultColor;
             // The last seconds before a shrink tick, so a player looking elsewhere hears it coming.
-            int whole = (int)MathF.Round(gm.currentSafeAreaTimer, MidpointRounding.AwayFromZero);
-            if (whole is > 0 and <= ZoneTickSeconds) GameAudio.Play(SoundId.CountdownTick);
+            if (shown is > 0 and <= ZoneTickSeconds) GameAudio.Play(SoundId.CountdownTick);
         }
     }
 
     /// <summary>Seconds before a shrink that tick.</summary>
     private const int ZoneTickSeconds = 3;
 
-    /// <summary>The zone timer as the banner shows it: rounded to whole seconds, and nothing at all for 0.</summary>
-    private void AppendZoneSeconds(StringBuilder sb, float seconds)
+    /// <summary>The zone timer as the banner shows it: rounded to whole seconds.</summary>
+    private static int ZoneSecondsShown(float seconds) => (int)MathF.Round(seconds, MidpointRounding.AwayFromZero);
+
+    /// <summary>The banner's line for those whole seconds, with nothing at all for 0.</summary>
+    private void AppendZoneSeconds(StringBuilder sb, int whole)
     {
-        int whole = (int)MathF.Round(seconds, MidpointRounding.AwayFromZero);
         if (whole == 0) _shrinkFormat.AppendTo(sb, "");
         else _shrinkFormat.AppendTo(sb, whole);
     }
