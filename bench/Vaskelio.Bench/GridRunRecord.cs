@@ -33,22 +33,7 @@ public sealed class GridRunRecord
 
     public Figures Find(GridSize size) => _read?.Find(f => f.Size == size);
 
-    public void Write(string path)
-    {
-        try
-        {
-            string dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var stream = File.Create(path))
-            using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                WriteTo(w);
-            Console.WriteLine($"Wrote {path}");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Could not write {path}: {ex.Message}");
-        }
-    }
+    public void Write(string path) => JsonFile.Write(path, WriteTo);
 
     private void WriteTo(Utf8JsonWriter w)
     {

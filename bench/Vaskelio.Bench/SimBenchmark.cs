@@ -71,40 +71,28 @@ public static class SimBenchmark
             (double)allocated / frames, allocatingFrames, GameStats.matchesStarted - matchesBefore, scene.Exceptions);
     }
 
-    private static void WriteJson(string path, List<ScaleResult> results)
+    private static void WriteJson(string path, List<ScaleResult> results) => JsonFile.Write(path, w =>
     {
-        try
+        w.WriteStartObject();
+        w.WriteStartArray("scales");
+        foreach (ScaleResult r in results)
         {
-            string dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using var stream = File.Create(path);
-            using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
             w.WriteStartObject();
-            w.WriteStartArray("scales");
-            foreach (ScaleResult r in results)
-            {
-                w.WriteStartObject();
-                w.WriteNumber("scale", r.Scale);
-                w.WriteNumber("cells", r.Cells);
-                w.WriteNumber("pellets", r.Pellets);
-                w.WriteNumber("frames", r.Frames);
-                w.WriteNumber("meanMs", Math.Round(r.MeanMs, 4));
-                w.WriteNumber("p50Ms", Math.Round(r.P50Ms, 4));
-                w.WriteNumber("p95Ms", Math.Round(r.P95Ms, 4));
-                w.WriteNumber("maxMs", Math.Round(r.MaxMs, 4));
-                w.WriteNumber("allocatedBytesPerFrame", Math.Round(r.AllocatedBytesPerFrame, 2));
-                w.WriteNumber("allocatingFrames", r.AllocatingFrames);
-                w.WriteNumber("matchesStarted", r.MatchesStarted);
-                w.WriteNumber("exceptions", r.Exceptions);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
+            w.WriteNumber("scale", r.Scale);
+            w.WriteNumber("cells", r.Cells);
+            w.WriteNumber("pellets", r.Pellets);
+            w.WriteNumber("frames", r.Frames);
+            w.WriteNumber("meanMs", Math.Round(r.MeanMs, 4));
+            w.WriteNumber("p50Ms", Math.Round(r.P50Ms, 4));
+            w.WriteNumber("p95Ms", Math.Round(r.P95Ms, 4));
+            w.WriteNumber("maxMs", Math.Round(r.MaxMs, 4));
+            w.WriteNumber("allocatedBytesPerFrame", Math.Round(r.AllocatedBytesPerFrame, 2));
+            w.WriteNumber("allocatingFrames", r.AllocatingFrames);
+            w.WriteNumber("matchesStarted", r.MatchesStarted);
+            w.WriteNumber("exceptions", r.Exceptions);
             w.WriteEndObject();
-            Console.WriteLine($"Wrote {path}");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Could not write {path}: {ex.Message}");
-        }
-    }
+        w.WriteEndArray();
+        w.WriteEndObject();
+    });
 }

@@ -5,8 +5,8 @@ using Vaskelio.Engine;
 namespace Vaskelio.Desktop;
 
 /// <summary>
-/// Writes a <see cref="PixelImage"/> as an 8-bit RGBA PNG without a graphics device (the icon files
-/// are written by the packaging step, which has none).
+/// Writes 8-bit RGBA PNGs without a graphics device: a <see cref="PixelImage"/> (the icon files are
+/// written by the packaging step, which has none) or raw RGBA bytes (the review sheets).
 /// </summary>
 public static class PngEncoder
 {
@@ -15,16 +15,6 @@ public static class PngEncoder
 
     public static void Write(PixelImage image, Stream output)
     {
-        output.Write(Signature);
-
-        Span<byte> header = stackalloc byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, image.Width);
-        BinaryPrimitives.WriteInt32BigEndian(header[4..], image.Height);
-        header[8] = 8;  // bits per channel
-        header[9] = 6;  // colour type: RGBA
-        header[10] = header[11] = header[12] = 0; // deflate, adaptive filters, no interlace
-        Chunk(output, "IHDR", header);
-
         using var compressed = new MemoryStream();
         using (var z = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true))
         {
@@ -44,14 +34,46 @@ public static class PngEncoder
                 z.Write(row);
             }
         }
-        Chunk(output, "IDAT", compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
-        Chunk(output, "IEND", ReadOnlySpan<byte>.Empty);
+        WritePng(output, image.Width, image.Height, compressed);
     }
 
     public static void WriteFile(PixelImage image, string path)
     {
         using FileStream f = File.Create(path);
         Write(image, f);
+    }
+
+    /// <summary>
+    /// Pixels 4 bytes each (R, G, B, A), rows from the top: for review sheets larger than one texture
+    /// may be, so compressed for speed rather than size.
+    /// </summary>
+    public static void WriteFile(byte[] rgba, int width, int height, string path)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
+        using var compressed = new MemoryStream();
+        using (var z = new ZLibStream(compressed, CompressionLevel.Fastest, leaveOpen: true))
+            for (int y = 0; y < height; y++)
+            {
+                z.WriteByte(0); // no filter
+                z.Write(rgba, y * width * 4, width * 4);
+            }
+        using FileStream f = File.Create(path);
+        WritePng(f, width, height, compressed);
+    }
+
+    private static void WritePng(Stream output, int width, int height, MemoryStream compressed)
+    {
+        output.Write(Signature);
+
+        Span<byte> header = stackalloc byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
+        header[8] = 8;  // bits per channel
+        header[9] = 6;  // colour type: RGBA
+        header[10] = header[11] = header[12] = 0; // deflate, adaptive filters, no interlace
+        Chunk(output, "IHDR", header);
+        Chunk(output, "IDAT", compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
+        Chunk(output, "IEND", ReadOnlySpan<byte>.Empty);
     }
 
     private static void Chunk(Stream output, string type, ReadOnlySpan<byte> data)

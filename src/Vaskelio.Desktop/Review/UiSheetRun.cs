@@ -56,7 +56,7 @@ public static class UiSheetRun
         {
             string dir = Path.GetDirectoryName(Path.GetFullPath(options.UiSheetPath));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            PngWriter.Write(options.UiSheetPath, collector.Pixels, collector.Width, collector.Height);
+            PngEncoder.WriteFile(collector.Pixels, collector.Width, collector.Height, options.UiSheetPath);
         }
         catch (Exception ex)
         {

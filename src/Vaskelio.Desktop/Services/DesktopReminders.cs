@@ -24,8 +24,6 @@ public sealed class DesktopReminders : ILocalNotifications
     public const string ProfileKey = "LocalNotifications";
     public const int MaxKept = 32;
 
-    private static readonly CultureInfo DateCulture = CultureInfo.GetCultureInfo("en-US");
-
     private readonly IKeyValueStore _store;
     private readonly IDesktopNotifier _notifier;
     private readonly WindowFocus _focus;
@@ -101,7 +99,7 @@ public sealed class DesktopReminders : ILocalNotifications
             foreach (JsonElement e in doc.RootElement.EnumerateArray())
             {
                 if (e.ValueKind == JsonValueKind.Object && Text(e, "text") is { Length: > 0 } body
-                    && DateTime.TryParse(Text(e, "due"), DateCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out DateTime due))
+                    && ProfileDate.TryRead(Text(e, "due"), out DateTime due))
                     list.Add(new LocalNotification
                     {
                         ChannelId = Text(e, "channel"), Title = Text(e, "title"), Text = body,
@@ -135,7 +133,7 @@ public sealed class DesktopReminders : ILocalNotifications
                 w.WriteString("text", n.Text);
                 w.WriteString("smallIcon", n.SmallIcon);
                 w.WriteString("largeIcon", n.LargeIcon);
-                w.WriteString("due", DateTime.SpecifyKind(n.FireTimeUtc, DateTimeKind.Utc).ToString("G", DateCulture));
+                w.WriteString("due", ProfileDate.Text(n.FireTimeUtc));
                 w.WriteEndObject();
             }
             w.WriteEndArray();

@@ -14,8 +14,6 @@ public sealed class LocalLeaderboards : IGamesServices
     public const string KeyPrefix = "Leaderboard_";
     public const int DefaultKept = 10;
 
-    private static readonly CultureInfo DateCulture = CultureInfo.GetCultureInfo("en-US");
-
     private readonly IKeyValueStore _store;
     private readonly IClock _clock;
     private readonly int _kept;
@@ -50,7 +48,7 @@ public sealed class LocalLeaderboards : IGamesServices
         List<LeaderboardScore> best = scores.OrderByDescending(s => s.Score).ThenBy(s => s.DateUtc).Take(_kept).ToList();
         var sb = new StringBuilder();
         foreach (LeaderboardScore s in best)
-            sb.Append(s.Score.ToString(CultureInfo.InvariantCulture)).Append('\t').Append(s.DateUtc.ToString("G", DateCulture)).Append('\n');
+            sb.Append(s.Score.ToString(CultureInfo.InvariantCulture)).Append('\t').Append(ProfileDate.Text(s.DateUtc)).Append('\n');
         _store.SetString(KeyPrefix + leaderboardId, sb.ToString());
         onResult?.Invoke(true);
     }
@@ -63,7 +61,7 @@ public sealed class LocalLeaderboards : IGamesServices
         {
             string[] f = line.Split('\t');
             if (f.Length == 2 && long.TryParse(f[0], NumberStyles.None, CultureInfo.InvariantCulture, out long score)
-                && DateTime.TryParse(f[1], DateCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out DateTime date))
+                && ProfileDate.TryRead(f[1], out DateTime date))
                 scores.Add(new LeaderboardScore(score, date));
             else Log.Warning($"Leaderboards: a kept score \"{line}\" of \"{leaderboardId}\" cannot be read; left out.");
         }

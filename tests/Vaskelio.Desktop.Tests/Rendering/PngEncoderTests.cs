@@ -28,4 +28,21 @@ public class PngEncoderTests
                 (read.Data[i * 4], read.Data[i * 4 + 1], read.Data[i * 4 + 2], read.Data[i * 4 + 3]));
         }
     }
+
+    [Fact]
+    public void RawRgbaBytesReadBackByteForByte()
+    {
+        const int width = 5, height = 4;
+        var rgba = new byte[width * height * 4];
+        new Random(9).NextBytes(rgba);
+        string path = Path.Combine(Path.GetTempPath(), $"vaskelio-png-{Guid.NewGuid():N}.png");
+        try
+        {
+            PngEncoder.WriteFile(rgba, width, height, path);
+            ImageResult read = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((width, height), (read.Width, read.Height));
+            Assert.Equal(rgba, read.Data);
+        }
+        finally { File.Delete(path); }
+    }
 }
