@@ -122,10 +122,10 @@ public static class ShopItemFactory
         GameObject buyFace = item.buyButton.GetComponent<UiButtonLook>().face.gameObject;
         item.buyCoinPanel = UiBuilder.Rect(buyFace, "CoinPrice", Centre, Vector2.Zero, BuySize).gameObject;
         Icon(item.buyCoinPanel, kit.Art.kitCoin, new Vector2(-72f, 0f), 48f);
-        item.coinText = PriceText(kit, item.buyCoinPanel, new Vector2(24f, 0f), new Vector2(140f, 56f));
+        item.coinText = UiKit.InkText(item.buyCoinPanel, "Price", Centre, new Vector2(24f, 0f), new Vector2(140f, 56f), UiStyle.BodySize);
         item.buyVideoAdsPanel = UiBuilder.Rect(buyFace, "VideoProgress", Centre, Vector2.Zero, BuySize).gameObject;
         Icon(item.buyVideoAdsPanel, kit.Art.menuVideo, new Vector2(-72f, 0f), 52f);
-        item.videoAdsCountText = PriceText(kit, item.buyVideoAdsPanel, new Vector2(24f, 11f), new Vector2(140f, 40f));
+        item.videoAdsCountText = UiKit.InkText(item.buyVideoAdsPanel, "Price", Centre, new Vector2(24f, 11f), new Vector2(140f, 40f), UiStyle.BodySize);
         item.buyVideoAdsSlider = kit.ProgressBar(item.buyVideoAdsPanel, "Watched", Centre, new Vector2(24f, -18f), new Vector2(120f, 14f), UiRole.Selected);
         ButtonCaptionIs(item.buyButton, item.coinText, item.videoAdsCountText);
 
@@ -171,7 +171,7 @@ public static class ShopItemFactory
         GameObject buyFace = item.buyButton.GetComponent<UiButtonLook>().face.gameObject;
         item.buyCoinPanel = UiBuilder.Rect(buyFace, "CoinPrice", Centre, Vector2.Zero, BuySize).gameObject;
         Icon(item.buyCoinPanel, kit.Art.kitCoin, new Vector2(-72f, 0f), 48f);
-        item.coinText = PriceText(kit, item.buyCoinPanel, new Vector2(24f, 0f), new Vector2(140f, 56f));
+        item.coinText = UiKit.InkText(item.buyCoinPanel, "Price", Centre, new Vector2(24f, 0f), new Vector2(140f, 56f), UiStyle.BodySize);
         ButtonCaptionIs(item.buyButton, item.coinText);
         LevelLock(kit, root, item);
         KeysPressTheCard(item);
@@ -218,15 +218,6 @@ public static class ShopItemFactory
         UIImage image = UiBuilder.Image(r, sprite, Color.White);
         image.PreserveAspect = true;
         return image;
-    }
-
-    /// <summary>A text on a button, painted by the button's look only.</summary>
-    private static UIText PriceText(UiKit kit, GameObject parent, Vector2 at, Vector2 size)
-    {
-        UIText t = UiBuilder.Text(parent, "Price", "", Centre, at, size, UiStyle.BodySize, Color.White, font: UiStyle.TextFont);
-        t.OutlineColor = Color.Clear;
-        t.ShrinkToFit = true;
-        return t;
     }
 
     /// <summary>The button's look paints these texts in its ink, as it would its own caption.</summary>
