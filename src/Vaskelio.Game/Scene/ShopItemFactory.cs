@@ -118,11 +118,7 @@ public static class ShopItemFactory
         item.preview = Preview(root, kit.Art, new Vector2(0f, 24f), CardBody);
 
         // The buy button: a coin price, or the progress of the videos to watch.
-        item.buyButton = kit.Button(root, "Buy", UiButtonKind.Primary, null, Centre, BottomRow, BuySize, item.ClickBuyButton);
-        GameObject buyFace = item.buyButton.GetComponent<UiButtonLook>().face.gameObject;
-        item.buyCoinPanel = UiBuilder.Rect(buyFace, "CoinPrice", Centre, Vector2.Zero, BuySize).gameObject;
-        Icon(item.buyCoinPanel, kit.Art.kitCoin, new Vector2(-72f, 0f), 48f);
-        item.coinText = UiKit.InkText(item.buyCoinPanel, "Price", Centre, new Vector2(24f, 0f), new Vector2(140f, 56f), UiStyle.BodySize);
+        GameObject buyFace = CoinBuyButton(kit, root, item);
         item.buyVideoAdsPanel = UiBuilder.Rect(buyFace, "VideoProgress", Centre, Vector2.Zero, BuySize).gameObject;
         Icon(item.buyVideoAdsPanel, kit.Art.menuVideo, new Vector2(-72f, 0f), 52f);
         item.videoAdsCountText = UiKit.InkText(item.buyVideoAdsPanel, "Price", Centre, new Vector2(24f, 11f), new Vector2(140f, 40f), UiStyle.BodySize);
@@ -167,16 +163,23 @@ public static class ShopItemFactory
         (GameObject root, ItemInShop item) = Card(world, parent, kit, "FontItem", FontCardSize);
         item.itemType = ItemInShop.ItemType.Font;
         item.fontText = kit.Label(root, "Sample", null, Centre, new Vector2(0f, 30f), new Vector2(340f, 120f), 64f, UiRole.Text);
-        item.buyButton = kit.Button(root, "Buy", UiButtonKind.Primary, null, Centre, BottomRow, BuySize, item.ClickBuyButton);
-        GameObject buyFace = item.buyButton.GetComponent<UiButtonLook>().face.gameObject;
-        item.buyCoinPanel = UiBuilder.Rect(buyFace, "CoinPrice", Centre, Vector2.Zero, BuySize).gameObject;
-        Icon(item.buyCoinPanel, kit.Art.kitCoin, new Vector2(-72f, 0f), 48f);
-        item.coinText = UiKit.InkText(item.buyCoinPanel, "Price", Centre, new Vector2(24f, 0f), new Vector2(140f, 56f), UiStyle.BodySize);
+        CoinBuyButton(kit, root, item);
         ButtonCaptionIs(item.buyButton, item.coinText);
         LevelLock(kit, root, item);
         KeysPressTheCard(item);
         root.AddComponent(item);
         return root;
+    }
+
+    /// <summary>The buy button with its coin price; returns the button's face, where the skins' video progress goes too.</summary>
+    private static GameObject CoinBuyButton(UiKit kit, GameObject root, ItemInShop item)
+    {
+        item.buyButton = kit.Button(root, "Buy", UiButtonKind.Primary, null, Centre, BottomRow, BuySize, item.ClickBuyButton);
+        GameObject buyFace = item.buyButton.GetComponent<UiButtonLook>().face.gameObject;
+        item.buyCoinPanel = UiBuilder.Rect(buyFace, "CoinPrice", Centre, Vector2.Zero, BuySize).gameObject;
+        Icon(item.buyCoinPanel, kit.Art.kitCoin, new Vector2(-72f, 0f), 48f);
+        item.coinText = UiKit.InkText(item.buyCoinPanel, "Price", Centre, new Vector2(24f, 0f), new Vector2(140f, 56f), UiStyle.BodySize);
+        return buyFace;
     }
 
     /// <summary>The level an item asks, on a grey capsule where its buttons would be.</summary>
