@@ -47,7 +47,6 @@ public static class RewardPanelsBuilder
         menu.videoAdsSprite = kit.Art.menuVideo;
         menu.freeCoinButtons = new[] { menu.freeCoinButton };
         menu.spinWheelButtonTextAnimation = WheelButtonBadge(kit, menu.spinWheelButton);
-        canvas.AddComponent(new FreeCoinPanelWatch { menu = menu });
     }
 
     /// <summary>A kit panel whose Esc presses its close button, so a close button that waits (a spin turning) holds Esc too.</summary>
