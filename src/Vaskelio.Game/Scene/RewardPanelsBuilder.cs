@@ -142,8 +142,7 @@ public static class RewardPanelsBuilder
     private static SpinWheelButtonAnimation WheelButtonBadge(UiKit kit, UIButton wheelButton)
     {
         RectTransform badge = UiBuilder.Rect(wheelButton.gameObject, "FreeBadge", UiKit.TopRight, new Vector2(4f, -6f), new Vector2(92f, 38f));
-        UIImage pill = UiBuilder.Image(badge, kit.Art.kitPill, Color.White);
-        pill.Type = ImageType.Sliced;
+        UIImage pill = UiKit.Sliced(badge, kit.Art.kitPill);
         UiKit.Paint(pill, UiRole.Selected);
         kit.Label(badge.gameObject, "Text", "FREE", Centre, new Vector2(0f, 1f), new Vector2(82f, 30f), UiStyle.SmallSize - 6f, UiRole.OnSelected);
         badge.gameObject.SetActive(false);
@@ -169,8 +168,7 @@ public static class RewardPanelsBuilder
     private static Prefab DayTile(UiKit kit) => new("DailyBonusItem", (world, parent) =>
     {
         RectTransform rect = UiBuilder.Rect(parent.gameObject, "DailyBonusItem", Centre, Vector2.Zero, DayTileSize);
-        UIImage face = UiBuilder.Image(rect, kit.Art.kitFace, Color.White, raycast: true);
-        face.Type = ImageType.Sliced;
+        UIImage face = UiKit.Sliced(rect, kit.Art.kitFace, raycast: true);
         var tile = new DailyBonusItem { image = face };
         tile.dayHeaderText = UiKit.InkText(rect.gameObject, "Day", UiKit.Top, new Vector2(0f, -40f), new Vector2(170f, 46f), UiStyle.BodySize - 2f);
         RectTransform coin = UiBuilder.Rect(rect.gameObject, "Coin", Centre, new Vector2(0f, 44f), new Vector2(96f, 96f));
@@ -213,8 +211,7 @@ public static class RewardPanelsBuilder
     private static Prefab FreeCoinCard(UiKit kit) => new("FreeCoinItem", (world, parent) =>
     {
         RectTransform rect = UiBuilder.Rect(parent.gameObject, "FreeCoinItem", Centre, Vector2.Zero, FreeCoinCardSize);
-        UIImage face = UiBuilder.Image(rect, kit.Art.kitFace, Color.White, raycast: true);
-        face.Type = ImageType.Sliced;
+        UIImage face = UiKit.Sliced(rect, kit.Art.kitFace, raycast: true);
         var button = rect.gameObject.AddComponent(new UIButton { Tint = false });
         var item = new FreeCoinItem { backgroundButton = button };
         button.OnClick += item.ClickBackgroundButton;

@@ -94,8 +94,7 @@ public static class ShopItemFactory
     private static (GameObject root, ItemInShop item) Card(World world, Transform parent, UiKit kit, string name, Vector2 size)
     {
         RectTransform rect = UiBuilder.Rect(parent.gameObject, name, Centre, Vector2.Zero, size);
-        UIImage face = UiBuilder.Image(rect, kit.Art.kitFace, Color.White, raycast: true);
-        face.Type = ImageType.Sliced;
+        UIImage face = UiKit.Sliced(rect, kit.Art.kitFace, raycast: true);
         var button = rect.gameObject.AddComponent(new UIButton { Tint = false });
         var item = new ItemInShop { backgroundButton = button };
         button.OnClick += item.ClickItemButton;
@@ -186,8 +185,7 @@ public static class ShopItemFactory
     private static void LevelLock(UiKit kit, GameObject root, ItemInShop item)
     {
         RectTransform panel = UiBuilder.Rect(root, "LevelLock", Centre, BottomRow, new Vector2(224f, 64f));
-        UIImage pill = UiBuilder.Image(panel, kit.Art.kitPill, Color.White);
-        pill.Type = ImageType.Sliced;
+        UIImage pill = UiKit.Sliced(panel, kit.Art.kitPill);
         UiKit.Paint(pill, UiRole.Track);
         Icon(panel.gameObject, kit.Art.menuLock, new Vector2(-76f, 0f), 40f);
         item.levelLockText = kit.Label(panel.gameObject, "Level", null, Centre, new Vector2(20f, 0f), new Vector2(150f, 48f), UiStyle.SmallSize, UiRole.Text);
@@ -206,8 +204,7 @@ public static class ShopItemFactory
     private static GameObject BuildUnlockedFont(World world, Transform parent, UiKit kit)
     {
         RectTransform rect = UiBuilder.Rect(parent.gameObject, "UnlockedFontItem", Centre, Vector2.Zero, new Vector2(230f, 96f));
-        UIImage pill = UiBuilder.Image(rect, kit.Art.kitPill, Color.White);
-        pill.Type = ImageType.Sliced;
+        UIImage pill = UiKit.Sliced(rect, kit.Art.kitPill);
         UiKit.Paint(pill, UiRole.BarTrack);
         var slot = new UnlockedItem { itemType = ItemInShop.ItemType.Font };
         slot.fontText = kit.Label(rect.gameObject, "Sample", null, Centre, Vector2.Zero, new Vector2(200f, 72f), 48f, UiRole.Text);

@@ -335,7 +335,8 @@ public sealed class UiKit
         return paint;
     }
 
-    private UIImage Sliced(RectTransform rect, Sprite sprite, bool raycast = false)
+    /// <summary>A white nine-sliced picture filling <paramref name="rect"/> (a card's face, a capsule), for a look or a painter to colour.</summary>
+    public static UIImage Sliced(RectTransform rect, Sprite sprite, bool raycast = false)
     {
         UIImage image = UiBuilder.Image(rect, sprite, Color.White, raycast);
         image.Type = ImageType.Sliced;
