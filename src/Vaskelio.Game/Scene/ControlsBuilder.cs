@@ -70,8 +70,7 @@ public static class ControlsBuilder
     {
         float m = ui.edgeMargin, size = ui.pauseButtonSize;
         RectTransform rect = UiBuilder.Rect(canvas, "Pause", TopLeft, new Vector2(m, -m), new Vector2(size, size), TopLeft);
-        UIImage face = UiBuilder.Image(rect, art.slicedPanel, Color.White, raycast: true);
-        face.Type = ImageType.Sliced;
+        UIImage face = UiKit.Sliced(rect, art.slicedPanel, raycast: true);
         panels.Add(face);
         ui.pauseButton = rect.gameObject.AddComponent(new UIButton { Focusable = false });
         ui.pauseButton.TargetGraphic = face;

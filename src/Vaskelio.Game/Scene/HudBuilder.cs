@@ -173,8 +173,7 @@ public static class HudBuilder
     /// <summary>A rounded panel over the whole rectangle, its corners kept at any size.</summary>
     private static UIImage Panel(RectTransform rect, ArtLibrary art)
     {
-        UIImage image = UiBuilder.Image(rect, art.slicedPanel, Color.White);
-        image.Type = ImageType.Sliced;
+        UIImage image = UiKit.Sliced(rect, art.slicedPanel);
         return image;
     }
 

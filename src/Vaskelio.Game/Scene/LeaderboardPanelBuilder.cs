@@ -25,8 +25,7 @@ public static class LeaderboardPanelBuilder
     {
         float height = 90f + rowCount * RowHeight + 20f;
         RectTransform card = UiBuilder.Rect(content, name, Top, new Vector2(x, -height * 0.5f - 10f), new Vector2(ColumnWidth, height));
-        UIImage ground = UiBuilder.Image(card, kit.Art.kitCard, Color.White);
-        ground.Type = ImageType.Sliced;
+        UIImage ground = UiKit.Sliced(card, kit.Art.kitCard);
         UiKit.Paint(ground, UiRole.Background);
         kit.Label(card.gameObject, "Heading", heading, Top, new Vector2(0f, -46f), new Vector2(ColumnWidth - 40f, 60f), UiStyle.BodySize + 2f, UiRole.Title);
         var column = card.gameObject.AddComponent(new LeaderboardColumn

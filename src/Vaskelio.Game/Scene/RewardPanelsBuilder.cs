@@ -47,7 +47,6 @@ public static class RewardPanelsBuilder
         menu.videoAdsSprite = kit.Art.menuVideo;
         menu.freeCoinButtons = new[] { menu.freeCoinButton };
         menu.spinWheelButtonTextAnimation = WheelButtonBadge(kit, menu.spinWheelButton);
-        canvas.AddComponent(new FreeCoinPanelWatch { menu = menu });
     }
 
     /// <summary>A kit panel whose Esc presses its close button, so a close button that waits (a spin turning) holds Esc too.</summary>
@@ -92,10 +91,8 @@ public static class RewardPanelsBuilder
         UIButton freeSpin = kit.Button(content, "FreeSpin", UiButtonKind.Primary, null, Centre, new Vector2(column, 150f), new Vector2(500f, 150f),
             () => menu.ClickSpinWheelButton((int)MenuUIManager.SpinWheelBuyType.Time));
         UiButtonLook freeLook = freeSpin.GetComponent<UiButtonLook>();
-        UIText time = UiBuilder.Text(freeLook.face.gameObject, "Time", "FREE", Centre, Vector2.Zero, new Vector2(460f, 120f), UiStyle.BigButtonSize,
-            Color.White, font: UiStyle.TextFont);
-        time.OutlineColor = Color.Clear;
-        time.ShrinkToFit = true;
+        UIText time = UiKit.InkText(freeLook.face.gameObject, "Time", Centre, Vector2.Zero, new Vector2(460f, 120f), UiStyle.BigButtonSize);
+        time.Text = "FREE";
         freeLook.caption = time;
         freeLook.Repaint();
 
@@ -130,10 +127,9 @@ public static class RewardPanelsBuilder
         RectTransform iconRect = UiBuilder.Rect(chip.gameObject, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(46f, 46f));
         UIImage image = UiBuilder.Image(iconRect, icon, sector.Kind == SpinWheelPrizeKind.Jackpot ? Color.FromHex("#FF4F6D") : Color.White);
         image.PreserveAspect = true;
-        UIText figure = UiBuilder.Text(chip.gameObject, "Figure", sector.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre,
-            new Vector2(24f, 0f), new Vector2(size.X - 64f, 44f), UiStyle.BodySize, ChipInk, font: UiStyle.TextFont);
-        figure.OutlineColor = Color.Clear;
-        figure.ShrinkToFit = true;
+        UIText figure = UiKit.InkText(chip.gameObject, "Figure", Centre, new Vector2(24f, 0f), new Vector2(size.X - 64f, 44f), UiStyle.BodySize);
+        figure.Text = sector.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        figure.Color = ChipInk;
         if (sector.Kind == SpinWheelPrizeKind.Jackpot)
         {
             figure.Color = Color.FromHex("#D7263D");
@@ -146,8 +142,7 @@ public static class RewardPanelsBuilder
     private static SpinWheelButtonAnimation WheelButtonBadge(UiKit kit, UIButton wheelButton)
     {
         RectTransform badge = UiBuilder.Rect(wheelButton.gameObject, "FreeBadge", UiKit.TopRight, new Vector2(4f, -6f), new Vector2(92f, 38f));
-        UIImage pill = UiBuilder.Image(badge, kit.Art.kitPill, Color.White);
-        pill.Type = ImageType.Sliced;
+        UIImage pill = UiKit.Sliced(badge, kit.Art.kitPill);
         UiKit.Paint(pill, UiRole.Selected);
         kit.Label(badge.gameObject, "Text", "FREE", Centre, new Vector2(0f, 1f), new Vector2(82f, 30f), UiStyle.SmallSize - 6f, UiRole.OnSelected);
         badge.gameObject.SetActive(false);
@@ -173,14 +168,13 @@ public static class RewardPanelsBuilder
     private static Prefab DayTile(UiKit kit) => new("DailyBonusItem", (world, parent) =>
     {
         RectTransform rect = UiBuilder.Rect(parent.gameObject, "DailyBonusItem", Centre, Vector2.Zero, DayTileSize);
-        UIImage face = UiBuilder.Image(rect, kit.Art.kitFace, Color.White, raycast: true);
-        face.Type = ImageType.Sliced;
+        UIImage face = UiKit.Sliced(rect, kit.Art.kitFace, raycast: true);
         var tile = new DailyBonusItem { image = face };
-        tile.dayHeaderText = InkText(rect.gameObject, "Day", UiKit.Top, new Vector2(0f, -40f), new Vector2(170f, 46f), UiStyle.BodySize - 2f);
+        tile.dayHeaderText = UiKit.InkText(rect.gameObject, "Day", UiKit.Top, new Vector2(0f, -40f), new Vector2(170f, 46f), UiStyle.BodySize - 2f);
         RectTransform coin = UiBuilder.Rect(rect.gameObject, "Coin", Centre, new Vector2(0f, 44f), new Vector2(96f, 96f));
         UiBuilder.Image(coin, kit.Art.kitCoin, Color.White).PreserveAspect = true;
-        tile.coinText = InkText(rect.gameObject, "Coins", Centre, new Vector2(0f, -34f), new Vector2(170f, 52f), UiStyle.BodySize + 4f);
-        UIText tick = InkText(rect.gameObject, "Tick", UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(40f, 40f), UiStyle.BodySize);
+        tile.coinText = UiKit.InkText(rect.gameObject, "Coins", Centre, new Vector2(0f, -34f), new Vector2(170f, 52f), UiStyle.BodySize + 4f);
+        UIText tick = UiKit.InkText(rect.gameObject, "Tick", UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(40f, 40f), UiStyle.BodySize);
         tick.Text = "✓";
         tile.tick = tick.gameObject;
         tile.collectButton = kit.Button(rect.gameObject, "Collect", UiButtonKind.Primary, "Collect", UiKit.Bottom, new Vector2(0f, 58f),
@@ -192,15 +186,6 @@ public static class RewardPanelsBuilder
         rect.gameObject.AddComponent(tile);
         return rect.gameObject;
     });
-
-    /// <summary>A label painted only by its card's look (white on a strong card, the text colour on a faint one).</summary>
-    private static UIText InkText(GameObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, float fontSize, string font = UiStyle.TextFont)
-    {
-        UIText t = UiBuilder.Text(parent, name, "", anchor, at, size, fontSize, Color.White, font: font);
-        t.OutlineColor = Color.Clear;
-        t.ShrinkToFit = true;
-        return t;
-    }
 
     // ---- the free coins ----
 
@@ -226,8 +211,7 @@ public static class RewardPanelsBuilder
     private static Prefab FreeCoinCard(UiKit kit) => new("FreeCoinItem", (world, parent) =>
     {
         RectTransform rect = UiBuilder.Rect(parent.gameObject, "FreeCoinItem", Centre, Vector2.Zero, FreeCoinCardSize);
-        UIImage face = UiBuilder.Image(rect, kit.Art.kitFace, Color.White, raycast: true);
-        face.Type = ImageType.Sliced;
+        UIImage face = UiKit.Sliced(rect, kit.Art.kitFace, raycast: true);
         var button = rect.gameObject.AddComponent(new UIButton { Tint = false });
         var item = new FreeCoinItem { backgroundButton = button };
         button.OnClick += item.ClickBackgroundButton;
@@ -236,17 +220,14 @@ public static class RewardPanelsBuilder
         RectTransform icon = UiBuilder.Rect(rect.gameObject, "Icon", Centre, new Vector2(-98f, 8f), new Vector2(164f, 164f));
         item.itemImage = UiBuilder.Image(icon, null, Color.White);
         item.itemImage.PreserveAspect = true;
-        item.itemNameText = InkText(rect.gameObject, "Name", Centre, new Vector2(88f, 58f), new Vector2(184f, 60f), UiStyle.BodySize, UiStyle.TitleFont);
+        item.itemNameText = UiKit.InkText(rect.gameObject, "Name", Centre, new Vector2(88f, 58f), new Vector2(184f, 60f), UiStyle.BodySize, font: UiStyle.TitleFont);
 
         var priceSize = new Vector2(176f, 84f);
         item.priceButton = kit.Button(rect.gameObject, "Price", UiButtonKind.Primary, null, Centre, new Vector2(88f, -36f), priceSize, item.ClickPriceButton);
         UiButtonLook look = item.priceButton.GetComponent<UiButtonLook>();
         RectTransform coin = UiBuilder.Rect(look.face.gameObject, "Coin", Centre, new Vector2(-52f, 0f), new Vector2(46f, 46f));
         UiBuilder.Image(coin, kit.Art.kitCoin, Color.White).PreserveAspect = true;
-        item.coinText = UiBuilder.Text(look.face.gameObject, "Coins", "", Centre, new Vector2(22f, 0f), new Vector2(106f, 56f), UiStyle.BodySize, Color.White,
-            font: UiStyle.TextFont);
-        item.coinText.OutlineColor = Color.Clear;
-        item.coinText.ShrinkToFit = true;
+        item.coinText = UiKit.InkText(look.face.gameObject, "Coins", Centre, new Vector2(22f, 0f), new Vector2(106f, 56f), UiStyle.BodySize);
         look.caption = item.coinText;
 
         item.linkText = kit.Label(rect.gameObject, "Link", null, Centre, new Vector2(88f, -36f), priceSize, UiStyle.BodySize - 4f, UiRole.TextMuted);

@@ -94,8 +94,7 @@ public static class ShopItemFactory
     private static (GameObject root, ItemInShop item) Card(World world, Transform parent, UiKit kit, string name, Vector2 size)
     {
         RectTransform rect = UiBuilder.Rect(parent.gameObject, name, Centre, Vector2.Zero, size);
-        UIImage face = UiBuilder.Image(rect, kit.Art.kitFace, Color.White, raycast: true);
-        face.Type = ImageType.Sliced;
+        UIImage face = UiKit.Sliced(rect, kit.Art.kitFace, raycast: true);
         var button = rect.gameObject.AddComponent(new UIButton { Tint = false });
         var item = new ItemInShop { backgroundButton = button };
         button.OnClick += item.ClickItemButton;
@@ -118,14 +117,10 @@ public static class ShopItemFactory
         item.preview = Preview(root, kit.Art, new Vector2(0f, 24f), CardBody);
 
         // The buy button: a coin price, or the progress of the videos to watch.
-        item.buyButton = kit.Button(root, "Buy", UiButtonKind.Primary, null, Centre, BottomRow, BuySize, item.ClickBuyButton);
-        GameObject buyFace = item.buyButton.GetComponent<UiButtonLook>().face.gameObject;
-        item.buyCoinPanel = UiBuilder.Rect(buyFace, "CoinPrice", Centre, Vector2.Zero, BuySize).gameObject;
-        Icon(item.buyCoinPanel, kit.Art.kitCoin, new Vector2(-72f, 0f), 48f);
-        item.coinText = PriceText(kit, item.buyCoinPanel, new Vector2(24f, 0f), new Vector2(140f, 56f));
+        GameObject buyFace = CoinBuyButton(kit, root, item);
         item.buyVideoAdsPanel = UiBuilder.Rect(buyFace, "VideoProgress", Centre, Vector2.Zero, BuySize).gameObject;
         Icon(item.buyVideoAdsPanel, kit.Art.menuVideo, new Vector2(-72f, 0f), 52f);
-        item.videoAdsCountText = PriceText(kit, item.buyVideoAdsPanel, new Vector2(24f, 11f), new Vector2(140f, 40f));
+        item.videoAdsCountText = UiKit.InkText(item.buyVideoAdsPanel, "Price", Centre, new Vector2(24f, 11f), new Vector2(140f, 40f), UiStyle.BodySize);
         item.buyVideoAdsSlider = kit.ProgressBar(item.buyVideoAdsPanel, "Watched", Centre, new Vector2(24f, -18f), new Vector2(120f, 14f), UiRole.Selected);
         ButtonCaptionIs(item.buyButton, item.coinText, item.videoAdsCountText);
 
@@ -167,11 +162,7 @@ public static class ShopItemFactory
         (GameObject root, ItemInShop item) = Card(world, parent, kit, "FontItem", FontCardSize);
         item.itemType = ItemInShop.ItemType.Font;
         item.fontText = kit.Label(root, "Sample", null, Centre, new Vector2(0f, 30f), new Vector2(340f, 120f), 64f, UiRole.Text);
-        item.buyButton = kit.Button(root, "Buy", UiButtonKind.Primary, null, Centre, BottomRow, BuySize, item.ClickBuyButton);
-        GameObject buyFace = item.buyButton.GetComponent<UiButtonLook>().face.gameObject;
-        item.buyCoinPanel = UiBuilder.Rect(buyFace, "CoinPrice", Centre, Vector2.Zero, BuySize).gameObject;
-        Icon(item.buyCoinPanel, kit.Art.kitCoin, new Vector2(-72f, 0f), 48f);
-        item.coinText = PriceText(kit, item.buyCoinPanel, new Vector2(24f, 0f), new Vector2(140f, 56f));
+        CoinBuyButton(kit, root, item);
         ButtonCaptionIs(item.buyButton, item.coinText);
         LevelLock(kit, root, item);
         KeysPressTheCard(item);
@@ -179,12 +170,22 @@ public static class ShopItemFactory
         return root;
     }
 
+    /// <summary>The buy button with its coin price; returns the button's face, where the skins' video progress goes too.</summary>
+    private static GameObject CoinBuyButton(UiKit kit, GameObject root, ItemInShop item)
+    {
+        item.buyButton = kit.Button(root, "Buy", UiButtonKind.Primary, null, Centre, BottomRow, BuySize, item.ClickBuyButton);
+        GameObject buyFace = item.buyButton.GetComponent<UiButtonLook>().face.gameObject;
+        item.buyCoinPanel = UiBuilder.Rect(buyFace, "CoinPrice", Centre, Vector2.Zero, BuySize).gameObject;
+        Icon(item.buyCoinPanel, kit.Art.kitCoin, new Vector2(-72f, 0f), 48f);
+        item.coinText = UiKit.InkText(item.buyCoinPanel, "Price", Centre, new Vector2(24f, 0f), new Vector2(140f, 56f), UiStyle.BodySize);
+        return buyFace;
+    }
+
     /// <summary>The level an item asks, on a grey capsule where its buttons would be.</summary>
     private static void LevelLock(UiKit kit, GameObject root, ItemInShop item)
     {
         RectTransform panel = UiBuilder.Rect(root, "LevelLock", Centre, BottomRow, new Vector2(224f, 64f));
-        UIImage pill = UiBuilder.Image(panel, kit.Art.kitPill, Color.White);
-        pill.Type = ImageType.Sliced;
+        UIImage pill = UiKit.Sliced(panel, kit.Art.kitPill);
         UiKit.Paint(pill, UiRole.Track);
         Icon(panel.gameObject, kit.Art.menuLock, new Vector2(-76f, 0f), 40f);
         item.levelLockText = kit.Label(panel.gameObject, "Level", null, Centre, new Vector2(20f, 0f), new Vector2(150f, 48f), UiStyle.SmallSize, UiRole.Text);
@@ -203,8 +204,7 @@ public static class ShopItemFactory
     private static GameObject BuildUnlockedFont(World world, Transform parent, UiKit kit)
     {
         RectTransform rect = UiBuilder.Rect(parent.gameObject, "UnlockedFontItem", Centre, Vector2.Zero, new Vector2(230f, 96f));
-        UIImage pill = UiBuilder.Image(rect, kit.Art.kitPill, Color.White);
-        pill.Type = ImageType.Sliced;
+        UIImage pill = UiKit.Sliced(rect, kit.Art.kitPill);
         UiKit.Paint(pill, UiRole.BarTrack);
         var slot = new UnlockedItem { itemType = ItemInShop.ItemType.Font };
         slot.fontText = kit.Label(rect.gameObject, "Sample", null, Centre, Vector2.Zero, new Vector2(200f, 72f), 48f, UiRole.Text);
@@ -218,15 +218,6 @@ public static class ShopItemFactory
         UIImage image = UiBuilder.Image(r, sprite, Color.White);
         image.PreserveAspect = true;
         return image;
-    }
-
-    /// <summary>A text on a button, painted by the button's look only.</summary>
-    private static UIText PriceText(UiKit kit, GameObject parent, Vector2 at, Vector2 size)
-    {
-        UIText t = UiBuilder.Text(parent, "Price", "", Centre, at, size, UiStyle.BodySize, Color.White, font: UiStyle.TextFont);
-        t.OutlineColor = Color.Clear;
-        t.ShrinkToFit = true;
-        return t;
     }
 
     /// <summary>The button's look paints these texts in its ink, as it would its own caption.</summary>

@@ -81,8 +81,7 @@ public static class StatisticsPanelBuilder
     {
         RectTransform r = UiBuilder.Rect(column, name, Top, Vector2.Zero, new Vector2(RowWidth, height), Top);
         row = r.gameObject;
-        UIImage strip = UiBuilder.Image(r, kit.Art.kitPill, Color.White);
-        strip.Type = ImageType.Sliced;
+        UIImage strip = UiKit.Sliced(r, kit.Art.kitPill);
         UiKit.Paint(strip, UiRole.Background);
         float iconSize = MathF.Min(60f, height - 20f);
         RectTransform iconRect = UiBuilder.Rect(row, "Icon", Left, new Vector2(56f, 0f), new Vector2(iconSize, iconSize));
@@ -144,8 +143,7 @@ public static class StatisticsPanelBuilder
     private static void NewRecordBadge(GameObject card, InGameUIManager ui, UiKit kit, ArtLibrary art)
     {
         RectTransform badge = UiBuilder.Rect(card, "NewRecord", Top, Vector2.Zero, new Vector2(440f, 68f));
-        UIImage pill = UiBuilder.Image(badge, art.kitPill, Color.White);
-        pill.Type = ImageType.Sliced;
+        UIImage pill = UiKit.Sliced(badge, art.kitPill);
         UiKit.Paint(pill, UiRole.Selected);
         ui.playerStatisticPanelNewRecordText = kit.Label(badge.gameObject, "Text", "New Record!", Centre, Vector2.Zero, new Vector2(400f, 56f),
             UiStyle.BodySize + 4f, UiRole.OnSelected);

@@ -22,8 +22,7 @@ public static class TutorialPanelBuilder
         // The stage: a sunken field the clips play on.
         Vector2 stageSize = TutorialClip.StageSize;
         RectTransform frame = UiBuilder.Rect(content, "Stage", Centre, new Vector2(0f, 180f), stageSize + new Vector2(24f, 24f));
-        UIImage ground = UiBuilder.Image(frame, kit.Art.kitCard, Color.White);
-        ground.Type = ImageType.Sliced;
+        UIImage ground = UiKit.Sliced(frame, kit.Art.kitCard);
         UiKit.Paint(ground, UiRole.Background);
         menu.tutorialVideoPlayer = frame.gameObject.AddComponent(new TutorialClipPlayer());
         menu.tutorialVideoClips = new TutorialClip[clips.Length];

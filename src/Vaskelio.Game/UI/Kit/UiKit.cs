@@ -68,11 +68,22 @@ public sealed class UiKit
         float fontSize = UiStyle.BodySize, UiRole role = UiRole.Text, TextAlignment alignment = TextAlignment.MiddleCenter,
         string font = UiStyle.TextFont)
     {
+        UIText text = InkText(parent, name, anchor, position, size, fontSize, alignment, font);
+        Paint(text, role);
+        if (phrase != null) text.gameObject.AddComponent(new UILocalizedText { phrase = phrase });
+        return text;
+    }
+
+    /// <summary>
+    /// A white text with no outline that shrinks to fit, empty until the code sets it: for a look
+    /// (a card's or a button's) or the kit's painter to colour.
+    /// </summary>
+    public static UIText InkText(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize,
+        TextAlignment alignment = TextAlignment.MiddleCenter, string font = UiStyle.TextFont)
+    {
         UIText text = UiBuilder.Text(parent, name, "", anchor, position, size, fontSize, Color.White, alignment, font);
         text.OutlineColor = Color.Clear;
         text.ShrinkToFit = true;
-        Paint(text, role);
-        if (phrase != null) text.gameObject.AddComponent(new UILocalizedText { phrase = phrase });
         return text;
     }
 
@@ -126,12 +137,10 @@ public sealed class UiKit
         if (phrase != null)
         {
             float inset = icon != null ? 28f + iconSize + 12f : 24f;
-            UIText caption = UiBuilder.Text(faceRect.gameObject, "Caption", "", Centre,
-                new Vector2(icon != null ? (inset - 24f) * 0.5f : 0f, 0f), new Vector2(size.X - inset - 24f, h - 12f), fontSize, Color.White,
-                font: UiStyle.TextFont);
-            caption.OutlineColor = Color.Clear;
+            UIText caption = InkText(faceRect.gameObject, "Caption", Centre,
+                new Vector2(icon != null ? (inset - 24f) * 0.5f : 0f, 0f), new Vector2(size.X - inset - 24f, h - 12f), fontSize);
             // A long translation takes two lines before it is made smaller.
-            caption.WordWrap = caption.ShrinkToFit = true;
+            caption.WordWrap = true;
             caption.gameObject.AddComponent(new UILocalizedText { phrase = phrase });
             look.caption = caption;
         }
@@ -326,7 +335,8 @@ public sealed class UiKit
         return paint;
     }
 
-    private UIImage Sliced(RectTransform rect, Sprite sprite, bool raycast = false)
+    /// <summary>A white nine-sliced picture filling <paramref name="rect"/> (a card's face, a capsule), for a look or a painter to colour.</summary>
+    public static UIImage Sliced(RectTransform rect, Sprite sprite, bool raycast = false)
     {
         UIImage image = UiBuilder.Image(rect, sprite, Color.White, raycast);
         image.Type = ImageType.Sliced;

@@ -252,5 +252,6 @@ public sealed partial class MenuUIManager : Component, IUpdatable, IRateUsMenu
         if (isLoadingFinished) CheckPageKeys();
         CheckOpenSettings();
         CheckLeaderboardSignIn();
+        if (isLoadingFinished) CheckFreeCoinButtons();
     }
 }
