@@ -120,8 +120,7 @@ public sealed class AutoPlayDriver : Component, IUpdatable
                 Tap(menu.leaderboardPanelExitButton.GetComponent<RectTransform>());
                 return;
             case MenuUIManager.DailyBonusPanelName:
-                DailyBonusItem day = menu.spawnedDailyBonusItems.Find(t => t.active);
-                Tap((day != null ? day.collectButton : menu.dailyBonusExitButton).GetComponent<RectTransform>());
+                Tap((menu.OfferedDailyBonusButton() ?? menu.dailyBonusExitButton).GetComponent<RectTransform>());
                 return;
             case nameof(MenuUIManager.ExitType.SpinWheelPanel):
                 DriveWheel(menu);

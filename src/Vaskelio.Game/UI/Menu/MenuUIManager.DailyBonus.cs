@@ -122,7 +122,7 @@ public sealed partial class MenuUIManager
     private bool IsDailyBonusPanelOpen() => panelAnimator.IsOpen(dailyBonusPanel);
 
     /// <summary>The collect button of the day on offer while the panel is open, else null.</summary>
-    private UIButton OfferedDailyBonusButton()
+    public UIButton OfferedDailyBonusButton()
     {
         if (!IsDailyBonusPanelOpen()) return null;
         foreach (DailyBonusItem tile in spawnedDailyBonusItems)
