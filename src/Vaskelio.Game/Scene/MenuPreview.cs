@@ -7,7 +7,7 @@ namespace Vaskelio.Game;
 /// looked at: the skins panel (on a given type's tab), the fonts panel, the level-up panel for the
 /// level reached, the earn panel, the connection notice, the settings, the tutorial (on a given
 /// page), the rating panel, the consent panel, the leaderboard, the lucky wheel, the daily bonus
-/// or the free coins.
+/// or the free coins. A first start's consent and today's bonus are put away first.
 /// </summary>
 public sealed class MenuPreview : Component, IUpdatable
 {
@@ -31,6 +31,12 @@ public sealed class MenuPreview : Component, IUpdatable
         if (panel != "consent" && menu.OpenPanelName() == MenuUIManager.ConsentPanelName)
         {
             menu.ClickAcceptConsentButton();
+            return;
+        }
+        // Today's bonus is put away too (a player would close or collect it before anything else).
+        if (panel != "dailybonus" && menu.OpenPanelName() == MenuUIManager.DailyBonusPanelName)
+        {
+            menu.ExitDailyBonusPanel();
             return;
         }
         _done = true;
