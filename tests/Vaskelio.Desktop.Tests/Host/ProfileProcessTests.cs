@@ -184,7 +184,9 @@ public sealed class ProfileProcessTests : IDisposable
         (long wealth, long xp) last = (0, 0);
         for (int round = 0; round < 3; round++)
         {
-            using GameProcess game = StartLongRun(Profile);
+            // A continue spends coins and takes the match's rewards back: with no videos and a price
+            // no one can pay, none is taken, so any drop would be progress the kill lost.
+            using GameProcess game = StartLongRun(Profile, "--empty-feed", "--scene", "coinContinuePrice=2147483647");
             game.WaitForLog(Profile, "Scene loaded");
             Thread.Sleep(random.Next(1000, 3000));
             game.Signal(GameProcess.SIGKILL);
