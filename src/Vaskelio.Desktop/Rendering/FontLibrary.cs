@@ -1,4 +1,5 @@
 using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
 using Vaskelio.Engine;
 using Vaskelio.Game;
 
@@ -39,6 +40,33 @@ public sealed class FontLibrary : IDisposable
     {
         Default();
         foreach (string key in _filesByKey.Keys) Get(key);
+    }
+
+    /// <summary>Glyphs big enough to size a system's rasterising buffers for the largest text.</summary>
+    public const string WidestGlyphs = "W@M%";
+
+    /// <summary>
+    /// Makes every size of every system, and draws the widest glyphs at the largest size, unseen,
+    /// into <paramref name="batch"/> (open). A system's rasterising buffers grow to the largest glyph
+    /// drawn so far; grown here, a nickname first drawn big in a match allocates no new buffer.
+    /// </summary>
+    public void WarmUp(SpriteBatch batch)
+    {
+        var done = new HashSet<FontSystem>(ReferenceEqualityComparer.Instance);
+        foreach (FontSystem system in Systems())
+        {
+            if (!done.Add(system)) continue;
+            foreach (int size in FontSizes.All) system.GetFont(size);
+            system.GetFont(FontSizes.Largest).DrawText(batch, WidestGlyphs, Microsoft.Xna.Framework.Vector2.Zero,
+                Microsoft.Xna.Framework.Color.Transparent);
+        }
+    }
+
+    private IEnumerable<FontSystem> Systems()
+    {
+        if (Default() != null) yield return _default;
+        foreach (FontSystem s in _systems.Values)
+            if (s != null) yield return s;
     }
 
     /// <summary>The font system for a key; the default for unknown keys or missing files. Null only when no typeface exists at all.</summary>

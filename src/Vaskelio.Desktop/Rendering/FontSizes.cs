@@ -8,6 +8,20 @@ internal static class FontSizes
 {
     public const int Smallest = 6, Largest = 256;
 
+    /// <summary>Every size <see cref="Bucket"/> can give, smallest first.</summary>
+    public static IReadOnlyList<int> All { get; } = Ladder();
+
+    private static int[] Ladder()
+    {
+        var sizes = new List<int>();
+        for (int px = Smallest; px <= Largest; px++)
+        {
+            int bucket = Bucket(px);
+            if (sizes.Count == 0 || sizes[^1] != bucket) sizes.Add(bucket);
+        }
+        return sizes.ToArray();
+    }
+
     public static int Bucket(float pixelHeight)
     {
         if (!(pixelHeight > Smallest)) return Smallest;

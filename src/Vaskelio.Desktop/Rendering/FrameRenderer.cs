@@ -32,6 +32,9 @@ public sealed class FrameRenderer : IFrameRenderer
         _fonts.Prepare(); // at start-up rather than the first time a bot with that font comes into view
         _stencil = new StencilClip(device);
         _batch = new Batch(device, _stencil);
+        _batch.BeginPlain();
+        _fonts.WarmUp(_batch.Sprites);
+        _batch.End();
         _world = new WorldPass(_batch, _textures, _fonts);
         _ui = new UiPass(device, _batch, _textures, _renderTextures, _fonts);
     }
