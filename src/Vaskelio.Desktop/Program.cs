@@ -177,7 +177,7 @@ public static class Program
         else
         {
             _step = "opening the window";
-            using var host = new WindowHost(options, world, runner, device => new FrameRenderer(device, scene.Fonts), store) { Focus = windowFocus };
+            using var host = new WindowHost(options, world, runner, device => new FrameRenderer(device, scene.Fonts, scene.Art.Pictures), store) { Focus = windowFocus };
             string driver = SdlNative.CurrentVideoDriver();
             Log.Info($"SDL video driver: {driver ?? "none"}");
             if (driver == null) throw new InvalidOperationException($"SDL could not start its video: {SdlNative.VideoStartError() ?? "no reason given"}");

@@ -23,10 +23,13 @@ public sealed class FrameRenderer : IFrameRenderer
     private readonly UiPass _ui;
     private readonly HashSet<string> _reported = new();
 
-    public FrameRenderer(GraphicsDevice device, FontItemData[] fonts)
+    /// <param name="pictures">The game's painted pictures, copied to the GPU at once rather than at their first draw.</param>
+    public FrameRenderer(GraphicsDevice device, FontItemData[] fonts, IReadOnlyList<PixelImage> pictures)
     {
         _device = device ?? throw new ArgumentNullException(nameof(device));
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _textures = new TextureCache(device);
+        _textures.Prepare(pictures);
         _renderTextures = new RenderTextures(device);
         _fonts = new FontLibrary(fonts);
         _fonts.Prepare(); // at start-up rather than the first time a bot with that font comes into view
@@ -35,6 +38,7 @@ public sealed class FrameRenderer : IFrameRenderer
         _batch.BeginPlain();
         _fonts.WarmUp(_batch.Sprites);
         _batch.End();
+        Log.Info($"Renderer: {pictures.Count} pictures and the fonts ready in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
         _world = new WorldPass(_batch, _textures, _fonts);
         _ui = new UiPass(device, _batch, _textures, _renderTextures, _fonts);
     }

@@ -25,6 +25,12 @@ internal sealed class TextureCache : IDisposable
     /// <summary>A 1x1 white texel for untextured quads and plain rectangles.</summary>
     public Texture2D White { get; }
 
+    /// <summary>Copies every picture now, so none is first uploaded in the middle of a match.</summary>
+    public void Prepare(IReadOnlyList<PixelImage> pictures)
+    {
+        for (int i = 0; i < pictures.Count; i++) Get(pictures[i]);
+    }
+
     public Texture2D Get(PixelImage image)
     {
         if (image == null) return White;

@@ -36,7 +36,7 @@ public static class SkinSheetRun
             ScreenshotAt = WarmUpSeconds - 2f * FrameTime,
         };
         var runner = new FrameRunner(world, sheet.Seconds);
-        using (var host = new WindowHost(sheet, world, runner, device => new FrameRenderer(device, fonts)))
+        using (var host = new WindowHost(sheet, world, runner, device => new FrameRenderer(device, fonts, art.Pictures)))
         {
             host.Run();
             // The write's own failure was told in one line naming the path and the reason.

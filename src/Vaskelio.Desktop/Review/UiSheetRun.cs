@@ -44,7 +44,7 @@ public static class UiSheetRun
         };
         var collector = new Collector(pager, pages.Count);
         var runner = new FrameRunner(world, sheet.Seconds);
-        using (var host = new WindowHost(sheet, world, runner, device => collector.Attach(device, new FrameRenderer(device, fonts))))
+        using (var host = new WindowHost(sheet, world, runner, device => collector.Attach(device, new FrameRenderer(device, fonts, art.Pictures))))
             host.Run();
         Localization.SetLanguage(Localization.DefaultLanguage);
         if (collector.Collected < pages.Count)

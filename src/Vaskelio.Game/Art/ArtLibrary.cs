@@ -34,6 +34,9 @@ public sealed class ArtLibrary
     /// <summary>The lucky wheel (its sectors agree with <see cref="SpinWheelPrizes"/>) and its pointer, in their own colours.</summary>
     public Sprite wheelDisc, wheelPointer;
 
+    /// <summary>Every picture painted, so a renderer can make its copies before play.</summary>
+    public IReadOnlyList<PixelImage> Pictures { get; private set; } = Array.Empty<PixelImage>();
+
     private readonly Dictionary<string, Sprite> _faces = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _gameIcons = new(StringComparer.Ordinal);
     private readonly List<string> _faceNames = new();
@@ -159,6 +162,7 @@ public sealed class ArtLibrary
             KitPainter.Borders.TryGetValue(jobs[i].name, out Vector4 border);
             jobs[i].store(art, new Sprite(jobs[i].name, images[i], jobs[i].ppu, border: border));
         }
+        art.Pictures = images;
         return art;
     }
 
