@@ -14,6 +14,7 @@ internal sealed class UiPass : IDisposable
     private readonly TextureCache _textures;
     private readonly RenderTextures _renderTextures;
     private readonly FontLibrary _fonts;
+    private readonly UiTextWarmUp _warmUp;
     private readonly List<Graphic> _graphics = new(256);
     private readonly Texture2D _angles;
     private readonly Rectangle[] _sliceSource = new Rectangle[9];
@@ -24,6 +25,7 @@ internal sealed class UiPass : IDisposable
     public UiPass(GraphicsDevice device, Batch batch, TextureCache textures, RenderTextures renderTextures, FontLibrary fonts)
     {
         _batch = batch; _textures = textures; _renderTextures = renderTextures; _fonts = fonts;
+        _warmUp = new UiTextWarmUp(fonts);
         _angles = new Texture2D(device, RadialFill.Size, RadialFill.Size, false, SurfaceFormat.Color);
         _angles.SetData(RadialFill.BuildAnglePixels(RadialFill.Size));
     }
@@ -34,6 +36,7 @@ internal sealed class UiPass : IDisposable
         if (_graphics.Count == 0) return;
         float canvasScale = Canvas.ScaleFactor;
         _batch.BeginPlain();
+        _warmUp.Run(world, _batch.Sprites, canvasScale);
         for (int i = 0; i < _graphics.Count; i++)
         {
             Graphic g = _graphics[i];

@@ -87,5 +87,7 @@ public sealed class FontLibraryTests : IDisposable
             seen.Add(bucket);
         }
         Assert.InRange(seen.Count, 10, 50);
+        // The ladder made ahead of play is every size a text can ask for, in order.
+        Assert.Equal(seen.OrderBy(b => b), FontSizes.All);
     }
 }

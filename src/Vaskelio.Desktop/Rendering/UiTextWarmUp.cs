@@ -1,0 +1,58 @@
+using System.Text;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Vaskelio.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Vaskelio.Desktop;
+
+/// <summary>
+/// At the first frame drawn at a canvas scale, every label of the game, shown or not, has its own
+/// text and the figures drawn once, unseen, at the size it is drawn at. A counter that reaches a
+/// new digit in a match, or a panel that slides in, then finds its glyphs ready instead of
+/// rasterising them in the middle of play.
+/// </summary>
+internal sealed class UiTextWarmUp
+{
+    /// <summary>Every digit after every digit (each pair has its kerning), and the marks figures are written with.</summary>
+    public static readonly string Figures = BuildFigures();
+
+    private readonly FontLibrary _fonts;
+    private readonly List<UIText> _texts = new();
+    private readonly HashSet<DynamicSpriteFont> _withFigures = new(ReferenceEqualityComparer.Instance);
+    private float _warmedScale = float.NaN;
+
+    public UiTextWarmUp(FontLibrary fonts) => _fonts = fonts;
+
+    /// <summary>Warms every label of <paramref name="world"/> into <paramref name="batch"/> (open), unless done at this scale.</summary>
+    public void Run(World world, SpriteBatch batch, float canvasScale)
+    {
+        if (canvasScale == _warmedScale || !(canvasScale > 0f)) return;
+        _warmedScale = canvasScale;
+        IReadOnlyList<GameObject> objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++) objects[i].GetComponents(_texts);
+        foreach (UIText text in _texts)
+        {
+            float scale = text.Rect != null ? MathF.Abs(text.Rect.LossyScale.Y) : 1f;
+            // A panel kept shrunk away until it slides in is drawn at its full size.
+            if (!(scale > 0.01f)) scale = 1f;
+            DynamicSpriteFont font = _fonts.GetFont(text.Font, text.FontSize * canvasScale * scale, out _);
+            if (font == null) continue;
+            if (_withFigures.Add(font)) Unseen(batch, font, Figures);
+            if (!string.IsNullOrEmpty(text.Text)) Unseen(batch, font, text.Text);
+        }
+        _texts.Clear();
+    }
+
+    private static void Unseen(SpriteBatch batch, DynamicSpriteFont font, string text) =>
+        font.DrawText(batch, text, XnaVector2.Zero, XnaColor.Transparent);
+
+    private static string BuildFigures()
+    {
+        var s = new StringBuilder(" .,:;+-−%/×x()#");
+        for (char a = '0'; a <= '9'; a++)
+            for (char b = '0'; b <= '9'; b++) s.Append(a).Append(b);
+        return s.ToString();
+    }
+}
