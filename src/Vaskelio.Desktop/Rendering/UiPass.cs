@@ -36,7 +36,7 @@ internal sealed class UiPass : IDisposable
         if (_graphics.Count == 0) return;
         float canvasScale = Canvas.ScaleFactor;
         _batch.BeginPlain();
-        _warmUp.Run(world, _batch.Sprites, canvasScale);
+        _warmUp.Run(world, _batch.Sprites, canvasScale, Time.UnscaledTime);
         for (int i = 0; i < _graphics.Count; i++)
         {
             Graphic g = _graphics[i];
