@@ -35,38 +35,27 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
-    /// <summary>Builds the system of every known key now (reading each font file once).</summary>
-    public void Prepare()
-    {
-        Default();
-        foreach (string key in _filesByKey.Keys) Get(key);
-    }
-
     /// <summary>Glyphs big enough to size a system's rasterising buffers for the largest text.</summary>
     public const string WidestGlyphs = "W@M%";
 
     /// <summary>
-    /// Makes every size of every system, and draws the widest glyphs at the largest size, unseen,
-    /// into <paramref name="batch"/> (open). A system's rasterising buffers grow to the largest glyph
+    /// Builds the system of every known key now (reading each font file once), makes each system's
+    /// every size, and draws its widest glyphs at the largest size, unseen, into
+    /// <paramref name="batch"/> (open). A system's rasterising buffers grow to the largest glyph
     /// drawn so far; grown here, a nickname first drawn big in a match allocates no new buffer.
     /// </summary>
-    public void WarmUp(SpriteBatch batch)
+    public void Prepare(SpriteBatch batch)
     {
-        var done = new HashSet<FontSystem>(ReferenceEqualityComparer.Instance);
-        foreach (FontSystem system in Systems())
+        var systems = new HashSet<FontSystem>(ReferenceEqualityComparer.Instance);
+        if (Default() != null) systems.Add(_default);
+        foreach (string key in _filesByKey.Keys)
+            if (Get(key) is FontSystem known) systems.Add(known);
+        foreach (FontSystem system in systems)
         {
-            if (!done.Add(system)) continue;
             foreach (int size in FontSizes.All) system.GetFont(size);
             system.GetFont(FontSizes.Largest).DrawText(batch, WidestGlyphs, Microsoft.Xna.Framework.Vector2.Zero,
                 Microsoft.Xna.Framework.Color.Transparent);
         }
-    }
-
-    private IEnumerable<FontSystem> Systems()
-    {
-        if (Default() != null) yield return _default;
-        foreach (FontSystem s in _systems.Values)
-            if (s != null) yield return s;
     }
 
     /// <summary>The font system for a key; the default for unknown keys or missing files. Null only when no typeface exists at all.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 using Vaskelio.Engine;
 using Vaskelio.Game;
@@ -27,18 +28,18 @@ public sealed class FrameRenderer : IFrameRenderer
     public FrameRenderer(GraphicsDevice device, FontItemData[] fonts, IReadOnlyList<PixelImage> pictures)
     {
         _device = device ?? throw new ArgumentNullException(nameof(device));
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long started = Stopwatch.GetTimestamp();
         _textures = new TextureCache(device);
         _textures.Prepare(pictures);
         _renderTextures = new RenderTextures(device);
         _fonts = new FontLibrary(fonts);
-        _fonts.Prepare(); // at start-up rather than the first time a bot with that font comes into view
         _stencil = new StencilClip(device);
         _batch = new Batch(device, _stencil);
+        // At start-up rather than the first time a bot with that font comes into view.
         _batch.BeginPlain();
-        _fonts.WarmUp(_batch.Sprites);
+        _fonts.Prepare(_batch.Sprites);
         _batch.End();
-        Log.Info($"Renderer: {pictures.Count} pictures and the fonts ready in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+        Log.Info($"Renderer: {pictures.Count} pictures and the fonts ready in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
         _world = new WorldPass(_batch, _textures, _fonts);
         _ui = new UiPass(device, _batch, _textures, _renderTextures, _fonts);
     }
